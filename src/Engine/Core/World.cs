@@ -1,0 +1,308 @@
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>
+/// The running engine: every scene object, the scenes, the update lists, the routines and the fixed
+/// order of one frame: input, updates, post-update hooks (executor queues), frame routines, tweens,
+/// late updates, end-of-frame waits, deferred destruction, drawing.
+/// One world runs per process; hosts create it and drive <see cref="Step"/>.
+/// </summary>
+public sealed class World
+{
+    private static readonly Dictionary<Type, (bool update, bool late)> overrideCache = new();
+
+    private readonly List<Component> updateList = new();
+    private readonly List<Component> lateUpdateList = new();
+    private readonly List<Component> startQueue = new();
+    private readonly List<Component> awakeQueue = new();
+    private readonly List<SceneObject> destroyQueue = new();
+    private readonly List<Component> componentDestroyQueue = new();
+    private readonly List<Scene> loadedScenes = new();
+    private Component[] iterationBuffer = new Component[64];
+    private int buildDepth;
+    private int nextSceneHandle = 1000;
+
+    public World()
+    {
+        Current = this;
+        Time.Reset();
+        PersistentScene = new Scene("DontDestroyOnLoad", -1);
+        ActiveScene = new Scene("Untitled", -1);
+        loadedScenes.Add(ActiveScene);
+        Routines = new RoutineScheduler();
+    }
+
+    /// <summary>The world of this process, set by the last host that started one.</summary>
+    public static World? Current { get; private set; }
+
+    public Scene ActiveScene { get; internal set; }
+    public Scene PersistentScene { get; }
+    public IReadOnlyList<Scene> LoadedScenes => loadedScenes;
+    public RoutineScheduler Routines { get; }
+    public bool IsStepping { get; private set; }
+    public int HierarchyVersion { get; private set; }
+
+    internal Scene SceneForNewObjects => ActiveScene;
+
+    /// <summary>Input events are delivered here (event system, scripted input).</summary>
+    public event Action? InputPhase;
+    /// <summary>After component updates: the framework drains its executor queues here.</summary>
+    public event Action? PostUpdate;
+    /// <summary>After frame routines: tweens advance here.</summary>
+    public event Action? TweenPhase;
+    /// <summary>After deferred destruction: the backend draws here.</summary>
+    public event Action? RenderPhase;
+    /// <summary>Raised when an object is destroyed (for caches keyed by object).</summary>
+    public event Action<SceneObject>? ObjectDestroyed;
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
+    public void Step(float unscaledDelta)
+    {
+        if (IsStepping) throw new InvalidOperationException("World.Step is not reentrant.");
+        IsStepping = true;
+        try
+        {
+            Time.Advance(unscaledDelta);
+            InputPhase?.Invoke();
+            RunStarts();
+            RunList(updateList, late: false);
+            PostUpdate?.Invoke();
+            Routines.Tick(RoutinePhase.Frame);
+            TweenPhase?.Invoke();
+            RunList(lateUpdateList, late: true);
+            Routines.Tick(RoutinePhase.EndOfFrame);
+            FlushDestroyQueue();
+            RenderPhase?.Invoke();
+        }
+        finally
+        {
+            IsStepping = false;
+        }
+    }
+
+    // ---- building ----------------------------------------------------------------------------
+
+    /// <summary>
+    /// Holds back creation hooks while a template builds its tree, so that every component's fields are
+    /// wired before any Awake runs, exactly as for an object built in one go.
+    /// </summary>
+    public IDisposable BeginBuild()
+    {
+        buildDepth++;
+        return new BuildScope(this);
+    }
+
+    private sealed class BuildScope(World world) : IDisposable
+    {
+        private bool done;
+        public void Dispose()
+        {
+            if (done) return;
+            done = true;
+            world.EndBuild();
+        }
+    }
+
+    private void EndBuild()
+    {
+        if (--buildDepth > 0) return;
+        // Hooks of queued components run in creation order; ones added meanwhile join the queue.
+        for (var i = 0; i < awakeQueue.Count; i++)
+        {
+            var c = awakeQueue[i];
+            if (!c.IsDestroyed && c.SceneObject.ActiveInHierarchy) AwakeAndEnable(c);
+        }
+        awakeQueue.Clear();
+    }
+
+    // ---- lifecycle bookkeeping ---------------------------------------------------------------
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (!c.SceneObject.ActiveInHierarchy) return;
+        if (buildDepth > 0) awakeQueue.Add(c);
+        else AwakeAndEnable(c);
+    }
+
+    private void AwakeAndEnable(Component c)
+    {
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            c.Awake();
+        }
+        if (c.IsActiveAndEnabled && !c.EnabledCalled) Enable(c);
+    }
+
+    private void Enable(Component c)
+    {
+        c.EnabledCalled = true;
+        Register(c);
+        c.OnEnable();
+    }
+
+    private void Disable(Component c)
+    {
+        c.EnabledCalled = false;
+        Unregister(c);
+        c.OnDisable();
+    }
+
+    internal void OnActiveChanged(SceneObject obj, bool active)
+    {
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed) continue;
+            if (active)
+            {
+                if (buildDepth > 0 && !c.Awoken) { if (!awakeQueue.Contains(c)) awakeQueue.Add(c); continue; }
+                AwakeAndEnable(c);
+            }
+            else
+            {
+                if (c.EnabledCalled) Disable(c);
+            }
+        }
+        if (!active) Routines.StopAllOn(obj);
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy) return;
+        if (c.Enabled)
+        {
+            if (!c.Awoken) { if (buildDepth > 0) return; c.Awoken = true; c.Awake(); }
+            if (!c.EnabledCalled && c.Enabled) Enable(c);
+        }
+        else if (c.EnabledCalled) Disable(c);
+    }
+
+    internal void OnComponentDisabling(Component c) => Unregister(c);
+
+    internal void OnComponentDestroyed(Component c)
+    {
+        Unregister(c);
+        startQueue.Remove(c);
+    }
+
+    internal void OnObjectDestroyed(SceneObject obj) => ObjectDestroyed?.Invoke(obj);
+
+    internal void NotifyHierarchyChanged() => HierarchyVersion++;
+
+    private void Register(Component c)
+    {
+        var (update, late) = Overrides(c.GetType());
+        if (!c.Started && !startQueue.Contains(c)) startQueue.Add(c);
+        if (update && c.UpdateSlot < 0) { c.UpdateSlot = 1; updateList.Add(c); }
+        if (late && c.LateUpdateSlot < 0) { c.LateUpdateSlot = 1; lateUpdateList.Add(c); }
+    }
+
+    private void Unregister(Component c)
+    {
+        if (c.UpdateSlot >= 0) { c.UpdateSlot = -1; updateList.Remove(c); }
+        if (c.LateUpdateSlot >= 0) { c.LateUpdateSlot = -1; lateUpdateList.Remove(c); }
+    }
+
+    private static (bool update, bool late) Overrides(Type type)
+    {
+        lock (overrideCache)
+        {
+            if (overrideCache.TryGetValue(type, out var v)) return v;
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+            var u = type.GetMethod("Update", flags, Type.EmptyTypes)!.DeclaringType != typeof(Component);
+            var l = type.GetMethod("LateUpdate", flags, Type.EmptyTypes)!.DeclaringType != typeof(Component);
+            overrideCache[type] = v = (u, l);
+            return v;
+        }
+    }
+
+    private void RunStarts()
+    {
+        // Start runs once, before the first update, for every component enabled since the last frame.
+        for (var i = 0; i < startQueue.Count; i++)
+        {
+            var c = startQueue[i];
+            if (c.Started || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            c.Start();
+        }
+        startQueue.RemoveAll(static c => c.Started || c.IsDestroyed);
+    }
+
+    private void RunList(List<Component> list, bool late)
+    {
+        // Iterate a copy so that components may enable, disable or add others while updating.
+        var n = list.Count;
+        if (iterationBuffer.Length < n) iterationBuffer = new Component[Math.Max(n, iterationBuffer.Length * 2)];
+        list.CopyTo(iterationBuffer);
+        for (var i = 0; i < n; i++)
+        {
+            var c = iterationBuffer[i];
+            iterationBuffer[i] = null!;
+            if (!c.EnabledCalled || c.IsDestroyed || !c.Started) continue;
+            if (late) c.LateUpdate(); else c.Update();
+        }
+    }
+
+    // ---- destruction -------------------------------------------------------------------------
+
+    internal void QueueDestroy(SceneObject obj) => destroyQueue.Add(obj);
+    internal void QueueDestroy(Component c) => componentDestroyQueue.Add(c);
+
+    private void FlushDestroyQueue()
+    {
+        for (var i = 0; i < componentDestroyQueue.Count; i++) componentDestroyQueue[i].DestroyNow(true);
+        componentDestroyQueue.Clear();
+        for (var i = 0; i < destroyQueue.Count; i++) destroyQueue[i].DestroyNow();
+        destroyQueue.Clear();
+    }
+
+    /// <summary>Runs pending destruction now (hosts call it when shutting down between frames).</summary>
+    public void FlushDestroyed() => FlushDestroyQueue();
+
+    // ---- scenes ------------------------------------------------------------------------------
+
+    /// <summary>Creates an empty loaded scene (used by the scene loader).</summary>
+    internal Scene CreateScene(string name, int buildIndex)
+    {
+        var scene = new Scene(name, buildIndex < 0 ? nextSceneHandle++ : buildIndex);
+        loadedScenes.Add(scene);
+        return scene;
+    }
+
+    /// <summary>Destroys every object of the scene and forgets it.</summary>
+    internal void UnloadScene(Scene scene)
+    {
+        if (scene == PersistentScene) throw new InvalidOperationException("The persistent scene cannot be unloaded.");
+        scene.DestroyAll();
+        loadedScenes.Remove(scene);
+        if (ActiveScene == scene) ActiveScene = loadedScenes.Count > 0 ? loadedScenes[^1] : CreateScene("Untitled", -1);
+    }
+
+    internal void SetActiveScene(Scene scene) => ActiveScene = scene;
+
+    /// <summary>Every live component of type T in loaded scenes, active ones only unless asked.</summary>
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        foreach (var scene in AllScenes())
+            foreach (var root in scene.GetRootSceneObjects())
+                root.GetComponentsInChildren(includeInactive, results);
+        return results;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        var all = FindObjectsOfType<T>(includeInactive);
+        return all.Count > 0 ? all[0] : null;
+    }
+
+    public IEnumerable<Scene> AllScenes()
+    {
+        foreach (var s in loadedScenes) yield return s;
+        yield return PersistentScene;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>Runs frame routines in start order, once per frame phase.</summary>
+public sealed class RoutineScheduler
+{
+    private readonly List<Routine> running = new();
+    private Routine[] buffer = new Routine[32];
+
+    public int Count => running.Count;
+
+    /// <summary>Starts a routine with no owner (hosts, tools); its first step runs at once.</summary>
+    public RoutineHandle Start(IEnumerator routine) => Start(routine, null);
+
+    internal RoutineHandle Start(IEnumerator routine, Component? owner)
+    {
+        var r = new Routine(routine, owner);
+        running.Add(r);
+        r.Step(this);
+        return r.Handle;
+    }
+
+    internal void StopAllOf(Component owner)
+    {
+        foreach (var r in running) if (r.Owner == owner) r.Finish();
+    }
+
+    internal void StopAllOn(SceneObject obj)
+    {
+        foreach (var r in running) if (r.Owner != null && !r.Owner.IsDestroyed && r.Owner.SceneObject == obj) r.Finish();
+    }
+
+    internal void Tick(RoutinePhase phase)
+    {
+        var n = running.Count;
+        if (buffer.Length < n) buffer = new Routine[Math.Max(n, buffer.Length * 2)];
+        running.CopyTo(buffer);
+        Exception? failure = null;
+        for (var i = 0; i < n; i++)
+        {
+            var r = buffer[i];
+            buffer[i] = null!;
+            if (r.Finished || !r.IsReady(phase)) continue;
+            try
+            {
+                r.Step(this);
+            }
+            catch (Exception e)
+            {
+                // One failing routine must not stall the others; report after the pass.
+                failure ??= e;
+            }
+        }
+        running.RemoveAll(static r => r.Finished);
+        if (failure != null) RoutineFailed?.Invoke(failure);
+    }
+
+    /// <summary>Raised with the first exception a routine threw during a pass (the platform log reports it).</summary>
+    public event Action<Exception>? RoutineFailed;
+}
