@@ -24,6 +24,7 @@ public abstract class Component
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
     internal bool EnabledCalled { get; set; }
+    internal bool InStartQueue { get; set; }
     internal int UpdateSlot { get; set; } = -1;
     internal int LateUpdateSlot { get; set; } = -1;
 
@@ -64,7 +65,13 @@ public abstract class Component
     {
         ArgumentNullException.ThrowIfNull(routine);
         if (!SceneObject.ActiveInHierarchy)
-            throw new InvalidOperationException($"Routine cannot start on '{Name}': its object is inactive.");
+        {
+            // An inactive object runs no routines; the caller gets a handle that is already over.
+            Logging.PlatformLog.Warning($"Routine cannot start on '{Name}': its object is inactive.");
+            var idle = new Routine(routine, this);
+            idle.Finish();
+            return idle.Handle;
+        }
         return SceneObject.World.Routines.Start(routine, this);
     }
 

@@ -12,14 +12,16 @@ public sealed class World
 {
     private static readonly Dictionary<Type, (bool update, bool late)> overrideCache = new();
 
-    private readonly List<Component> updateList = new();
-    private readonly List<Component> lateUpdateList = new();
+    private readonly List<Component?> updateList = new();
+    private readonly List<Component?> lateUpdateList = new();
+    private int updateHoles;
+    private int lateUpdateHoles;
     private readonly List<Component> startQueue = new();
     private readonly List<Component> awakeQueue = new();
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<Scene> loadedScenes = new();
-    private Component[] iterationBuffer = new Component[64];
+    private Component?[] iterationBuffer = new Component?[64];
     private int buildDepth;
     private int nextSceneHandle = 1000;
 
@@ -27,10 +29,13 @@ public sealed class World
     {
         Current = this;
         Time.Reset();
+        Application.ResetRunState();
         PersistentScene = new Scene("DontDestroyOnLoad", -1);
         ActiveScene = new Scene("Untitled", -1);
         loadedScenes.Add(ActiveScene);
         Routines = new RoutineScheduler();
+        // A failing routine must be seen: it goes to the platform log rather than vanishing.
+        Routines.RoutineFailed += Logging.PlatformLog.Exception;
     }
 
     /// <summary>The world of this process, set by the last host that started one.</summary>
@@ -64,20 +69,35 @@ public sealed class World
         try
         {
             Time.Advance(unscaledDelta);
-            InputPhase?.Invoke();
+            RunPhase(InputPhase);
             RunStarts();
             RunList(updateList, late: false);
-            PostUpdate?.Invoke();
+            RunPhase(PostUpdate);
             Routines.Tick(RoutinePhase.Frame);
-            TweenPhase?.Invoke();
+            RunPhase(TweenPhase);
             RunList(lateUpdateList, late: true);
             Routines.Tick(RoutinePhase.EndOfFrame);
             FlushDestroyQueue();
-            RenderPhase?.Invoke();
+            RunPhase(RenderPhase);
         }
         finally
         {
             IsStepping = false;
+        }
+    }
+
+    // A fault in one component or hook is reported and the frame goes on: one bad Update must not
+    // freeze every routine, tween, destruction and the drawing of the whole game.
+    private static void RunPhase(Action? phase)
+    {
+        if (phase == null) return;
+        try
+        {
+            phase();
+        }
+        catch (Exception e)
+        {
+            Logging.PlatformLog.Exception(e);
         }
     }
 
@@ -182,11 +202,8 @@ public sealed class World
 
     internal void OnComponentDisabling(Component c) => Unregister(c);
 
-    internal void OnComponentDestroyed(Component c)
-    {
-        Unregister(c);
-        startQueue.Remove(c);
-    }
+    // The start queue drops destroyed components on its next pass.
+    internal void OnComponentDestroyed(Component c) => Unregister(c);
 
     internal void OnObjectDestroyed(SceneObject obj) => ObjectDestroyed?.Invoke(obj);
 
@@ -195,15 +212,30 @@ public sealed class World
     private void Register(Component c)
     {
         var (update, late) = Overrides(c.GetType());
-        if (!c.Started && !startQueue.Contains(c)) startQueue.Add(c);
-        if (update && c.UpdateSlot < 0) { c.UpdateSlot = 1; updateList.Add(c); }
-        if (late && c.LateUpdateSlot < 0) { c.LateUpdateSlot = 1; lateUpdateList.Add(c); }
+        if (!c.Started && !c.InStartQueue) { c.InStartQueue = true; startQueue.Add(c); }
+        if (update && c.UpdateSlot < 0) { c.UpdateSlot = updateList.Count; updateList.Add(c); }
+        if (late && c.LateUpdateSlot < 0) { c.LateUpdateSlot = lateUpdateList.Count; lateUpdateList.Add(c); }
     }
 
+    // Leaving an update list only clears the component's slot (O(1)); the hole is closed by the next
+    // pass over that list, which keeps the order of the others.
     private void Unregister(Component c)
     {
-        if (c.UpdateSlot >= 0) { c.UpdateSlot = -1; updateList.Remove(c); }
-        if (c.LateUpdateSlot >= 0) { c.LateUpdateSlot = -1; lateUpdateList.Remove(c); }
+        if (c.UpdateSlot >= 0) { updateList[c.UpdateSlot] = null; c.UpdateSlot = -1; updateHoles++; }
+        if (c.LateUpdateSlot >= 0) { lateUpdateList[c.LateUpdateSlot] = null; c.LateUpdateSlot = -1; lateUpdateHoles++; }
+    }
+
+    private static void Compact(List<Component?> list, bool late)
+    {
+        var w = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c == null) continue;
+            if (late) c.LateUpdateSlot = w; else c.UpdateSlot = w;
+            list[w++] = c;
+        }
+        list.RemoveRange(w, list.Count - w);
     }
 
     private static (bool update, bool late) Overrides(Type type)
@@ -227,23 +259,47 @@ public sealed class World
             var c = startQueue[i];
             if (c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
-            c.Start();
+            try
+            {
+                c.Start();
+            }
+            catch (Exception e)
+            {
+                Logging.PlatformLog.Exception(e);
+            }
         }
-        startQueue.RemoveAll(static c => c.Started || c.IsDestroyed);
+        startQueue.RemoveAll(static c =>
+        {
+            if (!c.Started && !c.IsDestroyed) return false;
+            c.InStartQueue = false;
+            return true;
+        });
     }
 
-    private void RunList(List<Component> list, bool late)
+    private void RunList(List<Component?> list, bool late)
     {
+        if (late ? lateUpdateHoles > 0 : updateHoles > 0)
+        {
+            Compact(list, late);
+            if (late) lateUpdateHoles = 0; else updateHoles = 0;
+        }
         // Iterate a copy so that components may enable, disable or add others while updating.
         var n = list.Count;
-        if (iterationBuffer.Length < n) iterationBuffer = new Component[Math.Max(n, iterationBuffer.Length * 2)];
+        if (iterationBuffer.Length < n) iterationBuffer = new Component?[Math.Max(n, iterationBuffer.Length * 2)];
         list.CopyTo(iterationBuffer);
         for (var i = 0; i < n; i++)
         {
             var c = iterationBuffer[i];
-            iterationBuffer[i] = null!;
-            if (!c.EnabledCalled || c.IsDestroyed || !c.Started) continue;
-            if (late) c.LateUpdate(); else c.Update();
+            iterationBuffer[i] = null;
+            if (c == null || !c.EnabledCalled || c.IsDestroyed || !c.Started) continue;
+            try
+            {
+                if (late) c.LateUpdate(); else c.Update();
+            }
+            catch (Exception e)
+            {
+                Logging.PlatformLog.Exception(e);
+            }
         }
     }
 

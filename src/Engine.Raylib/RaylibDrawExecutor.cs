@@ -1,0 +1,137 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using EColor = Engine.Color;
+using ETexture = Engine.Texture2D;
+using EFont = Engine.Font;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Executes a draw list with Raylib: textures are uploaded on first use and again when their version
+/// changes; glyphs come from fonts rasterised at a ladder of sizes, the nearest larger one scaled down,
+/// so text stays crisp at any size without loading a font per pixel size.
+/// </summary>
+internal sealed class RaylibDrawExecutor : IDisposable
+{
+    private static readonly int[] FontSizes = { 16, 24, 32, 48, 64, 96, 128, 192, 256 };
+    private readonly Dictionary<int, (Raylib_cs.Texture2D texture, int version)> textures = new();
+    private readonly Dictionary<(string path, int size), Raylib_cs.Font> fonts = new();
+    private readonly int[] codepoints;
+
+    public RaylibDrawExecutor()
+    {
+        // Latin-1 plus the few symbols the game's captions use.
+        var cps = new List<int>();
+        for (var c = 32; c < 127; c++) cps.Add(c);
+        for (var c = 160; c < 256; c++) cps.Add(c);
+        cps.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2605, 0x2713, 0x00D7 });
+        codepoints = cps.ToArray();
+    }
+
+    public void Execute(DrawList list)
+    {
+        // Flipped sprites and radial fills wind either way round; none of them may be culled.
+        Rlgl.DisableBackfaceCulling();
+        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        var vp = list.Viewport;
+        var cc = list.ClearColor.ToBytes();
+        RL.DrawRectangle((int)vp.x, (int)vp.y, (int)vp.width, (int)vp.height, new Raylib_cs.Color(cc.R, cc.G, cc.B, (byte)255));
+        // Nothing spills onto the bars.
+        RL.BeginScissorMode((int)vp.x, (int)vp.y, (int)vp.width, (int)vp.height);
+        var span = list.AsSpan();
+        for (var i = 0; i < span.Length; i++)
+        {
+            ref readonly var cmd = ref span[i];
+            if (cmd.Kind == DrawCommandKind.Glyph) DrawGlyph(cmd);
+            else DrawQuad(cmd);
+        }
+        RL.EndScissorMode();
+    }
+
+    private void DrawQuad(in DrawCommand cmd)
+    {
+        var id = cmd.Texture == null ? Rlgl.GetTextureIdDefault() : TextureOf(cmd.Texture).Id;
+        var (r, g, b, a) = cmd.Color.ToBytes();
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(r, g, b, a);
+        // Raylib wants quads counter-clockwise on screen: top-left, bottom-left, bottom-right, top-right.
+        Rlgl.TexCoord2f(cmd.Uv0.X, cmd.Uv0.Y); Rlgl.Vertex2f(cmd.P0.X, cmd.P0.Y);
+        Rlgl.TexCoord2f(cmd.Uv3.X, cmd.Uv3.Y); Rlgl.Vertex2f(cmd.P3.X, cmd.P3.Y);
+        Rlgl.TexCoord2f(cmd.Uv2.X, cmd.Uv2.Y); Rlgl.Vertex2f(cmd.P2.X, cmd.P2.Y);
+        Rlgl.TexCoord2f(cmd.Uv1.X, cmd.Uv1.Y); Rlgl.Vertex2f(cmd.P1.X, cmd.P1.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawGlyph(in DrawCommand cmd)
+    {
+        var font = FontFor(cmd.Font, cmd.FontSize);
+        var (r, g, b, a) = cmd.Color.ToBytes();
+        var tint = new Raylib_cs.Color(r, g, b, a);
+        var bold = cmd.FakeBold ? MathF.Max(1, cmd.FontSize / 28f) : 0;
+        if (MathF.Abs(cmd.Rotation) < 0.01f)
+        {
+            RL.DrawTextCodepoint(font, cmd.Codepoint, cmd.P0, cmd.FontSize, tint);
+            if (bold > 0) RL.DrawTextCodepoint(font, cmd.Codepoint, cmd.P0 + new Vector2(bold, 0), cmd.FontSize, tint);
+            return;
+        }
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(cmd.P0.X, cmd.P0.Y, 0);
+        Rlgl.Rotatef(cmd.Rotation, 0, 0, 1);
+        RL.DrawTextCodepoint(font, cmd.Codepoint, Vector2.Zero, cmd.FontSize, tint);
+        if (bold > 0) RL.DrawTextCodepoint(font, cmd.Codepoint, new Vector2(bold, 0), cmd.FontSize, tint);
+        Rlgl.PopMatrix();
+    }
+
+    private Raylib_cs.Font FontFor(EFont? font, float px)
+    {
+        if (font?.Path == null) return RL.GetFontDefault();
+        var size = FontSizes[^1];
+        foreach (var s in FontSizes) if (s >= px) { size = s; break; }
+        if (fonts.TryGetValue((font.Path, size), out var f)) return f;
+        f = RL.LoadFontEx(font.Path, size, codepoints, codepoints.Length);
+        if (f.Texture.Id == 0) f = RL.GetFontDefault();
+        else
+        {
+            RL.GenTextureMipmaps(ref f.Texture);
+            RL.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
+        }
+        fonts[(font.Path, size)] = f;
+        return f;
+    }
+
+    private unsafe Raylib_cs.Texture2D TextureOf(ETexture t)
+    {
+        if (textures.TryGetValue(t.Id, out var entry))
+        {
+            if (entry.version == t.Version) return entry.texture;
+            RL.UnloadTexture(entry.texture);
+        }
+        Raylib_cs.Texture2D tex;
+        fixed (byte* p = t.Pixels)
+        {
+            var img = new Raylib_cs.Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = RL.LoadTextureFromImage(img);
+        }
+        if (t.Filter == FilterMode.Point) RL.SetTextureFilter(tex, TextureFilter.Point);
+        else
+        {
+            RL.GenTextureMipmaps(ref tex);
+            RL.SetTextureFilter(tex, TextureFilter.Trilinear);
+        }
+        RL.SetTextureWrap(tex, TextureWrap.Clamp);
+        textures[t.Id] = (tex, t.Version);
+        return tex;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (tex, _) in textures.Values) RL.UnloadTexture(tex);
+        textures.Clear();
+        foreach (var f in fonts.Values) RL.UnloadFont(f);
+        fonts.Clear();
+    }
+}

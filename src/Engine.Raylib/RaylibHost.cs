@@ -1,0 +1,153 @@
+using Engine.Logging;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The desktop window: runs the world with the real clock at the target frame rate, feeds it the window's
+/// input, reports focus, pause (minimised or hidden) and close to <see cref="Application"/>, and draws the
+/// draw list each frame. Screenshots are taken from the back buffer after a frame is drawn.
+/// </summary>
+public sealed class RaylibHost : IHost, IDisposable
+{
+    private readonly HostCore core;
+    private readonly RaylibDrawExecutor executor;
+    private readonly RaylibInput input = new();
+    private readonly IAudioDevice audio;
+    private int appliedFrameRate = int.MinValue;
+    private bool focused = true;
+    private bool paused;
+    private string? pendingScreenshot;
+    private bool disposed;
+
+    public RaylibHost(RaylibHostOptions? options = null)
+    {
+        options ??= new RaylibHostOptions();
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
+        RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
+        executor = new RaylibDrawExecutor();
+        audio = options.EnableAudio ? RaylibAudioDevice.TryCreate(options.AudioTimeout) : new NullAudioDevice();
+        AudioSystem.Device = audio;
+        SyncWindowSize();
+        core = new HostCore();
+    }
+
+    public World World => core.World;
+    public DrawList DrawList => core.DrawList;
+    public bool IsHeadless => false;
+    public bool HasAudio => audio.IsAvailable;
+    /// <summary>While true the real mouse is ignored (a script drives the pointer).</summary>
+    public bool SuppressMouse
+    {
+        get => input.MouseSuppressed;
+        set => input.MouseSuppressed = value;
+    }
+
+    /// <summary>Seconds the last frame took from poll to present (CPU and GPU submission).</summary>
+    public double LastFrameSeconds { get; private set; }
+
+    /// <summary>Called every frame before the world steps (scripted input, timers of the app).</summary>
+    public event Action<float>? BeforeFrame;
+    /// <summary>Called every frame after it was presented.</summary>
+    public event Action? AfterFrame;
+
+    public void SetWindowSize(int width, int height)
+    {
+        var dpi = RL.GetWindowScaleDPI();
+        RL.SetWindowSize((int)(width / Math.Max(1, dpi.X)), (int)(height / Math.Max(1, dpi.Y)));
+        SyncWindowSize();
+    }
+
+    /// <summary>Saves the next drawn frame as a PNG.</summary>
+    public void RequestScreenshot(string path) => pendingScreenshot = path;
+
+    /// <summary>Runs frames until the window closes or the application quits.</summary>
+    public void Run()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!Application.IsQuitRequested)
+        {
+            if (RL.WindowShouldClose()) { Application.Quit(); break; }
+            RunFrame(clock);
+        }
+    }
+
+    private void RunFrame(System.Diagnostics.Stopwatch clock)
+    {
+        var start = clock.Elapsed.TotalSeconds;
+        ApplyFrameRate();
+        SyncWindowSize();
+        TrackFocusAndPause();
+        input.Poll();
+        var dt = Math.Min(RL.GetFrameTime(), 0.1f);
+        BeforeFrame?.Invoke(dt);
+        if (!paused || Application.RunInBackground) core.Step(dt);
+        RL.BeginDrawing();
+        executor.Execute(core.DrawList);
+        if (pendingScreenshot != null)
+        {
+            var path = pendingScreenshot;
+            pendingScreenshot = null;
+            Rlgl.DrawRenderBatchActive();
+            var img = RL.LoadImageFromScreen();
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (!RL.ExportImage(img, path)) PlatformLog.Error($"[Screenshot] Could not write {path}");
+            else PlatformLog.Info($"[Screenshot] Saved {path}");
+            RL.UnloadImage(img);
+        }
+        LastFrameSeconds = clock.Elapsed.TotalSeconds - start;
+        RL.EndDrawing();
+        AfterFrame?.Invoke();
+    }
+
+    private void ApplyFrameRate()
+    {
+        var target = Time.TargetFrameRate;
+        if (target == appliedFrameRate) return;
+        appliedFrameRate = target;
+        RL.SetTargetFPS(target <= 0 ? 0 : target);
+    }
+
+    private static void SyncWindowSize()
+    {
+        var w = RL.GetRenderWidth();
+        var h = RL.GetRenderHeight();
+        var dpi = RL.GetWindowScaleDPI();
+        Screen.DpiScale = dpi.X <= 0 ? 1 : dpi.X;
+        if (w != Screen.WindowWidth || h != Screen.WindowHeight) Screen.SetWindowSize(w, h);
+    }
+
+    private void TrackFocusAndPause()
+    {
+        var nowFocused = RL.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            if (!nowFocused) input.ReleaseAll();
+            Application.NotifyFocusChanged(nowFocused);
+        }
+        var nowPaused = RL.IsWindowMinimized() || RL.IsWindowHidden();
+        if (nowPaused != paused)
+        {
+            paused = nowPaused;
+            Application.NotifyPauseChanged(nowPaused);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        core.Dispose();
+        executor.Dispose();
+        if (audio is IDisposable d) d.Dispose();
+        AudioSystem.Device = new NullAudioDevice();
+        RL.CloseWindow();
+    }
+}

@@ -1,0 +1,196 @@
+using System.Diagnostics;
+using Engine.Logging;
+
+namespace Engine;
+
+/// <summary>
+/// Facts about the running product and its notifications. Hosts raise focus, pause, quit and
+/// low-memory through the Notify methods; game code only listens.
+/// </summary>
+public static class Application
+{
+    public const string ProductName = "Blockwise";
+    public const string Version = "1.0.0";
+    public const string Identifier = "com.mosswork.blockwise";
+    public const string CompanyName = "Mosswork";
+
+    private static string? persistentDataPathOverride;
+    private static bool quitRaised;
+    private static Action<string> urlHandler = OpenWithSystem;
+
+    public static RuntimePlatform Platform =>
+        OperatingSystem.IsLinux() ? RuntimePlatform.Linux :
+        OperatingSystem.IsWindows() ? RuntimePlatform.Windows :
+        OperatingSystem.IsMacOS() ? RuntimePlatform.MacOS : RuntimePlatform.Other;
+
+    /// <summary>
+    /// The user's data folder of the product: $XDG_DATA_HOME (or ~/.local/share) on Linux, %APPDATA% on
+    /// Windows, ~/Library/Application Support on macOS, then "Mosswork/Blockwise". Hosts may override it.
+    /// </summary>
+    public static string PersistentDataPath
+    {
+        get => persistentDataPathOverride ?? DefaultPersistentDataPath();
+        set => persistentDataPathOverride = string.IsNullOrEmpty(value) ? null : Path.GetFullPath(value);
+    }
+
+    /// <summary>The folder of the application's own files (read-only at run time).</summary>
+    public static string DataPath => AppContext.BaseDirectory;
+
+    /// <summary>Files shipped beside the content that are read as they are.</summary>
+    public static string StreamingAssetsPath => Path.Combine(Resources.ContentRoot, "StreamingAssets");
+
+    /// <summary>True while a host runs frames.</summary>
+    public static bool IsPlaying { get; set; }
+
+    /// <summary>Keep running frames while the window is not in front.</summary>
+    public static bool RunInBackground { get; set; }
+
+    /// <summary>Accept more than one pointer at a time (hosts read it).</summary>
+    public static bool MultiTouchEnabled { get; set; } = true;
+
+    public static bool IsFocused { get; private set; } = true;
+    public static bool IsPaused { get; private set; }
+
+    /// <summary>Set once <see cref="Quit"/> was called; hosts stop their loop when they see it.</summary>
+    public static bool IsQuitRequested { get; private set; }
+
+    public static event Action<bool>? FocusChanged;
+    public static event Action<bool>? PauseChanged;
+    public static event Action? Quitting;
+    public static event Action? LowMemory;
+    /// <summary>Raised by <see cref="Quit"/>, so a host can close its window.</summary>
+    public static event Action? QuitRequested;
+
+    public static void NotifyFocusChanged(bool focused)
+    {
+        if (IsFocused == focused) return;
+        IsFocused = focused;
+        FocusChanged?.Invoke(focused);
+    }
+
+    public static void NotifyPauseChanged(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        PauseChanged?.Invoke(paused);
+    }
+
+    /// <summary>
+    /// Raises <see cref="Quitting"/>, once per run however many paths report the end, then writes the
+    /// preferences (after the listeners, which may still store values there).
+    /// </summary>
+    public static void NotifyQuitting()
+    {
+        if (quitRaised) return;
+        quitRaised = true;
+        try
+        {
+            Quitting?.Invoke();
+        }
+        finally
+        {
+            Preferences.SaveIfLoaded();
+        }
+    }
+
+    public static void NotifyLowMemory() => LowMemory?.Invoke();
+
+    /// <summary>Asks the host to stop after the current frame; listeners hear <see cref="Quitting"/> once.</summary>
+    public static void Quit()
+    {
+        if (IsQuitRequested) return;
+        IsQuitRequested = true;
+        QuitRequested?.Invoke();
+        NotifyQuitting();
+    }
+
+    /// <summary>
+    /// Opens a web page in the user's browser. Only absolute http and https addresses are passed on;
+    /// anything else (files, custom schemes, commands) is refused and logged.
+    /// </summary>
+    public static bool OpenURL(string? url)
+    {
+        if (!IsWebUrl(url))
+        {
+            PlatformLog.Warning($"[Application] OpenURL refused a non-web address: {url}");
+            return false;
+        }
+        try
+        {
+            urlHandler(url!);
+            return true;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            PlatformLog.Error($"[Application] OpenURL failed: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Replaces the way URLs are opened (tests record them; null restores the system browser).</summary>
+    public static void SetUrlHandler(Action<string>? handler) => urlHandler = handler ?? OpenWithSystem;
+
+    internal static bool IsWebUrl(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    private static void OpenWithSystem(string url)
+    {
+        // The address goes as one argument, never through a shell, so it cannot smuggle commands.
+        ProcessStartInfo info;
+        if (OperatingSystem.IsWindows()) info = new ProcessStartInfo(url) { UseShellExecute = true };
+        else
+        {
+            info = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+            info.ArgumentList.Add(url);
+        }
+        using var _ = Process.Start(info);
+    }
+
+    private static string DefaultPersistentDataPath()
+    {
+        string baseDir;
+        if (OperatingSystem.IsWindows()) baseDir = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+        else if (OperatingSystem.IsMacOS())
+            baseDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support");
+        else
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+                ? xdg
+                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
+        return Path.Combine(baseDir, CompanyName, ProductName);
+    }
+
+    /// <summary>
+    /// A new world is a new run: the quit state, focus and pause start over and listeners of the previous
+    /// run are dropped. Settings (data folder, URL handler, switches) stay.
+    /// </summary>
+    internal static void ResetRunState()
+    {
+        quitRaised = false;
+        IsQuitRequested = false;
+        IsFocused = true;
+        IsPaused = false;
+        FocusChanged = null;
+        PauseChanged = null;
+        Quitting = null;
+        LowMemory = null;
+        QuitRequested = null;
+    }
+
+    /// <summary>Clears run state and settings between tests in one process.</summary>
+    internal static void ResetForTests()
+    {
+        quitRaised = false;
+        IsQuitRequested = false;
+        IsFocused = true;
+        IsPaused = false;
+        urlHandler = OpenWithSystem;
+        FocusChanged = null;
+        PauseChanged = null;
+        Quitting = null;
+        LowMemory = null;
+        QuitRequested = null;
+    }
+}

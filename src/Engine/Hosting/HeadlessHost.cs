@@ -1,0 +1,94 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Runs the world without a window: a fixed time step, a settable window size, scripted pointer and key
+/// events that take the same path as a real window's, a silent audio device that records what was
+/// played, and the draw list of the last frame for checking what a player would see.
+/// </summary>
+public sealed class HeadlessHost : IHost, IDisposable
+{
+    private readonly HostCore core;
+
+    public HeadlessHost(int width = 540, int height = 960, float fixedDeltaTime = 1f / 60f)
+    {
+        if (fixedDeltaTime <= 0) throw new ArgumentOutOfRangeException(nameof(fixedDeltaTime), "The time step must be positive.");
+        Screen.SetWindowSize(width, height);
+        Screen.DpiScale = 1f;
+        Audio = new NullAudioDevice();
+        AudioSystem.Device = Audio;
+        core = new HostCore();
+        FixedDeltaTime = fixedDeltaTime;
+    }
+
+    public World World => core.World;
+    public DrawList DrawList => core.DrawList;
+    public bool IsHeadless => true;
+    public float FixedDeltaTime { get; set; }
+    public NullAudioDevice Audio { get; }
+
+    public void SetWindowSize(int width, int height) => Screen.SetWindowSize(width, height);
+
+    /// <summary>Runs <paramref name="frames"/> frames of the fixed time step.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) core.Step(FixedDeltaTime);
+    }
+
+    /// <summary>Runs whole frames until at least <paramref name="seconds"/> of real time have passed.</summary>
+    public void RunFor(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / FixedDeltaTime - 1e-4f)));
+
+    // ---- scripted input: window pixels (origin top-left, y down), delivered at the next frame -----------
+
+    public void PointerDown(Vector2 window, int pointerId = 0) => Input.EnqueuePointer(new PointerInput(pointerId, PointerPhase.Down, window));
+    public void PointerMove(Vector2 window, int pointerId = 0) => Input.EnqueuePointer(new PointerInput(pointerId, PointerPhase.Move, window));
+    public void PointerUp(Vector2 window, int pointerId = 0) => Input.EnqueuePointer(new PointerInput(pointerId, PointerPhase.Up, window));
+
+    /// <summary>Presses and releases at one point, a frame each.</summary>
+    public void Click(Vector2 window, int pointerId = 0)
+    {
+        PointerDown(window, pointerId);
+        Step();
+        PointerUp(window, pointerId);
+        Step();
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves in <paramref name="steps"/> frames to <paramref name="to"/>, releases.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 5, int pointerId = 0)
+    {
+        PointerDown(from, pointerId);
+        Step();
+        for (var i = 1; i <= steps; i++)
+        {
+            PointerMove(Vector2.Lerp(from, to, i / (float)steps), pointerId);
+            Step();
+        }
+        PointerUp(to, pointerId);
+        Step();
+    }
+
+    public void KeyDown(KeyCode key) => Input.EnqueueKey(new KeyInput(key, true));
+    public void KeyUp(KeyCode key) => Input.EnqueueKey(new KeyInput(key, false));
+
+    /// <summary>Presses and releases a key, a frame each.</summary>
+    public void PressKey(KeyCode key)
+    {
+        KeyDown(key);
+        Step();
+        KeyUp(key);
+        Step();
+    }
+
+    /// <summary>Window pixel of a screen point (game area, y up).</summary>
+    public static Vector2 ScreenToWindow(Vector2 screen) => Screen.ScreenToWindow(screen);
+
+    /// <summary>Window pixel of a point in design coordinates (1080 × 1920, origin top-left of the game area).</summary>
+    public static Vector2 DesignToWindow(Vector2 design) => DesignSpace.ToWindow(design);
+
+    public void Dispose()
+    {
+        core.Dispose();
+        if (ReferenceEquals(AudioSystem.Device, Audio)) AudioSystem.Device = new NullAudioDevice();
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// One thing drawn on the window, in window pixels (origin top-left, y down), in drawing order.
+/// Quads carry four corners (top-left, top-right, bottom-right, bottom-left of the source picture)
+/// with their texture coordinates; glyphs carry a font, a code point and a pixel size.
+/// </summary>
+public struct DrawCommand
+{
+    public DrawCommandKind Kind;
+    public Texture2D? Texture;
+    public Vector2 P0, P1, P2, P3;
+    public Vector2 Uv0, Uv1, Uv2, Uv3;
+    public Color Color;
+    public Font? Font;
+    public int Codepoint;
+    public float FontSize;
+    /// <summary>Rotation of a glyph about P0, degrees clockwise on screen.</summary>
+    public float Rotation;
+    /// <summary>Bold without a bold face: the backend draws the glyph twice, a hair apart.</summary>
+    public bool FakeBold;
+    /// <summary>The component that emitted the command (a renderer, a graphic), for inspection.</summary>
+    public object? Source;
+
+    /// <summary>Axis-aligned bounds on the window.</summary>
+    public readonly Rect Bounds
+    {
+        get
+        {
+            if (Kind == DrawCommandKind.Glyph) return new Rect(P0.X, P0.Y, P2.X - P0.X, P2.Y - P0.Y);
+            var minX = MathF.Min(MathF.Min(P0.X, P1.X), MathF.Min(P2.X, P3.X));
+            var maxX = MathF.Max(MathF.Max(P0.X, P1.X), MathF.Max(P2.X, P3.X));
+            var minY = MathF.Min(MathF.Min(P0.Y, P1.Y), MathF.Min(P2.Y, P3.Y));
+            var maxY = MathF.Max(MathF.Max(P0.Y, P1.Y), MathF.Max(P2.Y, P3.Y));
+            return Rect.MinMax(minX, minY, maxX, maxY);
+        }
+    }
+
+    public readonly Vector2 Center => Bounds.Center;
+
+    public override readonly string ToString() => Kind == DrawCommandKind.Glyph
+        ? $"Glyph '{char.ConvertFromUtf32(Codepoint)}' {FontSize:0.#}px at {P0} {Color} from {Source}"
+        : $"Quad {Texture?.Name ?? "solid"} {Bounds} {Color} from {Source}";
+}

@@ -1,0 +1,69 @@
+namespace Engine;
+
+/// <summary>
+/// An RGBA8 picture held in memory, row 0 at the top. Backends upload it on first use and again
+/// whenever <see cref="Version"/> changes, so code-painted textures can be edited and re-applied.
+/// </summary>
+public sealed class Texture2D
+{
+    private static int nextId;
+
+    public Texture2D(int width, int height, string name = "Texture")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+        Width = width;
+        Height = height;
+        Name = name;
+        Pixels = new byte[width * height * 4];
+        Id = Interlocked.Increment(ref nextId);
+    }
+
+    public Texture2D(int width, int height, byte[] rgba, string name) : this(width, height, name)
+    {
+        if (rgba.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(rgba));
+        Pixels = rgba;
+    }
+
+    public int Id { get; }
+    public string Name { get; set; }
+    public int Width { get; }
+    public int Height { get; }
+    /// <summary>RGBA bytes, straight alpha, row-major from the top-left pixel.</summary>
+    public byte[] Pixels { get; }
+    public FilterMode Filter { get; set; } = FilterMode.Bilinear;
+    public int Version { get; private set; }
+    /// <summary>File the texture came from, when it came from one.</summary>
+    public string? SourcePath { get; init; }
+
+    public Color GetPixel(int x, int y)
+    {
+        var i = (y * Width + x) * 4;
+        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        var i = (y * Width + x) * 4;
+        Pixels[i] = r; Pixels[i + 1] = g; Pixels[i + 2] = b; Pixels[i + 3] = a;
+    }
+
+    /// <summary>Marks the pixels as changed so backends upload them again.</summary>
+    public void Apply() => Version++;
+
+    public override string ToString() => $"{Name} ({Width}x{Height})";
+
+    private static Texture2D? white;
+
+    /// <summary>A shared 4×4 opaque white texture for solid quads.</summary>
+    public static Texture2D White
+    {
+        get
+        {
+            if (white != null) return white;
+            var t = new Texture2D(4, 4, "White");
+            Array.Fill(t.Pixels, (byte)255);
+            return white = t;
+        }
+    }
+}

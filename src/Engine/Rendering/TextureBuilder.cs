@@ -1,0 +1,223 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Paints textures in code with anti-aliased shapes: rectangles and rounded rectangles (with gradients,
+/// bevels and shine), circles and rings, polygons, stars and thick lines. Coordinates are pixels with the
+/// origin at the top-left, y down. Layers are composited "over", in the order they are painted.
+/// </summary>
+public sealed class TextureBuilder
+{
+    private readonly float[] px; // premultiplied rgba
+
+    public TextureBuilder(int width, int height)
+    {
+        if (width <= 0 || height <= 0 || (long)width * height > 16_777_216) throw new ArgumentOutOfRangeException(nameof(width), "Texture size out of range.");
+        Width = width;
+        Height = height;
+        px = new float[width * height * 4];
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public Rect Bounds => new(0, 0, Width, Height);
+
+    public TextureBuilder Clear(Color c)
+    {
+        for (var i = 0; i < px.Length; i += 4)
+        {
+            px[i] = c.r * c.a; px[i + 1] = c.g * c.a; px[i + 2] = c.b * c.a; px[i + 3] = c.a;
+        }
+        return this;
+    }
+
+    // ---- shapes ------------------------------------------------------------------------------
+
+    public TextureBuilder FillRect(Rect r, Color c) => FillRoundedRect(r, 0, c, c);
+
+    public TextureBuilder FillRoundedRect(Rect r, float radius, Color c) => FillRoundedRect(r, radius, c, c);
+
+    /// <summary>A rounded rectangle shaded from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
+    public TextureBuilder FillRoundedRect(Rect r, float radius, Color top, Color bottom)
+    {
+        radius = MathF.Min(radius, MathF.Min(r.width, r.height) * 0.5f);
+        var c = r.Center;
+        var half = new Vector2(r.width * 0.5f, r.height * 0.5f);
+        Paint(r, p => RoundedBoxDistance(p - c, half, radius), p => Color.Lerp(top, bottom, (p.Y - r.y) / MathF.Max(1, r.height)));
+        return this;
+    }
+
+    public TextureBuilder StrokeRoundedRect(Rect r, float radius, float width, Color c)
+    {
+        radius = MathF.Min(radius, MathF.Min(r.width, r.height) * 0.5f);
+        var center = r.Center;
+        var half = new Vector2(r.width * 0.5f, r.height * 0.5f);
+        Paint(r, p => MathF.Abs(RoundedBoxDistance(p - center, half, radius) + width * 0.5f) - width * 0.5f, _ => c);
+        return this;
+    }
+
+    public TextureBuilder FillCircle(Vector2 center, float radius, Color c) => FillCircle(center, radius, c, c);
+
+    /// <summary>A disc shaded from <paramref name="inner"/> at the centre to <paramref name="outer"/> at the rim.</summary>
+    public TextureBuilder FillCircle(Vector2 center, float radius, Color inner, Color outer)
+    {
+        var box = new Rect(center.X - radius, center.Y - radius, radius * 2, radius * 2);
+        Paint(box, p => Vector2.Distance(p, center) - radius, p => Color.Lerp(inner, outer, Vector2.Distance(p, center) / MathF.Max(1, radius)));
+        return this;
+    }
+
+    public TextureBuilder StrokeCircle(Vector2 center, float radius, float width, Color c)
+    {
+        var box = new Rect(center.X - radius - width, center.Y - radius - width, (radius + width) * 2, (radius + width) * 2);
+        Paint(box, p => MathF.Abs(Vector2.Distance(p, center) - radius) - width * 0.5f, _ => c);
+        return this;
+    }
+
+    /// <summary>A filled polygon (any winding; self-crossing shapes use even-odd).</summary>
+    public TextureBuilder FillPolygon(ReadOnlySpan<Vector2> points, Color c)
+    {
+        if (points.Length < 3) return this;
+        var pts = points.ToArray();
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var p in pts) { minX = MathF.Min(minX, p.X); minY = MathF.Min(minY, p.Y); maxX = MathF.Max(maxX, p.X); maxY = MathF.Max(maxY, p.Y); }
+        Paint(Rect.MinMax(minX, minY, maxX, maxY), p => PolygonDistance(pts, p), _ => c);
+        return this;
+    }
+
+    /// <summary>A star with <paramref name="points"/> tips, the first pointing up.</summary>
+    public TextureBuilder FillStar(Vector2 center, float outerRadius, float innerRadius, int points, Color c)
+    {
+        var pts = new Vector2[points * 2];
+        for (var i = 0; i < pts.Length; i++)
+        {
+            var a = -MathF.PI / 2 + i * MathF.PI / points;
+            var r = i % 2 == 0 ? outerRadius : innerRadius;
+            pts[i] = center + new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
+        }
+        return FillPolygon(pts, c);
+    }
+
+    /// <summary>A line with round ends.</summary>
+    public TextureBuilder Line(Vector2 a, Vector2 b, float width, Color c)
+    {
+        var h = width * 0.5f;
+        var box = Rect.MinMax(MathF.Min(a.X, b.X) - h, MathF.Min(a.Y, b.Y) - h, MathF.Max(a.X, b.X) + h, MathF.Max(a.Y, b.Y) + h);
+        Paint(box, p => SegmentDistance(p, a, b) - h, _ => c);
+        return this;
+    }
+
+    public TextureBuilder Polyline(ReadOnlySpan<Vector2> points, float width, Color c)
+    {
+        for (var i = 0; i + 1 < points.Length; i++) Line(points[i], points[i + 1], width, c);
+        return this;
+    }
+
+    public TextureBuilder LinearGradient(Rect r, Color top, Color bottom) => FillRoundedRect(r, 0, top, bottom);
+
+    /// <summary>
+    /// A glossy tile: a darker rim, a body shaded from light to base colour, a bevel highlight along the
+    /// top edge and a soft shine over the upper half. Used for blocks, buttons and panels.
+    /// </summary>
+    public TextureBuilder Block(Rect r, float radius, Color baseColor, float bevel, float shine)
+    {
+        var dark = Shade(baseColor, 0.62f);
+        var light = Shade(baseColor, 1.25f);
+        FillRoundedRect(r, radius, dark);
+        var body = new Rect(r.x + bevel * 0.5f, r.y + bevel * 0.35f, r.width - bevel, r.height - bevel * 1.35f);
+        FillRoundedRect(body, MathF.Max(0, radius - bevel * 0.5f), light, baseColor);
+        if (bevel > 0) StrokeRoundedRect(body, MathF.Max(0, radius - bevel * 0.5f), MathF.Max(1, bevel * 0.35f), new Color(1, 1, 1, 0.25f));
+        if (shine > 0)
+        {
+            var s = new Rect(body.x + body.width * 0.12f, body.y + body.height * 0.08f, body.width * 0.76f, body.height * 0.36f);
+            FillRoundedRect(s, s.height * 0.5f, new Color(1, 1, 1, 0.55f * shine), new Color(1, 1, 1, 0.05f * shine));
+        }
+        return this;
+    }
+
+    public static Color Shade(Color c, float k) => new(MathF.Min(1, c.r * k), MathF.Min(1, c.g * k), MathF.Min(1, c.b * k), c.a);
+
+    // ---- output ------------------------------------------------------------------------------
+
+    public Texture2D ToTexture(string name)
+    {
+        var bytes = new byte[Width * Height * 4];
+        for (var i = 0; i < px.Length; i += 4)
+        {
+            var a = px[i + 3];
+            var inv = a > 0 ? 1f / a : 0;
+            bytes[i] = ToByte(px[i] * inv);
+            bytes[i + 1] = ToByte(px[i + 1] * inv);
+            bytes[i + 2] = ToByte(px[i + 2] * inv);
+            bytes[i + 3] = ToByte(a);
+        }
+        var t = new Texture2D(Width, Height, bytes, name);
+        t.Apply();
+        return t;
+    }
+
+    public Sprite ToSprite(string name, float pixelsPerUnit = 100f, Vector4 border = default, Vector2? pivot = null) =>
+        Sprite.Create(ToTexture(name), null, pivot, pixelsPerUnit, border, name);
+
+    /// <summary>The painted colour of a pixel (straight alpha).</summary>
+    public Color GetPixel(int x, int y)
+    {
+        var i = (y * Width + x) * 4;
+        var a = px[i + 3];
+        return a <= 0 ? Color.Clear : new Color(px[i] / a, px[i + 1] / a, px[i + 2] / a, a);
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    // ---- painting core -----------------------------------------------------------------------
+
+    private void Paint(Rect box, Func<Vector2, float> distance, Func<Vector2, Color> color)
+    {
+        var x0 = Math.Max(0, (int)MathF.Floor(box.xMin) - 1);
+        var y0 = Math.Max(0, (int)MathF.Floor(box.yMin) - 1);
+        var x1 = Math.Min(Width - 1, (int)MathF.Ceiling(box.xMax) + 1);
+        var y1 = Math.Min(Height - 1, (int)MathF.Ceiling(box.yMax) + 1);
+        for (var y = y0; y <= y1; y++)
+            for (var x = x0; x <= x1; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                var cover = Mathf.Clamp01(0.5f - distance(p));
+                if (cover <= 0) continue;
+                var c = color(p);
+                var a = c.a * cover;
+                var i = (y * Width + x) * 4;
+                var keep = 1 - a;
+                px[i] = c.r * a + px[i] * keep;
+                px[i + 1] = c.g * a + px[i + 1] * keep;
+                px[i + 2] = c.b * a + px[i + 2] * keep;
+                px[i + 3] = a + px[i + 3] * keep;
+            }
+    }
+
+    private static float RoundedBoxDistance(Vector2 p, Vector2 half, float radius)
+    {
+        var q = new Vector2(MathF.Abs(p.X), MathF.Abs(p.Y)) - half + new Vector2(radius);
+        var outside = Vector2.Max(q, Vector2.Zero).Length();
+        return outside + MathF.Min(MathF.Max(q.X, q.Y), 0) - radius;
+    }
+
+    private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        var len = ab.LengthSquared();
+        var t = len == 0 ? 0 : Mathf.Clamp01(Vector2.Dot(p - a, ab) / len);
+        return Vector2.Distance(p, a + ab * t);
+    }
+
+    private static float PolygonDistance(Vector2[] v, Vector2 p)
+    {
+        var d = float.MaxValue;
+        var inside = false;
+        for (int i = 0, j = v.Length - 1; i < v.Length; j = i++)
+        {
+            d = MathF.Min(d, SegmentDistance(p, v[j], v[i]));
+            if ((v[i].Y > p.Y) != (v[j].Y > p.Y) && p.X < (v[j].X - v[i].X) * (p.Y - v[i].Y) / (v[j].Y - v[i].Y) + v[i].X) inside = !inside;
+        }
+        return inside ? -d : d;
+    }
+}

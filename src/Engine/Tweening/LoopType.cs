@@ -1,0 +1,9 @@
+namespace Engine.Tweening;
+
+public enum LoopType
+{
+    /// <summary>Every loop plays from the start again.</summary>
+    Restart = 0,
+    /// <summary>Loops alternate forwards and backwards.</summary>
+    Yoyo = 1,
+}

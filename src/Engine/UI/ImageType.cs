@@ -1,0 +1,9 @@
+namespace Engine;
+
+public enum ImageType
+{
+    Simple,
+    Sliced,
+    Tiled,
+    Filled,
+}

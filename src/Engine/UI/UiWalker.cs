@@ -1,0 +1,156 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Walks canvas trees in drawing order (depth first, children after their parent, in sibling order) to lay
+/// them out, draw them and find what a pointer hits. Canvas groups are applied on the way down.
+/// </summary>
+internal static class UiWalker
+{
+    private struct GroupState
+    {
+        public float Alpha;
+        public bool Interactable;
+        public bool BlocksRaycasts;
+    }
+
+    private static Vector2 rayPoint;
+    private static Graphic? rayHit;
+
+    /// <summary>Screen pixels (y up) to window pixels (y down).</summary>
+    internal static Matrix3x2 ScreenToWindow
+    {
+        get
+        {
+            var vp = Screen.Viewport;
+            return new Matrix3x2(1, 0, 0, -1, vp.x, vp.y + vp.height);
+        }
+    }
+
+    internal static Matrix3x2 To2D(Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+
+    public static void LayoutAll()
+    {
+        var all = Canvas.AllEnabled;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (c.SceneObject.World != World.Current || !c.IsRootCanvas) continue;
+            c.FitToScreen();
+            Layout(c.Transform);
+        }
+    }
+
+    private static void Layout(Transform node)
+    {
+        var group = node.SceneObject.GetComponent<LayoutGroup>();
+        if (group is { IsActiveAndEnabled: true }) group.RunLayout();
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.SceneObject.ActiveSelf) continue;
+            (child as RectTransform)?.SyncAnchor();
+            Layout(child);
+        }
+    }
+
+    public static void Draw(Canvas canvas, DrawContext ctx)
+    {
+        var state = new GroupState { Alpha = 1, Interactable = true, BlocksRaycasts = true };
+        ApplyParentGroups(canvas.Transform, ref state);
+        DrawNode(canvas.Transform, canvas, ctx, state, ScreenToWindow);
+    }
+
+    private static void DrawNode(Transform node, Canvas drawRoot, DrawContext ctx, GroupState state, Matrix3x2 toWindow)
+    {
+        var obj = node.SceneObject;
+        if (!obj.ActiveInHierarchy) return;
+        if (node != drawRoot.Transform && obj.GetComponent<Canvas>() is { IsActiveAndEnabled: true, OverrideSorting: true }) return;
+        ApplyGroup(obj, ref state);
+        if (state.Alpha <= 0) return;
+        var graphic = obj.GetComponent<Graphic>();
+        if (graphic is { IsActiveAndEnabled: true } && node is RectTransform rt)
+        {
+            ctx.Matrix = To2D(node.WorldMatrix) * toWindow;
+            ctx.Alpha = state.Alpha;
+            ctx.Source = graphic;
+            graphic.Draw(ctx, rt.Rect);
+        }
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) DrawNode(children[i], drawRoot, ctx, state, toWindow);
+    }
+
+    /// <summary>The top-most graphic of the canvas under the screen point that takes raycasts, or none.</summary>
+    public static Graphic? Raycast(Canvas canvas, Vector2 screenPoint)
+    {
+        var state = new GroupState { Alpha = 1, Interactable = true, BlocksRaycasts = true };
+        ApplyParentGroups(canvas.Transform, ref state);
+        rayPoint = screenPoint;
+        rayHit = null;
+        RayNode(canvas.Transform, canvas, state);
+        var hit = rayHit;
+        rayHit = null;
+        return hit;
+    }
+
+    private static void RayNode(Transform node, Canvas drawRoot, GroupState state)
+    {
+        var obj = node.SceneObject;
+        if (!obj.ActiveInHierarchy) return;
+        if (node != drawRoot.Transform && obj.GetComponent<Canvas>() is { IsActiveAndEnabled: true, OverrideSorting: true }) return;
+        ApplyGroup(obj, ref state);
+        if (!state.BlocksRaycasts) return;
+        var graphic = obj.GetComponent<Graphic>();
+        if (graphic is { IsActiveAndEnabled: true, RaycastTarget: true } && node is RectTransform)
+        {
+            if (Matrix3x2.Invert(To2D(node.WorldMatrix), out var inv) && graphic.Raycast(Vector2.Transform(rayPoint, inv)))
+                rayHit = graphic; // later in drawing order is on top
+        }
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) RayNode(children[i], drawRoot, state);
+    }
+
+    /// <summary>Whether every canvas group above the component lets it be used.</summary>
+    public static bool GroupsAllowInteraction(Component c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var g = t.SceneObject.GetComponent<CanvasGroup>();
+            if (g is { IsActiveAndEnabled: true })
+            {
+                if (!g.Interactable) return false;
+                if (g.IgnoreParentGroups) return true;
+            }
+        }
+        return true;
+    }
+
+    private static void ApplyGroup(SceneObject obj, ref GroupState state)
+    {
+        var g = obj.GetComponent<CanvasGroup>();
+        if (g is not { IsActiveAndEnabled: true }) return;
+        if (g.IgnoreParentGroups) state = new GroupState { Alpha = g.Alpha, Interactable = g.Interactable, BlocksRaycasts = g.BlocksRaycasts };
+        else
+        {
+            state.Alpha *= g.Alpha;
+            state.Interactable &= g.Interactable;
+            state.BlocksRaycasts &= g.BlocksRaycasts;
+        }
+    }
+
+    private static void ApplyParentGroups(Transform canvasNode, ref GroupState state)
+    {
+        // A nested canvas drawn on its own still inherits the groups above it.
+        for (var t = canvasNode.Parent; t != null; t = t.Parent)
+        {
+            var g = t.SceneObject.GetComponent<CanvasGroup>();
+            if (g is not { IsActiveAndEnabled: true }) continue;
+            state.Alpha *= g.Alpha;
+            state.Interactable &= g.Interactable;
+            state.BlocksRaycasts &= g.BlocksRaycasts;
+            if (g.IgnoreParentGroups) break;
+        }
+    }
+}

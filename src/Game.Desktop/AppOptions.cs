@@ -1,0 +1,91 @@
+using System.Globalization;
+
+namespace Game.Desktop;
+
+/// <summary>Command-line options of the desktop app. <see cref="Parse"/> reports the first bad option.</summary>
+public sealed record AppOptions
+{
+    public string? DataDir { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public float? ScreenshotAt { get; init; }
+    public float? QuitAfter { get; init; }
+    public string? InputScript { get; init; }
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public bool Gallery { get; init; }
+    /// <summary>Draws the benchmark scene and logs frame times when it quits.</summary>
+    public bool BenchScene { get; init; }
+    public bool ShowHelp { get; init; }
+
+    public const string Usage =
+        "Usage: Blockwise [options]\n" +
+        "  --data-dir DIR            saves, preferences and logs go to DIR\n" +
+        "  --screenshot FILE --at S  save a PNG of the window after S seconds\n" +
+        "  --quit-after S            quit after S seconds\n" +
+        "  --input FILE              replay a script of pointer and key events\n" +
+        "  --size WxH                window size in pixels (default 540x960)\n" +
+        "  --gallery                 show the widget gallery\n" +
+        "  --bench-scene             draw the benchmark scene and log frame times\n" +
+        "  --help                    show this text";
+
+    public static bool TryParse(IReadOnlyList<string> args, out AppOptions options, out string error)
+    {
+        options = new AppOptions();
+        error = string.Empty;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string Next()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new FormatException($"Option {a} needs a value.");
+                return args[++i];
+            }
+            try
+            {
+                switch (a)
+                {
+                    case "--data-dir": options = options with { DataDir = Next() }; break;
+                    case "--screenshot": options = options with { ScreenshotPath = Next() }; break;
+                    case "--at": options = options with { ScreenshotAt = Seconds(a, Next()) }; break;
+                    case "--quit-after": options = options with { QuitAfter = Seconds(a, Next()) }; break;
+                    case "--input": options = options with { InputScript = Next() }; break;
+                    case "--size":
+                        var (w, h) = Size(Next());
+                        options = options with { Width = w, Height = h };
+                        break;
+                    case "--gallery": options = options with { Gallery = true }; break;
+                    case "--bench-scene": options = options with { BenchScene = true }; break;
+                    case "--help" or "-h": options = options with { ShowHelp = true }; break;
+                    default: throw new FormatException($"Unknown option '{a}'.");
+                }
+            }
+            catch (FormatException e)
+            {
+                error = e.Message;
+                return false;
+            }
+        }
+        if (options.ScreenshotPath != null && options.ScreenshotAt == null) { error = "--screenshot needs --at SECONDS."; return false; }
+        if (options.ScreenshotAt != null && options.ScreenshotPath == null) { error = "--at needs --screenshot FILE."; return false; }
+        if (options.InputScript != null && !File.Exists(options.InputScript)) { error = $"Input script '{options.InputScript}' does not exist."; return false; }
+        if (options.Gallery && options.BenchScene) { error = "--gallery and --bench-scene cannot be combined."; return false; }
+        return true;
+    }
+
+    private static float Seconds(string option, string text)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s < 0 || float.IsInfinity(s))
+            throw new FormatException($"Option {option} needs a number of seconds, not '{text}'.");
+        return s;
+    }
+
+    private static (int, int) Size(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) &&
+            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w >= 100 && h >= 100 && w <= 8192 && h <= 8192)
+            return (w, h);
+        throw new FormatException($"--size needs WIDTHxHEIGHT between 100 and 8192, not '{text}'.");
+    }
+}

@@ -1,0 +1,55 @@
+using System.Text.Json.Nodes;
+using MOSSWORK;
+
+/// <summary>
+/// Deals the Classic mode's shapes. One dealt shape in five, in a rotation shared by every game of the
+/// run, carries a star. Its progress (count and step) is saved with the game in progress.
+/// </summary>
+public class ClassicShapeDifficultProvider : ShapeDifficultProvider
+{
+    private static readonly Utility.Random.ShuffleBag<bool> enhanceBag = new(new[] { true, false, false, false, false });
+    private static readonly Utility.Random.ShuffleBag<bool> generateBag = new(new[] { true, false });
+
+    public ClassicShapeDifficultProvider(Board board, int startDifficult) : base(board, startDifficult)
+    {
+        CreateRandomBag(currentDifficult);
+    }
+
+    protected override Utility.Random.ShuffleBag<bool> GenerateBag => generateBag;
+
+    protected override void CreateRandomBag(int difficult)
+    {
+        Log.Debug("Game difficult update {0}", difficult);
+        FillRandomBag(DifficultDatabase.Instance!.GetDataById(difficult));
+    }
+
+    protected override Shape EnhanceShape(Shape shape) => CloneWithBlock(shape, enhanceBag.Next() ? BlockData.Star : null);
+
+    public JsonNode ToJsonNode() => new JsonObject
+    {
+        ["spawnedCount"] = spawnedCount,
+        ["currentDifficult"] = currentDifficult,
+    };
+
+    public void FormJsonNode(JsonNode? node)
+    {
+        if (node is not JsonObject obj) return;
+        if (obj["spawnedCount"] is JsonNode count) spawnedCount = count.GetValue<int>();
+        if (obj["currentDifficult"] is JsonNode step) currentDifficult = step.GetValue<int>();
+        difficultData = DifficultDatabase.Instance!.GetDataById(currentDifficult);
+        CreateRandomBag(currentDifficult);
+    }
+
+    /// <summary>Restarts the run-wide rotations, so a seeded run replays from its first deal.</summary>
+    public static void ResetSharedBags()
+    {
+        Reset(enhanceBag, new[] { true, false, false, false, false });
+        Reset(generateBag, new[] { true, false });
+    }
+
+    internal static void Reset(Utility.Random.ShuffleBag<bool> bag, bool[] items)
+    {
+        bag.Clear();
+        foreach (var item in items) bag.Add(item);
+    }
+}

@@ -1,0 +1,273 @@
+using Engine;
+using MOSSWORK;
+
+/// <summary>
+/// The deal logic both modes share: a queue of shapes decided in advance, then good, bad or random deals
+/// chosen by the chances of the current difficulty step, which rises with the number of shapes dealt.
+/// </summary>
+public abstract class ShapeDifficultProvider
+{
+    protected readonly Board board;
+    protected readonly ShapeFiller shapeFiller;
+    protected DifficultData difficultData;
+    protected int spawnedCount;
+    protected int currentDifficult;
+    protected readonly Queue<Shape> pendingShape = new();
+    protected readonly Utility.Random.ShuffleBag<Shape> randomBag = new(128);
+    protected readonly Utility.Random.ShuffleBag<Shape> randomBagCache = new(256);
+    protected List<Shape> cache = new(16);
+
+    protected ShapeDifficultProvider(Board board, int startDifficult)
+    {
+        this.board = board;
+        spawnedCount = 0;
+        currentDifficult = startDifficult;
+        difficultData = DifficultDatabase.Instance!.GetDataById(startDifficult);
+        var size = board.Size;
+        shapeFiller = new ShapeFiller(size.x, size.y);
+    }
+
+    public int SpawnedCount => spawnedCount;
+    public int CurrentDifficult => currentDifficult;
+    public DifficultData DifficultData => difficultData;
+    public int PendingCount => pendingShape.Count;
+    public DealKind LastDealKind { get; private set; }
+
+    /// <summary>Decides between the empty-lines and the carving method for good deals; each mode keeps its own.</summary>
+    protected abstract Utility.Random.ShuffleBag<bool> GenerateBag { get; }
+
+    protected abstract Shape EnhanceShape(Shape shape);
+
+    /// <summary>Rebuilds the random bag for a step; the data of that step is already in <see cref="difficultData"/>.</summary>
+    protected abstract void CreateRandomBag(int difficult);
+
+    public void Enqueue(Shape shape) => pendingShape.Enqueue(shape);
+
+    public void Clear() => pendingShape.Clear();
+
+    public Shape GetNextShape()
+    {
+        Shape shape;
+        if (pendingShape.Count > 0)
+        {
+            LastDealKind = DealKind.Queue;
+            shape = pendingShape.Dequeue();
+        }
+        else if (EngineRandom.Range(0, 100) < difficultData.ChanceSpawnGoodShape)
+        {
+            LastDealKind = DealKind.Good;
+            randomBagCache.Clear();
+            RunFiller();
+            if (pendingShape.Count == 0)
+            {
+                pendingShape.Enqueue(GetGoodShape());
+                pendingShape.Enqueue(GetRandomShape());
+                pendingShape.Enqueue(GetRandomShape());
+            }
+            shape = pendingShape.Dequeue();
+        }
+        else if (EngineRandom.Range(0, 100) < difficultData.ChanceSpawnBadShape)
+        {
+            LastDealKind = DealKind.Bad;
+            pendingShape.Enqueue(GetBadShape());
+            pendingShape.Enqueue(GetRandomShape());
+            pendingShape.Enqueue(GetGoodShape());
+            shape = pendingShape.Dequeue();
+        }
+        else
+        {
+            LastDealKind = DealKind.Random;
+            shape = GetRandomShape();
+        }
+        return EnhanceShape(shape);
+    }
+
+    /// <summary>Queues shapes that fit, for the tray after a revive.</summary>
+    public void GenerateGoodShape() => RunFiller();
+
+    private void RunFiller()
+    {
+        if (GenerateBag.Next() && TryGenerateShape(2, 4)) return;
+        TryGenerateShape(10, 3, 3, 4);
+    }
+
+    /// <summary>Deals a catalogue filled group over the widest band of completely empty lines.</summary>
+    public bool TryGenerateShape(int minLine, int maxLine)
+    {
+        shapeFiller.CopyData(board);
+        shapeFiller.FindEmptySpaceAvaliableShapeFilled(minLine, maxLine, ref cache);
+        if (cache.Count > 0)
+        {
+            pendingShape.Clear();
+            foreach (var shape in cache) pendingShape.Enqueue(shape);
+        }
+        spawnedCount += pendingShape.Count;
+        CheckChangeDifficult();
+        return pendingShape.Count > 0;
+    }
+
+    /// <summary>Carves the cheapest nearly full band, keeping the first carving of at most requireShape pieces or else the one with the fewest.</summary>
+    public bool TryGenerateShape(int tryTime, int requireShape, int minLine, int maxLine)
+    {
+        shapeFiller.CopyData(board);
+        var best = int.MaxValue;
+        for (var i = 0; i < tryTime; i++)
+        {
+            shapeFiller.FindAvaliableShapeFilled(minLine, maxLine, ref cache);
+            if (cache.Count == 0) continue;
+            if (cache.Count <= requireShape)
+            {
+                QueueCache();
+                break;
+            }
+            if (cache.Count - requireShape < best)
+            {
+                best = cache.Count - requireShape;
+                QueueCache();
+            }
+        }
+        spawnedCount += pendingShape.Count;
+        CheckChangeDifficult();
+        return pendingShape.Count > 0;
+    }
+
+    private void QueueCache()
+    {
+        pendingShape.Clear();
+        foreach (var shape in cache) pendingShape.Enqueue(shape);
+    }
+
+    protected Shape GetRandomShape()
+    {
+        spawnedCount += 1;
+        var shape = randomBag.Next();
+        CheckChangeDifficult();
+        return shape;
+    }
+
+    /// <summary>A shape that fits now; shapes that fit in many places are more likely.</summary>
+    protected Shape GetGoodShape()
+    {
+        AddAvaliableShapes();
+        if (randomBagCache.Count == 0) return GetRandomShape();
+        spawnedCount += 1;
+        var good = randomBagCache.Next();
+        CheckChangeDifficult();
+        return good;
+    }
+
+    /// <summary>
+    /// Adds what <see cref="BoardExtensions.GetAvaliableShape(Board, int)"/> yields, in the same order,
+    /// without an iterator per deal: this runs for every good shape and dominates a deal's cost.
+    /// </summary>
+    private void AddAvaliableShapes()
+    {
+        var eligible = GetEligibleShapes();
+        var size = board.Size;
+        if (board.TryGetOccupancyBits(out var bits) && eligibleMasks != null)
+        {
+            // Normalised shapes as bit masks: a fit is one AND, the same answer as the square-by-square test.
+            for (var x = 0; x < size.x; x++)
+                for (var y = 0; y < size.y; y++)
+                    for (var i = 0; i < eligible.Length; i++)
+                    {
+                        var b = eligible[i].bounds.size;
+                        if (x + b.x <= size.x && y + b.y <= size.y && (bits & (eligibleMasks[i] << (y * size.x + x))) == 0)
+                            randomBagCache.Add(eligible[i]);
+                    }
+            return;
+        }
+        for (var x = 0; x < size.x; x++)
+            for (var y = 0; y < size.y; y++)
+                for (var i = 0; i < eligible.Length; i++)
+                    if (board.IsSpaceAvaliable(eligible[i], x, y)) randomBagCache.Add(eligible[i]);
+    }
+
+    private ulong[]? eligibleMasks;
+    private Shape[] eligibleShapes = Array.Empty<Shape>();
+    private int eligibleStep = int.MinValue;
+    private ShapeDatabase? eligibleSource;
+
+    private Shape[] GetEligibleShapes()
+    {
+        var database = ShapeDatabase.Instance!;
+        if (eligibleStep == currentDifficult && ReferenceEquals(eligibleSource, database)) return eligibleShapes;
+        var list = new List<Shape>(database.GetCount());
+        for (var i = 0; i < database.GetCount(); i++)
+            if (database[i].Difficult <= currentDifficult) list.Add(database[i].Shape);
+        eligibleShapes = list.ToArray();
+        eligibleMasks = BuildMasks(eligibleShapes, board.Size);
+        eligibleStep = currentDifficult;
+        eligibleSource = database;
+        return eligibleShapes;
+    }
+
+    /// <summary>Bit masks of the shapes at the origin, or none when a shape has no squares or is not normalised.</summary>
+    private static ulong[]? BuildMasks(Shape[] shapes, Vector2Int size)
+    {
+        if (size.x * size.y > 64) return null;
+        var masks = new ulong[shapes.Length];
+        for (var i = 0; i < shapes.Length; i++)
+        {
+            if (shapes[i].Count == 0) return null;
+            foreach (var p in shapes[i].points)
+            {
+                var v = p.position;
+                if (v.x < 0 || v.y < 0 || v.x >= size.x || v.y >= size.y) return null;
+                masks[i] |= 1UL << (v.y * size.x + v.x);
+            }
+        }
+        return masks;
+    }
+
+    protected Shape GetBadShape()
+    {
+        if (!board.TryGetUnavaliableShape(currentDifficult, out var shape)) return GetRandomShape();
+        spawnedCount += 1;
+        CheckChangeDifficult();
+        return shape;
+    }
+
+    public static int GetTargetDifficult(int spawnedCount) => spawnedCount switch
+    {
+        < 50 => 0,
+        < 150 => 1,
+        < 500 => 2,
+        _ => 3,
+    };
+
+    protected void CheckChangeDifficult()
+    {
+        var target = GetTargetDifficult(spawnedCount);
+        if (target <= currentDifficult) return;
+        currentDifficult = target;
+        difficultData = DifficultDatabase.Instance!.GetDataById(target);
+        CreateRandomBag(target);
+    }
+
+    /// <summary>The bag rule: each listed class value adds every catalogue shape up to it, then the extra copies.</summary>
+    protected void FillRandomBag(DifficultData data)
+    {
+        randomBag.Clear();
+        var database = ShapeDatabase.Instance!;
+        var count = database.GetCount();
+        foreach (var d in data.ShapeDifficults)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var entry = database[i];
+                if (entry.Difficult <= d) randomBag.Add(entry.Shape);
+            }
+        }
+        foreach (var extra in data.AdditionalBlocks)
+            for (var n = 0; n < extra.Amount; n++) randomBag.Add(extra.ShapeData.Shape);
+    }
+
+    /// <summary>A private copy with one square, drawn uniformly, turned into the given block.</summary>
+    protected static Shape CloneWithBlock(Shape shape, string? blockId)
+    {
+        var clone = shape.Clone();
+        if (blockId != null && clone.Count > 0) clone.points[EngineRandom.Range(0, clone.Count)].blockId = blockId;
+        return clone;
+    }
+}

@@ -1,0 +1,210 @@
+using Engine;
+using MOSSWORK;
+
+/// <summary>
+/// Finds shapes that complete whole lines: a catalogue filled group over completely empty rows or
+/// columns, or the free cells of the cheapest nearly full band cut into small connected pieces.
+/// Works on its own occupancy grid, copied from the board before each use; not re-entrant.
+/// </summary>
+public class ShapeFiller
+{
+    private static readonly Vector2Int[] neighbors = { new(-1, 0), new(1, 0), new(0, -1), new(0, 1) };
+
+    private readonly bool[,] cells;
+    private readonly int width;
+    private readonly int height;
+    private readonly List<LineResult> horizontalLineResult = new();
+    private readonly List<LineResult> verticalLineResult = new();
+    private readonly List<Vector2Int> avaliablePoints = new(64);
+    private readonly List<Vector2Int> neightborsPoints = new(16);
+    private readonly List<Vector2Int> shapes = new(4);
+    private readonly Utility.Random.ShuffleBag<ShapeDatabase.FilledGroup> filledBags = new();
+
+    public ShapeFiller(int width, int height)
+    {
+        this.width = width;
+        this.height = height;
+        cells = new bool[width, height];
+    }
+
+    /// <summary>The band the last carving cut up; for diagnostics.</summary>
+    public LineResult SelectedBand { get; private set; }
+
+    public int Width => width;
+    public int Height => height;
+    public bool IsOccupied(int x, int y) => cells[x, y];
+
+    public void CopyData(Board board)
+    {
+        for (var x = 0; x < width; x++)
+            for (var y = 0; y < height; y++)
+                cells[x, y] = board.HasBlockAt(x, y);
+    }
+
+    public void Add(int x, int y) => cells[x, y] = true;
+
+    public void Remove(int x, int y) => cells[x, y] = false;
+
+    public void Clear() => Array.Clear(cells);
+
+    public int GetSpaceAvaliableInHorizontalLine(int y)
+    {
+        var free = 0;
+        for (var x = 0; x < width; x++) if (!cells[x, y]) free++;
+        return free;
+    }
+
+    public int GetSpaceAvaliableInVerticalLine(int x)
+    {
+        var free = 0;
+        for (var y = 0; y < height; y++) if (!cells[x, y]) free++;
+        return free;
+    }
+
+    public void FindMutipleHorizontalLine(int lineAmount, int minSpaceAvaliableAmount, int maxSpaceAvaliableAmount, ref List<LineResult> result)
+    {
+        result.Clear();
+        for (var i = 0; i <= height - lineAmount; i++)
+        {
+            var sum = 0;
+            for (var y = i; y < i + lineAmount; y++) sum += GetSpaceAvaliableInHorizontalLine(y);
+            if (sum >= minSpaceAvaliableAmount && sum <= maxSpaceAvaliableAmount) result.Add(new LineResult(0, i, lineAmount, sum));
+        }
+    }
+
+    public void FindMutipleVerticalLine(int lineAmount, int minSpaceAvaliableAmount, int maxSpaceAvaliableAmount, ref List<LineResult> result)
+    {
+        result.Clear();
+        for (var i = 0; i <= width - lineAmount; i++)
+        {
+            var sum = 0;
+            for (var x = i; x < i + lineAmount; x++) sum += GetSpaceAvaliableInVerticalLine(x);
+            if (sum >= minSpaceAvaliableAmount && sum <= maxSpaceAvaliableAmount) result.Add(new LineResult(1, i, lineAmount, sum));
+        }
+    }
+
+    public void GetAvaliablePoints(LineResult lineResult, ref List<Vector2Int> result)
+    {
+        result.Clear();
+        var end = lineResult.startLineIndex + lineResult.lineAmount;
+        if (lineResult.type == 0)
+        {
+            for (var y = lineResult.startLineIndex; y < end; y++)
+                for (var x = 0; x < width; x++)
+                    if (!cells[x, y]) result.Add(new Vector2Int(x, y));
+        }
+        else
+        {
+            for (var x = lineResult.startLineIndex; x < end; x++)
+                for (var y = 0; y < height; y++)
+                    if (!cells[x, y]) result.Add(new Vector2Int(x, y));
+        }
+    }
+
+    /// <summary>The shapes of one filled group that covers the widest band of empty lines, from maxLine down.</summary>
+    public void FindEmptySpaceAvaliableShapeFilled(int minLine, int maxLine, ref List<Shape> result)
+    {
+        result.Clear();
+        if (maxLine < minLine) return;
+        var horizontal = horizontalLineResult;
+        var vertical = verticalLineResult;
+        var database = ShapeDatabase.Instance!;
+        for (var line = maxLine; line >= minLine; line--)
+        {
+            FindMutipleHorizontalLine(line, width * line, width * line, ref horizontal);
+            if (horizontal.Count > 0 && TryDrawGroup(database.GetHorizontalFilledGroup(line), result)) return;
+
+            FindMutipleVerticalLine(line, height * line, height * line, ref vertical);
+            if (vertical.Count > 0 && TryDrawGroup(database.GetVerticalFilledGroup(line), result)) return;
+        }
+    }
+
+    private bool TryDrawGroup(IEnumerable<ShapeDatabase.FilledGroup> groups, List<Shape> result)
+    {
+        filledBags.Clear();
+        foreach (var group in groups) filledBags.Add(group);
+        if (filledBags.Count == 0) return false;
+        var drawn = filledBags.Next();
+        foreach (var data in drawn.ShapeDatas) result.Add(data.Shape);
+        return true;
+    }
+
+    /// <summary>Cuts the free cells of the cheapest band of maxLine..minLine lines into 4-connected pieces of at most four.</summary>
+    public void FindAvaliableShapeFilled(int minLine, int maxLine, ref List<Shape> result)
+    {
+        result.Clear();
+        var horizontal = horizontalLineResult;
+        var vertical = verticalLineResult;
+        var found = false;
+        var best = default(LineResult);
+        for (var line = maxLine; line >= minLine && !found; line--)
+        {
+            FindMutipleHorizontalLine(line, line, 3 * line, ref horizontal);
+            FindMutipleVerticalLine(line, line, 3 * line, ref vertical);
+            foreach (var candidate in horizontal) Keep(candidate, ref best, ref found);
+            foreach (var candidate in vertical) Keep(candidate, ref best, ref found);
+        }
+        if (!found) return;
+        SelectedBand = best;
+
+        var points = avaliablePoints;
+        var piece = shapes;
+        GetAvaliablePoints(best, ref points);
+        while (points.Count > 0)
+        {
+            GenerateAvaliableShape(Math.Min(points.Count, 4), ref points, ref piece);
+            if (piece.Count == 0) return;
+            var squares = new Point[piece.Count];
+            for (var i = 0; i < piece.Count; i++) squares[i] = new Point(piece[i].x, piece[i].y, BlockData.Normal);
+            var shape = new Shape(squares);
+            shape.Normalize();
+            result.Add(shape);
+        }
+    }
+
+    private static void Keep(LineResult candidate, ref LineResult best, ref bool found)
+    {
+        if (!found || candidate.blockAmount < best.blockAmount)
+        {
+            best = candidate;
+            found = true;
+        }
+    }
+
+    /// <summary>Grows one piece from a random free cell by random neighbours; cells next to several piece cells weigh more.</summary>
+    public void GenerateAvaliableShape(int amount, ref List<Vector2Int> avaliablePoints, ref List<Vector2Int> result)
+    {
+        result.Clear();
+        var m = avaliablePoints.Count;
+        if (m == 0) return;
+        var index = EngineRandom.Range(0, m);
+        result.Add(avaliablePoints[index]);
+        avaliablePoints.RemoveAt(index);
+
+        var n = Math.Min(amount, m) - 1;
+        while (n > 0)
+        {
+            var candidates = GetAllNeighbors(avaliablePoints, result);
+            if (candidates.Count == 0) break;
+            var pick = candidates[EngineRandom.Range(0, candidates.Count)];
+            result.Add(pick);
+            avaliablePoints.Remove(pick);
+            n--;
+        }
+    }
+
+    public List<Vector2Int> GetAllNeighbors(List<Vector2Int> avaliablePoints, List<Vector2Int> result)
+    {
+        neightborsPoints.Clear();
+        foreach (var cell in result)
+        {
+            foreach (var offset in neighbors)
+            {
+                var next = cell + offset;
+                if (next.x < 0 || next.y < 0 || next.x >= width || next.y >= height) continue;
+                if (avaliablePoints.Contains(next)) neightborsPoints.Add(next);
+            }
+        }
+        return neightborsPoints;
+    }
+}

@@ -1,0 +1,4 @@
+namespace MOSSWORK.Audios;
+
+/// <summary>Raised with a channel's new volume.</summary>
+public delegate void AudioEvent(float volume);

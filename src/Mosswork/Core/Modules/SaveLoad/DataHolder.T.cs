@@ -1,0 +1,95 @@
+using System.Text;
+
+namespace MOSSWORK.SaveLoad;
+
+/// <summary>Owns one record: loads it lazily and writes it back only when it changed (or when forced).</summary>
+public sealed class DataHolder<T> : DataHolder where T : class, ISaveData, new()
+{
+    public const string corruptSuffix = ".corrupt";
+
+    private readonly string path;
+    private readonly ISerializer serializer;
+    private readonly IStorage storage;
+    private readonly Encoding encoding;
+    private T? data;
+    private int timeLoaded;
+
+    public DataHolder(string path, ISerializer serializer, IStorage storage, Encoding encoding)
+    {
+        this.path = path;
+        this.serializer = serializer;
+        this.storage = storage;
+        this.encoding = encoding;
+    }
+
+    public string Path => path;
+
+    public T Data
+    {
+        get
+        {
+            if (data == null) Load(false);
+            return data!;
+        }
+    }
+
+    public override bool IsNull => data == null;
+    public override bool IsLoaded => timeLoaded > 0;
+
+    public override void Load(bool force)
+    {
+        if (IsLoaded && !force) return;
+        timeLoaded++;
+        if (!storage.Exits(path))
+        {
+            data = new T();
+            return;
+        }
+        var contents = storage.Read(path, encoding);
+        if (Log.DebugEnabled) Log.Debug("[SaveData] Loading...{0}\n{1}", path, contents);
+        var loaded = serializer.Deserialize<T>(contents);
+        if (loaded == null)
+        {
+            // Keep the unreadable text beside the record before a later save can overwrite it.
+            KeepCorruptCopy(contents);
+            loaded = new T();
+        }
+        data = loaded;
+        data.OnAfterLoad();
+    }
+
+    public override void Save(bool force)
+    {
+        if (!IsLoaded || data == null) return;
+        if (!data.IsChanged && !force) return;
+        data.OnBeforeSave();
+        var contents = serializer.Serialize(data);
+        // The serializer has logged why; an empty text must not replace a good record.
+        if (contents == null) return;
+        if (Log.DebugEnabled) Log.Debug("[SaveData] Saving...{0}\n{1}", path, contents);
+        storage.Write(path, contents, encoding);
+    }
+
+    public override bool Exists() => storage.Exits(path);
+
+    public override void Delete()
+    {
+        storage.Delete(path);
+        data = new T();
+        timeLoaded = 1;
+    }
+
+    private void KeepCorruptCopy(string contents)
+    {
+        var copy = path + corruptSuffix;
+        try
+        {
+            storage.Write(copy, contents, encoding);
+            Log.Warning("[SaveData] Unreadable record {0} kept as {1}", path, copy);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("[SaveData] Could not keep unreadable record {0}: {1}", path, e.Message);
+        }
+    }
+}

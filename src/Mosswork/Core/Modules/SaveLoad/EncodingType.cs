@@ -1,0 +1,9 @@
+namespace MOSSWORK.SaveLoad;
+
+public enum EncodingType
+{
+    UTF8 = 0,
+    UTF32 = 1,
+    Unicode = 2,
+    ASCII = 3,
+}

@@ -1,0 +1,169 @@
+using System.Text;
+using Engine;
+
+namespace MOSSWORK.SaveLoad;
+
+/// <summary>
+/// Creates the record holders, picks one serializer, storage and encoding for all of them from the
+/// settings, and saves the changed records on the application events the settings choose.
+/// </summary>
+public static class SaveLoadManager
+{
+    public const string rootFolder = "SaveGame";
+    public const string defaultFolder = "Default";
+
+    public static readonly InitializeEvent initializeEvent = new();
+
+    private static string path = rootFolder;
+    private static AutoSaveType autoSaveType = AutoSaveType.OnApplicationQuit;
+    private static ISerializer? serializer;
+    private static IStorage? storage;
+    private static Encoding encoding = Encoding.UTF8;
+    private static List<DataHolder> saveDatas = new(8);
+
+    public static bool IsInitialized => initializeEvent.IsInitialized;
+
+    internal static string RootPath => path;
+    internal static AutoSaveType AutoSaveType => autoSaveType;
+    internal static ISerializer? Serializer => serializer;
+    internal static IStorage? Storage => storage;
+    internal static Encoding Encoding => encoding;
+    internal static IReadOnlyList<DataHolder> SaveDatas => saveDatas;
+
+    [RunAtStartup(StartupStage.SubsystemRegistration)]
+    public static void RegisterModule() => GameManager.RegisterModule<Initializer>();
+
+    public static void Initialize()
+    {
+        if (initializeEvent.IsRunning)
+        {
+            Log.Warning("[SaveLoadManager] SaveLoadManager is running with initialize state {0}.", IsInitialized);
+            return;
+        }
+        SceneManager.SceneLoaded += OnSceneLoaded;
+        GameManager.onApplicationFocus += OnApplicationFocus;
+        GameManager.onApplicationPause += OnApplicationPause;
+        GameManager.onApplicationQuit += OnApplicationQuit;
+
+        var settings = SaveLoadSettings.Instance;
+        if (settings != null)
+        {
+            path = GetRootPath(settings.Path);
+            serializer = CreateSerializer(settings.Serializer);
+            storage = CreateStorage(settings.Storage);
+            encoding = GetEncoding(settings.Encoding);
+            saveDatas = new List<DataHolder>(Math.Max(0, settings.InitializeCapacity));
+            autoSaveType = settings.AutoSave;
+            Database.Unload(settings);
+        }
+        Log.Debug("[SaveLoadManager] Initialize completed.");
+        initializeEvent.Invoke(true);
+    }
+
+    public static DataHolder<T> Create<T>(string identifier, string folder) where T : class, ISaveData, new()
+    {
+        var holder = new DataHolder<T>(Path.Combine(path, folder, identifier),
+            serializer ?? throw new InvalidOperationException("[SaveLoadManager] No serializer is selected."),
+            storage ?? throw new InvalidOperationException("[SaveLoadManager] No storage is selected."),
+            encoding);
+        saveDatas.Add(holder);
+        return holder;
+    }
+
+    public static void Save(bool force)
+    {
+        foreach (var holder in saveDatas) holder.Save(force);
+    }
+
+    public static void Load(bool force)
+    {
+        foreach (var holder in saveDatas) holder.Load(force);
+    }
+
+    public static string[] GetDataFolders()
+    {
+        if (!Directory.Exists(path)) return [];
+        var folders = Directory.GetDirectories(path);
+        for (var i = 0; i < folders.Length; i++) folders[i] = Path.GetFileName(folders[i]);
+        return folders;
+    }
+
+    // ---- selection -----------------------------------------------------------------------------
+
+    public static string GetRootPath(SavePathType type) => type switch
+    {
+        SavePathType.PersistentDataPath => Path.Combine(Application.PersistentDataPath, rootFolder),
+        SavePathType.DataPath => Path.Combine(Application.DataPath, rootFolder),
+        SavePathType.StreamingAssetsPath => Path.Combine(Application.StreamingAssetsPath, rootFolder),
+        _ => rootFolder,
+    };
+
+    public static ISerializer? CreateSerializer(SerializerType type) => type switch
+    {
+        SerializerType.Json => new JsonSerializer(),
+        SerializerType.Xml => new XmlSerializer(),
+        SerializerType.Binary => new BinarySerializer(),
+        _ => null,
+    };
+
+    public static IStorage? CreateStorage(StorageType type) => type switch
+    {
+        StorageType.FileSystem => new FileSystemStorage(),
+        StorageType.Preferences => new PreferenceStorage(),
+        _ => null,
+    };
+
+    public static Encoding GetEncoding(EncodingType type) => type switch
+    {
+        EncodingType.UTF8 => Encoding.UTF8,
+        EncodingType.UTF32 => Encoding.UTF32,
+        EncodingType.Unicode => Encoding.Unicode,
+        EncodingType.ASCII => Encoding.ASCII,
+        _ => Encoding.Default,
+    };
+
+    // ---- automatic saving ----------------------------------------------------------------------
+
+    private static void OnApplicationFocus(bool focus)
+    {
+        if (!focus && autoSaveType.HasFlag(AutoSaveType.OnApplicationFocus)) Save(false);
+    }
+
+    private static void OnApplicationPause(bool pause)
+    {
+        if (pause && autoSaveType.HasFlag(AutoSaveType.OnApplicationPause)) Save(false);
+    }
+
+    private static void OnApplicationQuit()
+    {
+        if (autoSaveType.HasFlag(AutoSaveType.OnApplicationQuit)) Save(false);
+    }
+
+    private static void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        if (autoSaveType.HasFlag(AutoSaveType.OnSceneLoad)) Save(false);
+    }
+
+    /// <summary>Back to the state before start (tests start the module several times per process).</summary>
+    internal static void ResetForTests()
+    {
+        if (World.Current != null) SceneManager.SceneLoaded -= OnSceneLoaded;
+        GameManager.onApplicationFocus -= OnApplicationFocus;
+        GameManager.onApplicationPause -= OnApplicationPause;
+        GameManager.onApplicationQuit -= OnApplicationQuit;
+        initializeEvent.ResetForTests();
+        path = rootFolder;
+        autoSaveType = AutoSaveType.OnApplicationQuit;
+        serializer = null;
+        storage = null;
+        encoding = Encoding.UTF8;
+        saveDatas = new List<DataHolder>(8);
+    }
+
+    public sealed class Initializer : ModuleInitializer
+    {
+        public override int Order => EXTEND_MODULE - 1;
+        public override InitializeEvent InitializeEvent => initializeEvent;
+        public override void Initialize() => SaveLoadManager.Initialize();
+    }
+}

@@ -1,0 +1,37 @@
+using Engine;
+using Engine.Logging;
+
+namespace MOSSWORK.SaveLoad;
+
+/// <summary>
+/// One compact JSON object per record through the engine's object-to-JSON mapping: public fields and
+/// non-public fields marked for storage, in declaration order; non-serialised fields are skipped.
+/// </summary>
+public sealed class JsonSerializer : ISerializer
+{
+    public string? Serialize<T>(T obj)
+    {
+        try
+        {
+            return AssetJson.Serialize(obj, typeof(T));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            PlatformLog.Exception(e);
+            return null;
+        }
+    }
+
+    public T? Deserialize<T>(string contents)
+    {
+        try
+        {
+            return AssetJson.Deserialize<T>(contents, typeof(T).Name);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            PlatformLog.Exception(e);
+            return default;
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace MOSSWORK.SaveLoad;
+
+public enum StorageType
+{
+    FileSystem = 0,
+    Preferences = 1,
+}

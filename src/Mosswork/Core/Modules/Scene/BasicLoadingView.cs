@@ -1,0 +1,69 @@
+using System.Collections;
+using Engine;
+
+namespace MOSSWORK.Scenes;
+
+/// <summary>
+/// A full-screen fade image over a loading picture and a progress bar. Each part may be left out;
+/// the fades still run without the others.
+/// </summary>
+public class BasicLoadingView : LoadingView
+{
+    public Image? fadeImage;
+    public SceneObject? backgroundGraphic;
+    public Slider? loadingSlider;
+    public float fadeDuration = 0.25f;
+
+    public override void Initialize() => SceneObject.SetActive(false);
+
+    public override void OnStart()
+    {
+        SceneObject.SetActive(true);
+        if (fadeImage != null)
+        {
+            fadeImage.Enabled = true;
+            SetAlpha(0);
+        }
+        backgroundGraphic?.SetActive(false);
+        if (loadingSlider != null) loadingSlider.Value = 0;
+    }
+
+    public override IEnumerator FadeOut() => Fade(1);
+
+    public override void OnStartLoading() => backgroundGraphic?.SetActive(true);
+
+    public override IEnumerator FadeIn() => Fade(0);
+
+    public override void OnLoading(float progress)
+    {
+        if (loadingSlider != null) loadingSlider.Value = progress;
+    }
+
+    public override void OnFinishLoading() => backgroundGraphic?.SetActive(false);
+
+    public override void OnFinish()
+    {
+        SceneObject.SetActive(false);
+        if (fadeImage != null) fadeImage.Enabled = false;
+    }
+
+    private IEnumerator Fade(float target)
+    {
+        if (fadeImage == null) yield break;
+        var from = fadeImage.Color.a;
+        var t = 0f;
+        while (t <= fadeDuration)
+        {
+            var k = fadeDuration > 0 ? Math.Clamp(t / fadeDuration, 0f, 1f) : 1f;
+            SetAlpha(from + k * (target - from));
+            t += Time.DeltaTime;
+            yield return null;
+        }
+        SetAlpha(target);
+    }
+
+    private void SetAlpha(float alpha)
+    {
+        fadeImage!.Color = fadeImage.Color.WithAlpha(alpha);
+    }
+}

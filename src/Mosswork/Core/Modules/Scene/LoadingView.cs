@@ -1,0 +1,21 @@
+using System.Collections;
+using Engine;
+
+namespace MOSSWORK.Scenes;
+
+/// <summary>A screen shown while a scene loads; the manager waits on its fades.</summary>
+public abstract class LoadingView : Component
+{
+    public int id;
+
+    public int Id => id;
+
+    public abstract void Initialize();
+    public abstract void OnStart();
+    public abstract void OnStartLoading();
+    public abstract void OnLoading(float progress);
+    public abstract void OnFinishLoading();
+    public abstract void OnFinish();
+    public abstract IEnumerator FadeIn();
+    public abstract IEnumerator FadeOut();
+}

@@ -1,0 +1,205 @@
+using System.Collections;
+using Engine;
+
+namespace MOSSWORK.Scenes;
+
+/// <summary>
+/// Changes the active scene behind a loading view. The shown progress rises smoothly, stays at or below
+/// 0.7 while the scene data loads, and reaches 1 only once the minimum duration and the caller's
+/// condition have both passed; then the new scene is activated and revealed.
+/// </summary>
+public sealed partial class ScenesManager : Singleton<ScenesManager>
+{
+    /// <summary>Where the engine's loader parks a load whose activation is held.</summary>
+    public const float maxProgress = 0.9f;
+    private const float loadingProgressCap = 0.7f;
+
+    public static readonly InitializeEvent initializeEvent = new();
+
+    private Progressing currentProgress = new();
+    private LoadingView[] loadingViews = [];
+    public float minLoadingDuration;
+
+    public static bool IsInitialized => initializeEvent.IsInitialized;
+
+    public bool IsLoading => currentProgress.IsLoading;
+    public Progressing CurrentProgress => currentProgress;
+    public IReadOnlyList<LoadingView> LoadingViews => loadingViews;
+
+    [RunAtStartup(StartupStage.SubsystemRegistration)]
+    public static void RegisterModule() => GameManager.RegisterModule<Initializer>();
+
+    public sealed class Initializer : ModuleInitializer
+    {
+        public override int Order => EXTEND_MODULE;
+        public override InitializeEvent InitializeEvent => initializeEvent;
+        public override void Initialize() => ScenesManager.Initialize();
+    }
+
+    public static void Initialize()
+    {
+        if (initializeEvent.IsRunning)
+        {
+            Log.Warning("[ScenesManager] ScenesManager is running with initialize state {0}.", initializeEvent.IsInitialized);
+            return;
+        }
+        Instance?.Create();
+    }
+
+    protected override void OnCreated()
+    {
+        currentProgress = new Progressing();
+        var settings = SceneSettings.Instance;
+        if (settings != null)
+        {
+            minLoadingDuration = settings.MinLoadingDuration;
+            var views = new List<LoadingView>(settings.LoadingViews.Length);
+            foreach (var path in settings.LoadingViews)
+            {
+                var template = string.IsNullOrEmpty(path) ? null : Resources.Load<ObjectTemplate>(path);
+                if (template == null)
+                {
+                    Log.Error("[ScenesManager] Loading view template {0} no found.", path);
+                    continue;
+                }
+                var obj = template.Instantiate(Transform);
+                var view = obj.GetComponent<LoadingView>();
+                if (view == null)
+                {
+                    Log.Error("[ScenesManager] Template {0} has no LoadingView on its root.", path);
+                    SceneObject.Destroy(obj);
+                    continue;
+                }
+                view.Initialize();
+                views.Add(view);
+            }
+            loadingViews = views.ToArray();
+            Database.Unload(settings);
+        }
+        Log.Debug("[ScenesManager] Initialize completed.");
+        initializeEvent.Invoke(true);
+    }
+
+    public LoadingView? GetLoadingView(int id)
+    {
+        foreach (var view in loadingViews)
+            if (view.IsAlive() && view.Id == id) return view;
+        return null;
+    }
+
+    private LoadingView? DefaultView => loadingViews.Length > 0 ? loadingViews[0] : null;
+
+    public void LoadSceneAsyn(int sceneIndex, Action? onStarted = null, Action? onFinished = null, Func<bool>? continueCondition = null) =>
+        Load(new SceneRef(sceneIndex, null), DefaultView, onStarted, onFinished, continueCondition);
+
+    public void LoadSceneAsyn(string sceneName, Action? onStarted = null, Action? onFinished = null, Func<bool>? continueCondition = null) =>
+        Load(new SceneRef(-1, sceneName), DefaultView, onStarted, onFinished, continueCondition);
+
+    public void LoadSceneAsyn(int sceneIndex, LoadingView? loadingView, Action? onStarted = null, Action? onFinished = null, Func<bool>? continueCondition = null) =>
+        Load(new SceneRef(sceneIndex, null), loadingView, onStarted, onFinished, continueCondition);
+
+    public void LoadSceneAsyn(string sceneName, LoadingView? loadingView, Action? onStarted = null, Action? onFinished = null, Func<bool>? continueCondition = null) =>
+        Load(new SceneRef(-1, sceneName), loadingView, onStarted, onFinished, continueCondition);
+
+    public void LoadSceneAsyn(int sceneIndex, int loadingViewId, Action? onStarted = null, Action? onFinished = null, Func<bool>? continueCondition = null) =>
+        Load(new SceneRef(sceneIndex, null), GetLoadingView(loadingViewId), onStarted, onFinished, continueCondition);
+
+    public void LoadSceneAsyn(string sceneName, int loadingViewId, Action? onStarted = null, Action? onFinished = null, Func<bool>? continueCondition = null) =>
+        Load(new SceneRef(-1, sceneName), GetLoadingView(loadingViewId), onStarted, onFinished, continueCondition);
+
+    private readonly record struct SceneRef(int Index, string? Name)
+    {
+        public override string ToString() => Name ?? Index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private void Load(SceneRef scene, LoadingView? view, Action? onStarted, Action? onFinished, Func<bool>? continueCondition)
+    {
+        if (currentProgress.IsLoading)
+        {
+            Log.Warning("[ScenesManager] Scene is loading.");
+            return;
+        }
+        StartRoutine(LoadRoutine(scene, view, onStarted, onFinished, continueCondition));
+    }
+
+    private IEnumerator LoadRoutine(SceneRef scene, LoadingView? view, Action? onStarted, Action? onFinished, Func<bool>? continueCondition)
+    {
+        // 1. Cover the screen.
+        currentProgress.OnStart();
+        view?.OnStart();
+        if (view != null) yield return view.FadeOut();
+
+        // 2. Reveal the loading picture.
+        onStarted?.Invoke();
+        view?.OnStartLoading();
+        if (view != null) yield return view.FadeIn();
+
+        // 3. Load with activation held back.
+        var registered = scene.Name != null ? SceneRegistry.Find(scene.Name) : SceneRegistry.Find(scene.Index);
+        var operation = registered == null ? null : SceneManager.LoadSceneAsync(registered.Index, LoadSceneMode.Single);
+        if (operation == null)
+        {
+            // Without this the manager would stay loading and refuse every later load.
+            Log.Error("[ScenesManager] Scene {0} cannot be loaded.", scene.ToString());
+            view?.OnFinishLoading();
+            view?.OnFinish();
+            currentProgress.OnFinish();
+            yield break;
+        }
+        operation.AllowSceneActivation = false;
+        var elapsed = 0f;
+        var span = minLoadingDuration + maxProgress;
+
+        // 4. While the data loads the shown progress is capped.
+        while (!operation.IsDone)
+        {
+            elapsed += Time.DeltaTime;
+            Report(Math.Min(Ratio(operation.Progress + elapsed, span), loadingProgressCap), view);
+            if (operation.Progress >= maxProgress) break;
+            yield return null;
+        }
+
+        // 5. Hold until the caller lets the load go on.
+        if (continueCondition != null)
+        {
+            while (!continueCondition())
+            {
+                elapsed += Time.DeltaTime;
+                Report(Math.Clamp(Ratio(operation.Progress + elapsed, span), 0f, 1f), view);
+                yield return null;
+            }
+        }
+
+        // 6. Hold for the minimum duration.
+        while (elapsed < minLoadingDuration)
+        {
+            elapsed += Time.DeltaTime;
+            Report(Math.Clamp(Ratio(operation.Progress + elapsed, span), 0f, 1f), view);
+            yield return null;
+        }
+
+        // 7. Cover the screen again.
+        if (view != null) yield return view.FadeOut();
+
+        // 8. Activate the new scene.
+        operation.AllowSceneActivation = true;
+        while (!operation.IsDone) yield return null;
+
+        // 9. Reveal it.
+        onFinished?.Invoke();
+        view?.OnFinishLoading();
+        if (view != null) yield return view.FadeIn();
+
+        // 10. Done.
+        view?.OnFinish();
+        currentProgress.OnFinish();
+    }
+
+    private static float Ratio(float value, float span) => span > 0 ? value / span : 1f;
+
+    private void Report(float progress, LoadingView? view)
+    {
+        currentProgress.OnUpdate(progress);
+        view?.OnLoading(progress);
+    }
+}

@@ -1,0 +1,3 @@
+namespace MOSSWORK.UI;
+
+public delegate void FrameDelegate(UIFrame frame);

@@ -1,0 +1,6 @@
+namespace MOSSWORK.UI;
+
+/// <summary>Raised with the frame it belongs to.</summary>
+public sealed class FrameEvent : AuthoredEvent<UIFrame>
+{
+}

@@ -1,0 +1,40 @@
+using Engine;
+
+namespace MOSSWORK;
+
+/// <summary>Root of every authored configuration asset; each class has one asset named after the class.</summary>
+public abstract class Database
+{
+    public virtual void Initialize() { }
+
+    public virtual void Dispose() { }
+
+    /// <summary>Loads the resource named with T's simple class name, or none.</summary>
+    public static T? Load<T>() where T : Database => TryLoad<T>(out _);
+
+    public static void Unload<T>(T? database) where T : Database
+    {
+        if (database == null) return;
+        database.Dispose();
+        Resources.Unload(database);
+    }
+
+    /// <summary>
+    /// Loads the asset; a file that does not fit the class is logged with its file, field and position
+    /// and reported through <paramref name="malformed"/>, so callers do not also call it missing.
+    /// </summary>
+    internal static T? TryLoad<T>(out bool malformed) where T : Database
+    {
+        malformed = false;
+        try
+        {
+            return Resources.LoadOrThrow<T>(typeof(T).Name);
+        }
+        catch (AssetFormatException e)
+        {
+            malformed = true;
+            Log.Error("[DATABASE] {0}", e.Message);
+            return null;
+        }
+    }
+}

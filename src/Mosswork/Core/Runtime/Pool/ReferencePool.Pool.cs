@@ -1,0 +1,59 @@
+namespace MOSSWORK;
+
+public static partial class ReferencePool
+{
+    /// <summary>Free objects of one class and the counters of their use.</summary>
+    public sealed class Pool
+    {
+        private readonly Queue<IReferencePoolable> references = new();
+        private readonly Type type;
+        private int usingCount;
+        private int acquireCount;
+        private int releaseCount;
+        private int addCount;
+        private int removeCount;
+
+        public Pool(Type type) => this.type = type;
+
+        public Type ReferenceType => type;
+        public int UsingReferenceCount => usingCount;
+        public int AcquireReferenceCount => acquireCount;
+        public int ReleaseReferenceCount => releaseCount;
+        public int AddReferenceCount => addCount;
+        public int RemoveReferenceCount => removeCount;
+        public int FreeReferenceCount => references.Count;
+
+        public T Acquire<T>() where T : class, IReferencePoolable, new()
+        {
+            if (typeof(T) != type) throw new InvalidOperationException("Type is invalid.");
+            usingCount++;
+            acquireCount++;
+            if (references.Count > 0) return (T)references.Dequeue();
+            addCount++;
+            return new T();
+        }
+
+        public IReferencePoolable Acquire()
+        {
+            usingCount++;
+            acquireCount++;
+            if (references.Count > 0) return references.Dequeue();
+            addCount++;
+            return (IReferencePoolable)Activator.CreateInstance(type)!;
+        }
+
+        public void Release(IReferencePoolable reference)
+        {
+            reference.Clear();
+            references.Enqueue(reference);
+            releaseCount++;
+            usingCount--;
+        }
+
+        public void Remove()
+        {
+            removeCount += references.Count;
+            references.Clear();
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using Engine;
+
+namespace MOSSWORK;
+
+/// <summary>A property that can also be written; a write that changes the source raises <see cref="onValueChanged"/>.</summary>
+public abstract class Property<TValue, T> : PropertyReadonly<TValue, T> where TValue : Value<T>
+{
+    protected Property() { }
+
+    protected Property(TValue? value) : base(value) { }
+
+    public event PropertyDelegate<T>? onValueChanged;
+
+    public override bool IsReadonly => false;
+
+    public bool Set(T newValue) => Set(newValue, Args.EMPTY);
+
+    public bool Set(T newValue, SceneObject? self) => Set(newValue, self, null);
+
+    public bool Set(T newValue, SceneObject? self, SceneObject? target)
+    {
+        if (value == null) return false;
+        var args = ReferencePool.Acquire<Args>();
+        args.ChangeSelf(self).ChangeTarget(target);
+        try
+        {
+            return Set(newValue, args);
+        }
+        finally
+        {
+            ReferencePool.Release(args);
+        }
+    }
+
+    public bool Set(T newValue, Component? self) => Set(newValue, Args.ObjectOf(self));
+
+    public bool Set(T newValue, Component? self, Component? target) => Set(newValue, Args.ObjectOf(self), Args.ObjectOf(target));
+
+    public bool Set(T newValue, Args args)
+    {
+        if (value == null || !value.Set(newValue, args)) return false;
+        onValueChanged?.Invoke(newValue, args);
+        return true;
+    }
+}

@@ -1,0 +1,3 @@
+namespace MOSSWORK;
+
+public delegate void PropertyDelegate<in T>(T value, Args args);

@@ -1,0 +1,143 @@
+namespace MOSSWORK;
+
+/// <summary>
+/// The framework's logger. Lines below the level are dropped before any formatting, and the formatted
+/// forms are generic so that value arguments are not boxed for a dropped line.
+/// </summary>
+public static class Log
+{
+    public const string logInfoFormat = "<color=#00FF00>{0}</color>";
+    public const string logWarningFormat = "<color=#FFFF00>{0}</color>";
+    public const string logErrorFormat = "<color=#FF0000>{0}</color>";
+
+    private static LogLevel logLevel = LogLevel.Debug;
+    private static bool debugEnabled = true;
+    private static bool infoEnabled = true;
+    private static bool warningEnabled = true;
+    private static bool errorEnabled = true;
+
+    public static LogLevel LogLevel => logLevel;
+    public static bool DebugEnabled => debugEnabled;
+    public static bool InfoEnabled => infoEnabled;
+    public static bool WarningEnabled => warningEnabled;
+    public static bool ErrorEnabled => errorEnabled;
+
+    /// <summary>Receiver of written lines; the platform log unless a host or a test replaces it.</summary>
+    public static ILogOutput Output { get; set; } = PlatformLogOutput.Instance;
+
+    public static void SetLogLevel(LogLevel level)
+    {
+        logLevel = level;
+        switch (level)
+        {
+            case LogLevel.Debug: SetFlags(true, true, true, true); break;
+            case LogLevel.Info: SetFlags(false, true, true, true); break;
+            case LogLevel.Warning: SetFlags(false, false, true, true); break;
+            case LogLevel.Error: SetFlags(false, false, false, true); break;
+        }
+    }
+
+    private static void SetFlags(bool debug, bool info, bool warning, bool error)
+    {
+        debugEnabled = debug;
+        infoEnabled = info;
+        warningEnabled = warning;
+        errorEnabled = error;
+    }
+
+    public static void Debug(string message)
+    {
+        if (!debugEnabled) return;
+        Output.Write(LogLevel.Debug, message);
+    }
+
+    public static void Debug<T>(string format, T arg)
+    {
+        if (!debugEnabled) return;
+        Output.Write(LogLevel.Debug, Utility.Text.Format(format, arg));
+    }
+
+    public static void Debug<T1, T2>(string format, T1 arg1, T2 arg2)
+    {
+        if (!debugEnabled) return;
+        Output.Write(LogLevel.Debug, Utility.Text.Format(format, arg1, arg2));
+    }
+
+    public static void Debug<T1, T2, T3>(string format, T1 arg1, T2 arg2, T3 arg3)
+    {
+        if (!debugEnabled) return;
+        Output.Write(LogLevel.Debug, Utility.Text.Format(format, arg1, arg2, arg3));
+    }
+
+    public static void Info(string message)
+    {
+        if (!infoEnabled) return;
+        Output.Write(LogLevel.Info, Utility.Text.Format(logInfoFormat, message));
+    }
+
+    public static void Info<T>(string format, T arg)
+    {
+        if (!infoEnabled) return;
+        Output.Write(LogLevel.Info, Utility.Text.Format(logInfoFormat, Utility.Text.Format(format, arg)));
+    }
+
+    public static void Info<T1, T2>(string format, T1 arg1, T2 arg2)
+    {
+        if (!infoEnabled) return;
+        Output.Write(LogLevel.Info, Utility.Text.Format(logInfoFormat, Utility.Text.Format(format, arg1, arg2)));
+    }
+
+    public static void Info<T1, T2, T3>(string format, T1 arg1, T2 arg2, T3 arg3)
+    {
+        if (!infoEnabled) return;
+        Output.Write(LogLevel.Info, Utility.Text.Format(logInfoFormat, Utility.Text.Format(format, arg1, arg2, arg3)));
+    }
+
+    public static void Warning(string message)
+    {
+        if (!warningEnabled) return;
+        Output.Write(LogLevel.Warning, Utility.Text.Format(logWarningFormat, message));
+    }
+
+    public static void Warning<T>(string format, T arg)
+    {
+        if (!warningEnabled) return;
+        Output.Write(LogLevel.Warning, Utility.Text.Format(logWarningFormat, Utility.Text.Format(format, arg)));
+    }
+
+    public static void Warning<T1, T2>(string format, T1 arg1, T2 arg2)
+    {
+        if (!warningEnabled) return;
+        Output.Write(LogLevel.Warning, Utility.Text.Format(logWarningFormat, Utility.Text.Format(format, arg1, arg2)));
+    }
+
+    public static void Warning<T1, T2, T3>(string format, T1 arg1, T2 arg2, T3 arg3)
+    {
+        if (!warningEnabled) return;
+        Output.Write(LogLevel.Warning, Utility.Text.Format(logWarningFormat, Utility.Text.Format(format, arg1, arg2, arg3)));
+    }
+
+    public static void Error(string message)
+    {
+        if (!errorEnabled) return;
+        Output.Write(LogLevel.Error, Utility.Text.Format(logErrorFormat, message));
+    }
+
+    public static void Error<T>(string format, T arg)
+    {
+        if (!errorEnabled) return;
+        Output.Write(LogLevel.Error, Utility.Text.Format(logErrorFormat, Utility.Text.Format(format, arg)));
+    }
+
+    public static void Error<T1, T2>(string format, T1 arg1, T2 arg2)
+    {
+        if (!errorEnabled) return;
+        Output.Write(LogLevel.Error, Utility.Text.Format(logErrorFormat, Utility.Text.Format(format, arg1, arg2)));
+    }
+
+    public static void Error<T1, T2, T3>(string format, T1 arg1, T2 arg2, T3 arg3)
+    {
+        if (!errorEnabled) return;
+        Output.Write(LogLevel.Error, Utility.Text.Format(logErrorFormat, Utility.Text.Format(format, arg1, arg2, arg3)));
+    }
+}

@@ -1,0 +1,99 @@
+using Engine.Logging;
+
+namespace Engine.Tests.Core;
+
+public static class StartupProbe
+{
+    public static readonly List<string> Calls = new();
+
+    [RunAtStartup(StartupStage.BeforeFirstScene)] private static void Zeta() => Calls.Add("Probe.Zeta");
+    [RunAtStartup(StartupStage.BeforeFirstScene)] public static void Alpha() => Calls.Add("Probe.Alpha");
+    [RunAtStartup(StartupStage.SubsystemRegistration)] public static void Register() => Calls.Add("Probe.Register");
+    [RunAtStartup(StartupStage.BeforeFirstScene)] public static void Throws() => throw new InvalidOperationException("broken module");
+}
+
+public static class AStartupProbe
+{
+    [RunAtStartup(StartupStage.BeforeFirstScene)] public static void Omega() => StartupProbe.Calls.Add("A.Omega");
+}
+
+public sealed class ApplicationTests : EngineFixture
+{
+    [Theory]
+    [InlineData("https://example.org/store?id=1", true)]
+    [InlineData("http://example.org", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("example.org; rm -rf ~", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void OpenURL_passes_on_web_addresses_only(string? url, bool opened)
+    {
+        var seen = new List<string>();
+        Application.SetUrlHandler(seen.Add);
+        Assert.Equal(opened, Application.OpenURL(url));
+        if (opened) Assert.Equal([url!], seen);
+        else Assert.Empty(seen);
+        Assert.Equal(!opened, Log.Contains(LogSeverity.Warning, "OpenURL refused"));
+    }
+
+    [Fact]
+    public void Quit_asks_the_host_and_raises_quitting_once()
+    {
+        var quitting = 0;
+        var asked = 0;
+        Application.Quitting += () => quitting++;
+        Application.QuitRequested += () => asked++;
+        Application.Quit();
+        Application.Quit();
+        Application.NotifyQuitting();
+        Assert.Equal(1, quitting);
+        Assert.Equal(1, asked);
+        Assert.True(Application.IsQuitRequested);
+    }
+
+    [Fact]
+    public void Focus_and_pause_are_raised_on_change_only()
+    {
+        var events = new List<string>();
+        Application.FocusChanged += f => events.Add($"focus {f}");
+        Application.PauseChanged += p => events.Add($"pause {p}");
+        Application.NotifyFocusChanged(false);
+        Application.NotifyFocusChanged(false);
+        Application.NotifyPauseChanged(true);
+        Application.NotifyPauseChanged(false);
+        Application.NotifyFocusChanged(true);
+        Assert.Equal(["focus False", "pause True", "pause False", "focus True"], events);
+    }
+
+    [Fact]
+    public void Data_folder_follows_the_platform_and_the_override()
+    {
+        Assert.EndsWith(Path.Combine("Mosswork", "Blockwise"), Application.PersistentDataPath);
+        if (OperatingSystem.IsLinux())
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            var root = string.IsNullOrEmpty(xdg) ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share") : xdg;
+            Assert.Equal(Path.Combine(root, "Mosswork", "Blockwise"), Application.PersistentDataPath);
+        }
+        Application.PersistentDataPath = "/tmp/blockwise-data";
+        Assert.Equal("/tmp/blockwise-data", Application.PersistentDataPath);
+        Application.PersistentDataPath = "";
+        Assert.EndsWith("Blockwise", Application.PersistentDataPath);
+    }
+
+    [Fact]
+    public void Startup_runs_a_stage_in_type_then_method_order_and_survives_a_failure()
+    {
+        StartupProbe.Calls.Clear();
+        var assemblies = new[] { typeof(StartupProbe).Assembly };
+        var count = Startup.Run(StartupStage.BeforeFirstScene, assemblies);
+        Assert.Equal(4, count);
+        Assert.Equal(["A.Omega", "Probe.Alpha", "Probe.Zeta"], StartupProbe.Calls);
+        Assert.True(Log.Contains(LogSeverity.Exception, "broken module"));
+
+        StartupProbe.Calls.Clear();
+        Startup.Run(StartupStage.SubsystemRegistration, assemblies);
+        Assert.Equal(["Probe.Register"], StartupProbe.Calls);
+    }
+}

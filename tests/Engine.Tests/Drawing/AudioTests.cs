@@ -1,0 +1,67 @@
+using Engine;
+
+namespace Engine.Tests.Drawing;
+
+public class AudioTests
+{
+    [Fact]
+    public void Delayed_play_starts_after_the_delay_and_one_shots_overlap()
+    {
+        using var f = new DrawingFixture();
+        var clip = new AudioClip("pop", 0.2f);
+        var source = new SceneObject("audio").AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Volume = 0.5f;
+
+        source.PlayDelayed(0.5f);
+        f.Host.RunFor(0.3f);
+        var earlyCount = f.Host.Audio.Played.Count;
+        var waiting = source.IsPlaying;
+        f.Host.RunFor(0.3f);
+        source.PlayOneShot(clip);
+        source.PlayOneShot(clip, 0.5f);
+
+        Assert.Equal(0, earlyCount);
+        Assert.True(waiting);
+        Assert.Equal(new[] { (false, 0.5f), (true, 0.5f), (true, 0.25f) }, f.Host.Audio.Played.Select(p => (p.OneShot, p.Volume)));
+    }
+
+    [Fact]
+    public void Looping_source_plays_until_stopped_or_its_object_is_switched_off()
+    {
+        using var f = new DrawingFixture();
+        var source = new SceneObject("music").AddComponent<AudioSource>();
+        source.Clip = new AudioClip("theme", 1f);
+        source.Loop = true;
+        source.Play();
+        f.Host.RunFor(2f);
+        var playing = source.IsPlaying;
+
+        source.SceneObject.SetActive(false);
+
+        Assert.True(playing);
+        Assert.False(source.IsPlaying);
+        Assert.True(f.Host.Audio.Played.Single().Loop);
+    }
+
+    [Fact]
+    public void Wav_header_gives_the_clip_length()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"clip-{Guid.NewGuid():N}.wav");
+        var rate = 8000;
+        var samples = 4000; // half a second, mono 16-bit
+        using (var w = new BinaryWriter(File.Create(path)))
+        {
+            w.Write("RIFF"u8); w.Write(36 + samples * 2); w.Write("WAVE"u8);
+            w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(rate); w.Write(rate * 2); w.Write((short)2); w.Write((short)16);
+            w.Write("data"u8); w.Write(samples * 2); w.Write(new byte[samples * 2]);
+        }
+        try
+        {
+            var clip = AudioClip.FromFile(path);
+            Assert.Equal(0.5f, clip.Length, 4);
+            Assert.Equal(8000, clip.Frequency);
+        }
+        finally { File.Delete(path); }
+    }
+}

@@ -1,0 +1,123 @@
+using Engine;
+using MOSSWORK;
+using MOSSWORK.Audios;
+using MOSSWORK.Scenes;
+using MOSSWORK.UI;
+
+/// <summary>
+/// Boots the framework headless through the start stages and the bootstrap scene, and follows the load of
+/// the home scene behind the loading view; then works the frame stack there by hand.
+/// </summary>
+public sealed class BootFlowTests : IDisposable
+{
+    private readonly string dataDir = Directory.CreateTempSubdirectory("boot-flow-").FullName;
+    private readonly LineLog log = new();
+    private readonly ILogOutput previousOutput = Log.Output;
+    private readonly HeadlessHost host;
+
+    public BootFlowTests()
+    {
+        Resources.ContentRoot = Path.GetDirectoryName(ContentPaths.Resources)!;
+        Application.PersistentDataPath = dataDir;
+        Log.Output = log;
+        host = new HeadlessHost();
+        var assemblies = new[] { typeof(GameManager).Assembly, typeof(GameScenes).Assembly };
+        Startup.Run(StartupStage.SubsystemRegistration, assemblies);
+        Startup.Run(StartupStage.BeforeFirstScene, assemblies);
+        SceneManager.LoadScene(GameScene.ByIndex.Bootstrap);
+        Startup.Run(StartupStage.AfterFirstScene, assemblies);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Log.Output = previousOutput;
+        Resources.ContentRoot = "";
+        Application.PersistentDataPath = "";
+        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+    }
+
+    private sealed class LineLog : ILogOutput
+    {
+        public List<string> Lines { get; } = new();
+        public void Write(LogLevel level, string line) => Lines.Add(line);
+        public int IndexOf(string text) => Lines.FindIndex(l => l.Contains(text, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_bootstrap_scene_lands_on_home_behind_the_loading_view()
+    {
+        Assert.Equal(GameScene.ByName.Bootstrap, SceneManager.ActiveScene.Name);
+        var alphas = new List<float>();
+        var bar = new List<float>();
+        var sawViewOverBootstrap = false;
+        BasicLoadingView? view = null;
+
+        for (var frame = 0; frame < 600; frame++)
+        {
+            host.Step();
+            view ??= ScenesManager.HasInstance ? ScenesManager.Instance!.GetLoadingView(0) as BasicLoadingView : null;
+            if (view == null || !view.SceneObject.ActiveSelf) continue;
+            alphas.Add(view.fadeImage!.Color.a);
+            bar.Add(view.loadingSlider!.Value);
+            if (SceneManager.ActiveScene.Name == GameScene.ByName.Bootstrap) sawViewOverBootstrap = true;
+            if (!ScenesManager.Instance!.IsLoading) break;
+        }
+        host.Step(5);
+
+        Assert.Equal(GameScene.ByName.Home, SceneManager.ActiveScene.Name);
+        Assert.True(sawViewOverBootstrap, string.Join("\n", log.Lines));
+        Assert.NotNull(view);
+        Assert.False(view!.SceneObject.ActiveSelf);
+        Assert.False(ScenesManager.Instance!.IsLoading);
+        // Covered twice (before and after the scene change) and uncovered twice.
+        Assert.Equal(2, CountRises(alphas, to: 1f));
+        Assert.Equal(0f, view.fadeImage!.Color.a);
+        Assert.True(bar.Max() >= 0.99f, $"the bar reached {bar.Max()}");
+        for (var i = 1; i < bar.Count; i++) Assert.True(bar[i] >= bar[i - 1] - 1e-6f);
+
+        var ui = log.IndexOf("[UIManager] Initialize completed.");
+        var scenes = log.IndexOf("[ScenesManager] Initialize completed.");
+        var audio = log.IndexOf("[AudioManager] Initialize completed.");
+        var save = log.IndexOf("[SaveLoadManager] Initialize completed.");
+        Assert.True(save >= 0 && ui > save && scenes > save && audio > save, string.Join("\n", log.Lines));
+        Assert.Contains(host.Audio.Played, p => p.Clip == "music" && p.Loop);
+    }
+
+    [Fact]
+    public void On_home_a_pushed_frame_is_paused_backed_out_with_escape_and_cleared()
+    {
+        host.Step(600);
+        Assert.Equal(GameScene.ByName.Home, SceneManager.ActiveScene.Name);
+        var ui = UIManager.Instance!;
+
+        var first = ui.Push<PlaceholderFrame>()!;
+        host.RunFor(0.5f);
+        Assert.True(first.Interactable);
+        var second = ui.Push<PlaceholderFrame>()!;
+        host.RunFor(0.5f);
+        Assert.True(first.Paused);
+        Assert.Equal("Frame 1 (paused)", first.caption!.Text);
+        Assert.True(second.SortingOrder > first.SortingOrder);
+
+        host.PressKey(KeyCode.Escape);
+        host.RunFor(0.5f);
+        Assert.False(second.Showed);
+        Assert.False(second.SceneObject.ActiveSelf);
+        Assert.False(first.Paused);
+        Assert.Equal("Frame 1", first.caption.Text);
+
+        ui.Push<PlaceholderFrame>();
+        ui.Clear(true);
+        Assert.Equal(0, ui.Count);
+        Assert.All(ui.Factory!.GetAllCollected(), f => Assert.False(f.SceneObject.ActiveSelf));
+    }
+
+    private static int CountRises(List<float> values, float to)
+    {
+        var count = 0;
+        for (var i = 1; i < values.Count; i++)
+            if (values[i] >= to - 1e-4f && values[i - 1] < to - 1e-4f) count++;
+        return count;
+    }
+}

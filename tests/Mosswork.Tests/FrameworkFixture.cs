@@ -1,0 +1,77 @@
+using System.Reflection;
+using Engine;
+using MOSSWORK;
+using MOSSWORK.SaveLoad;
+
+namespace Mosswork.Tests;
+
+/// <summary>
+/// A fresh engine world, framework modules back to their state before start, the log captured, and
+/// content and data folders of our own. Tests derive from it or create one per test.
+/// </summary>
+public class FrameworkFixture : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+
+    public FrameworkFixture()
+    {
+        Root = Directory.CreateTempSubdirectory("mosswork-tests-").FullName;
+        ContentRoot = Path.Combine(Root, "content");
+        DataPath = Path.Combine(Root, "data");
+        Directory.CreateDirectory(Path.Combine(ContentRoot, Resources.ResourcesFolder));
+        Directory.CreateDirectory(DataPath);
+        Resources.ContentRoot = ContentRoot;
+        Application.PersistentDataPath = DataPath;
+        ResetFramework();
+        World = new World();
+        Logs = new LogCapture();
+    }
+
+    public string Root { get; }
+    public string ContentRoot { get; }
+    public string DataPath { get; }
+    public World World { get; }
+    public LogCapture Logs { get; }
+
+    /// <summary>Writes content/Resources/&lt;name&gt;.json.</summary>
+    public void WriteAsset(string name, string json) =>
+        File.WriteAllText(Path.Combine(ContentRoot, Resources.ResourcesFolder, name + Resources.JsonExtension), json);
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) World.Step(FrameTime);
+    }
+
+    public static void ResetFramework()
+    {
+        // The engine keeps its once-per-run quit flag and its listeners for the whole process; tests
+        // need each run to start afresh.
+        typeof(Application).GetMethod("ResetForTests", BindingFlags.NonPublic | BindingFlags.Static)?.Invoke(null, null);
+        GameManager.ResetForTests();
+        ReferencePool.initializeEvent.ResetForTests();
+        ReferencePool.Clear();
+        EventDispatcher.initializeEvent.ResetForTests();
+        EventDispatcher.ResetForTests();
+        SceneObjectPool.initializeEvent.ResetForTests();
+        SaveLoadManager.ResetForTests();
+        BaseSettings.Instance = null;
+        SaveLoadSettings.Instance = null;
+        Log.SetLogLevel(LogLevel.Debug);
+    }
+
+    public virtual void Dispose()
+    {
+        Logs.Dispose();
+        ResetFramework();
+        Resources.ContentRoot = "";
+        Application.PersistentDataPath = "";
+        try
+        {
+            Directory.Delete(Root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        GC.SuppressFinalize(this);
+    }
+}

@@ -1,0 +1,134 @@
+using System.Diagnostics;
+using Engine;
+
+namespace Simulate;
+
+/// <summary>
+/// Plays whole games on a real board with the real generators, the way the level controllers do:
+/// deal three when the tray is empty, drop, score, clear full rows then full columns.
+/// </summary>
+public sealed class GameRunner
+{
+    public const int TraySize = 3;
+    private const float FrameTime = 0.1f;
+
+    private readonly World world;
+    private readonly BoardCreator creator;
+    private readonly Bot bot = new();
+    private readonly List<Shape> tray = new(TraySize);
+    private readonly List<int> rows = new(8);
+    private readonly List<int> columns = new(8);
+    private readonly Dictionary<string, int> removed = new(StringComparer.Ordinal);
+
+    public GameRunner(World world)
+    {
+        this.world = world;
+        creator = PuzzleTemplates.CreateBoardCreator();
+    }
+
+    public DealStats Deals { get; } = new();
+
+    /// <summary>How long each refill of the tray (three deals) took, in stopwatch ticks.</summary>
+    public List<long> TrayTicks { get; } = new(4096);
+    public int MaxPlacements { get; set; } = 5000;
+
+    public GameResult PlayClassic()
+    {
+        var board = creator.Create();
+        var provider = new ClassicShapeDifficultProvider(board, 0);
+        var result = Play(board, provider, provider.GetNextShape, _ => false);
+        result.HighestStep = provider.CurrentDifficult;
+        board.Destroy();
+        return result;
+    }
+
+    public GameResult PlayAdventure(LevelData level)
+    {
+        var board = creator.Create();
+        foreach (var p in level.Points) board.AddBlock(p.position.x, p.position.y, p.blockId, true);
+        var provider = new AdventureShapeDifficultProvider(board, level);
+        // As the Adventure controller does: once a target is met, further blocks of its kind stop being dealt.
+        void OnRemoved(int x, int y, string id)
+        {
+            if (level.LevelTarget != LevelTarget.SpecialBlock) return;
+            var target = Array.Find(level.BlockTargets, t => t.block == id);
+            if (target == null || removed.GetValueOrDefault(id) < target.amount) return;
+            provider.UpdateEnhance(level.BlockTargets.Where(t => removed.GetValueOrDefault(t.block) < t.amount).Select(t => t.block));
+        }
+        board.onBlockRemoved += OnRemoved;
+        var result = Play(board, provider, provider.GetNextShape, score => IsComplete(level, score));
+        result.HighestStep = provider.CurrentDifficult;
+        board.onBlockRemoved -= OnRemoved;
+        board.Destroy();
+        return result;
+    }
+
+    private bool IsComplete(LevelData level, int score)
+    {
+        if (level.LevelTarget == LevelTarget.Score) return score >= level.ScoreTarget.score;
+        foreach (var target in level.BlockTargets)
+            if (removed.GetValueOrDefault(target.block) < target.amount) return false;
+        return true;
+    }
+
+    private GameResult Play(Board board, ShapeDifficultProvider provider, Func<Shape> next, Func<int, bool> complete)
+    {
+        var score = new ScoreKeeper();
+        removed.Clear();
+        void OnRemoved(int x, int y, string id) => removed[id] = removed.GetValueOrDefault(id) + 1;
+        board.onBlockRemoved += OnRemoved;
+        tray.Clear();
+        var result = new GameResult();
+        Refill(provider, next);
+        while (result.Placements < MaxPlacements)
+        {
+            var move = bot.Choose(tray, BitBoard.FromBoard(board));
+            if (move == null) break;
+            var shape = tray[move.Value.Index];
+            tray.RemoveAt(move.Value.Index);
+            board.AddAllBlock(shape, move.Value.X, move.Value.Y);
+            score.AddSquares(shape.Count);
+            ClearLines(board, score);
+            result.Placements++;
+            world.Step(FrameTime);
+            if (tray.Count == 0) Refill(provider, next);
+            if (complete(score.Score))
+            {
+                result.Won = true;
+                break;
+            }
+        }
+        board.onBlockRemoved -= OnRemoved;
+        result.Score = score.Score;
+        return result;
+    }
+
+    private void Refill(ShapeDifficultProvider provider, Func<Shape> next)
+    {
+        for (var i = 0; i < TraySize; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            var shape = next();
+            elapsed += Stopwatch.GetTimestamp() - start;
+            Deals.Count(provider.LastDealKind, shape);
+            tray.Add(shape);
+        }
+        TrayTicks.Add(elapsed);
+        elapsed = 0;
+    }
+
+    private long elapsed;
+
+    private void ClearLines(Board board, ScoreKeeper score)
+    {
+        var r = rows;
+        var c = columns;
+        board.FindHorizontalFullLine(ref r);
+        board.FindVerticalFullLine(ref c);
+        foreach (var y in rows)
+            for (var x = 0; x < board.Size.x; x++) board.RemoveBlock(x, y, false);
+        foreach (var x in columns)
+            for (var y = 0; y < board.Size.y; y++) board.RemoveBlock(x, y, false);
+        score.AddDrop(rows.Count + columns.Count);
+    }
+}

@@ -1,0 +1,170 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using CatalogueCheck;
+using Engine;
+using Simulate;
+
+// Plays games headless with the greedy bot over the real generators and prints one JSON object.
+// Usage: Simulate [--mode classic|adventure] [--games N] [--seed S] [--level L] [--max-placements M] [--warmup G] [--resources DIR]
+var options = Options.Parse(args);
+if (options.Error != null)
+{
+    Console.Error.WriteLine(options.Error);
+    return 2;
+}
+
+var faults = new List<string>();
+var catalogues = CatalogueSet.Load(options.Resources, faults);
+if (faults.Count > 0)
+{
+    foreach (var fault in faults) Console.Error.WriteLine(fault);
+    return 1;
+}
+catalogues.Install();
+MOSSWORK.Log.SetLogLevel(MOSSWORK.LogLevel.Warning);
+
+var world = new World();
+// Untimed games first, so the figures are those of a warmed-up process rather than of the JIT's first tiers.
+if (options.Warmup > 0)
+{
+    var warm = new GameRunner(world) { MaxPlacements = options.MaxPlacements };
+    for (var g = 0; g < options.Warmup; g++)
+    {
+        EngineRandom.Seed(-1 - g);
+        warm.PlayClassic();
+    }
+}
+EngineRandom.Seed(options.Seed);
+ClassicShapeDifficultProvider.ResetSharedBags();
+AdventureShapeDifficultProvider.ResetSharedBags();
+var runner = new GameRunner(world) { MaxPlacements = options.MaxPlacements };
+
+var results = new List<GameResult>();
+var levels = new JsonArray();
+var watch = Stopwatch.StartNew();
+if (options.Mode == "classic")
+{
+    for (var g = 0; g < options.Games; g++)
+    {
+        EngineRandom.Seed(GameSeed(options.Seed, 0, g));
+        results.Add(runner.PlayClassic());
+    }
+}
+else
+{
+    var ids = options.Level is int only ? new[] { only } : LevelDatabase.Instance!.GetAll().Where(l => l.Id > 0).Select(l => l.Id).OrderBy(i => i).ToArray();
+    foreach (var id in ids)
+    {
+        if (!LevelDatabase.Instance!.TryGetDataById(id, out var level))
+        {
+            Console.Error.WriteLine($"Level {id} is not in the level catalogue.");
+            return 1;
+        }
+        var tries = new List<GameResult>();
+        for (var g = 0; g < options.Games; g++)
+        {
+            EngineRandom.Seed(GameSeed(options.Seed, id, g));
+            tries.Add(runner.PlayAdventure(level));
+        }
+        results.AddRange(tries);
+        var wins = tries.Where(t => t.Won).ToList();
+        levels.Add(new JsonObject
+        {
+            ["level"] = id,
+            ["target"] = level.LevelTarget == LevelTarget.Score
+                ? $"score {level.ScoreTarget.score}"
+                : string.Join(", ", level.BlockTargets.Select(t => $"{t.amount} {t.block}")),
+            ["won"] = wins.Count > 0,
+            ["wins"] = wins.Count,
+            ["tries"] = tries.Count,
+            ["fewestPlacements"] = wins.Count > 0 ? wins.Min(t => t.Placements) : null,
+            ["meanPlacementsWon"] = wins.Count > 0 ? Math.Round(wins.Average(t => t.Placements), 1) : null,
+        });
+    }
+}
+watch.Stop();
+
+var placements = results.Sum(r => (long)r.Placements);
+var scores = results.Select(r => r.Score).OrderBy(s => s).ToArray();
+var deals = runner.Deals;
+var report = new JsonObject
+{
+    ["mode"] = options.Mode,
+    ["seed"] = options.Seed,
+    ["warmupGames"] = options.Warmup,
+    ["games"] = results.Count,
+    ["placements"] = placements,
+    ["meanScore"] = scores.Length > 0 ? Math.Round(scores.Average(), 1) : 0,
+    ["medianScore"] = Median(scores),
+    ["deals"] = new JsonObject { ["queue"] = deals.Queue, ["good"] = deals.Good, ["bad"] = deals.Bad, ["random"] = deals.Random },
+    ["starShare"] = deals.Dealt > 0 ? Math.Round((double)deals.WithStar / deals.Dealt, 4) : 0,
+    ["highestStep"] = results.Count > 0 ? results.Max(r => r.HighestStep) : 0,
+    ["placementsPerSecond"] = Math.Round(placements / Math.Max(watch.Elapsed.TotalSeconds, 1e-9)),
+    ["seconds"] = Math.Round(watch.Elapsed.TotalSeconds, 3),
+};
+var trays = runner.TrayTicks.Select(t => t * 1e6 / Stopwatch.Frequency).OrderBy(t => t).ToArray();
+report["trayDealMicroseconds"] = new JsonObject
+{
+    ["trays"] = trays.Length,
+    ["median"] = Math.Round(Percentile(trays, 0.50), 1),
+    ["p99"] = Math.Round(Percentile(trays, 0.99), 1),
+    ["max"] = trays.Length > 0 ? Math.Round(trays[^1], 1) : 0,
+};
+if (options.Mode == "adventure") report["levels"] = levels;
+Console.WriteLine(report.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+return 0;
+
+static int GameSeed(int seed, int level, int game) => unchecked(seed * 1_000_003 + level * 7919 + game * 104_729);
+
+static double Percentile(double[] sorted, double q) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(q * sorted.Length) - 1)];
+
+static double Median(int[] sorted) => sorted.Length == 0 ? 0
+    : sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2.0;
+
+internal sealed class Options
+{
+    public string Mode { get; private set; } = "classic";
+    public int Games { get; private set; } = 20;
+    public int Seed { get; private set; } = 1;
+    public int? Level { get; private set; }
+    public int MaxPlacements { get; private set; } = 5000;
+    public int Warmup { get; private set; } = 30;
+    public string Resources { get; private set; } = FindResources();
+    public string? Error { get; private set; }
+
+    public static Options Parse(string[] args)
+    {
+        var o = new Options();
+        for (var i = 0; i < args.Length; i++)
+        {
+            var value = i + 1 < args.Length ? args[i + 1] : null;
+            switch (args[i])
+            {
+                case "--mode" when value is "classic" or "adventure": o.Mode = value; i++; break;
+                case "--games" when TryInt(value, out var n) && n > 0: o.Games = n; i++; break;
+                case "--seed" when TryInt(value, out var s): o.Seed = s; i++; break;
+                case "--level" when TryInt(value, out var l): o.Level = l; i++; break;
+                case "--max-placements" when TryInt(value, out var m) && m > 0: o.MaxPlacements = m; i++; break;
+                case "--warmup" when TryInt(value, out var w) && w >= 0: o.Warmup = w; i++; break;
+                case "--resources" when value != null: o.Resources = value; i++; break;
+                default: o.Error = $"Unknown or invalid argument '{args[i]}'."; return o;
+            }
+        }
+        if (o.Level != null && o.Mode != "adventure") o.Error = "--level needs --mode adventure.";
+        return o;
+    }
+
+    private static bool TryInt(string? text, out int value) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+
+    private static string FindResources()
+    {
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content", "Resources");
+            if (Directory.Exists(candidate)) return candidate;
+        }
+        return Path.Combine(AppContext.BaseDirectory, "content", "Resources");
+    }
+}

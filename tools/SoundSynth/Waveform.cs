@@ -1,0 +1,3 @@
+namespace SoundSynth;
+
+public enum Waveform { Sine, Triangle, Square, Saw, Noise }
