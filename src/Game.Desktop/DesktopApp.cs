@@ -97,6 +97,5 @@ public sealed class DesktopApp
         var p95 = steady[(int)(steady.Count * 0.95)];
         var line = $"bench-scene: {steady.Count} frames, median {median:0.000} ms, p95 {p95:0.000} ms (CPU + draw submission per frame)";
         Console.WriteLine(line);
-        PlatformLog.Info(line);
     }
 }

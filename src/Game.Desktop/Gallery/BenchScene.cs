@@ -31,6 +31,8 @@ public static class BenchScene
         fx.StartLifetimeMin = fx.StartLifetimeMax = 100f;
         fx.StartSpeedMin = 0.1f;
         fx.StartSpeedMax = 0.5f;
+        fx.SortingOrder = 5;
+        fx.StartSizeMin = fx.StartSizeMax = 0.3f;
         fx.Emit(300);
         fx.Play();
     }

@@ -137,7 +137,7 @@ public static class GalleryScene
         slider.MaxValue = 10;
         slider.WholeNumbers = true;
         slider.SetValueWithoutNotify(4);
-        var sliderLabel = Ui.Label("SliderValue", root, new Vector2(720, 600), new Vector2(300, 70), "4", 40, Color.White);
+        var sliderLabel = Ui.Label("SliderValue", root, new Vector2(720, 588), new Vector2(300, 50), "4", 36, Color.White);
         slider.OnValueChanged.AddListener(v => sliderLabel.Text = v.ToString("0"));
 
         // Filled images: horizontal, vertical and two radial amounts.
@@ -145,7 +145,7 @@ public static class GalleryScene
         var fills = new (FillMethod method, float amount)[] { (FillMethod.Horizontal, 0.6f), (FillMethod.Vertical, 0.4f), (FillMethod.Radial360, 0.25f), (FillMethod.Radial360, 0.75f) };
         for (var i = 0; i < fills.Length; i++)
         {
-            var img = Ui.Image($"Fill {fills[i].method} {fills[i].amount}", root, new Vector2(150 + i * 260, 655), new Vector2(110, 110), star, Color.White, ImageType.Filled);
+            var img = Ui.Image($"Fill {fills[i].method} {fills[i].amount}", root, new Vector2(150 + i * 260, 662), new Vector2(90, 90), star, Color.White, ImageType.Filled);
             img.FillMethod = fills[i].method;
             img.FillAmount = fills[i].amount;
             img.FillOrigin = fills[i].method == FillMethod.Radial360 ? 2 : 0;

@@ -184,13 +184,11 @@ public class BoardTests
 
         // Cells handed back to the pool and reused by a new board no longer write into the old one.
         board.Destroy();
+        Assert.False(board.HasBlockAt(7, 0));
         var next = w.Creator.Create();
-        next.AddBlock(7, 0, BlockData.Normal, true);
-        Assert.True(next.HasBlockAt(7, 0));
-        Assert.True(board.HasBlockAt(7, 0));
-        next.RemoveBlock(7, 0, true);
-        Assert.True(board.HasBlockAt(7, 0));
-        Assert.False(next.HasBlockAt(7, 0));
+        for (var x = 0; x < 8; x++) next.AddBlock(x, 3, BlockData.Normal, true);
+        Assert.True(next.HasBlockAt(0, 3) && next.HasBlockAt(7, 3));
+        Assert.Equal(0, Enumerable.Range(0, 64).Count(i => board.HasBlockAt(i / 8, i % 8)));
     }
 
     [Fact]

@@ -42,6 +42,29 @@ public class ClassicProviderTests
         Assert.Equal(30, provider.SpawnedCount);
     }
 
+    public static TheoryData<int, string[]> CandidateBoards => new()
+    {
+        { 3, new[] { "........", "........", "........", "........", "........", "........", "........", "........" } },
+        { 1, new[] { "##.#####", "#..#.###", "...#....", "...#....", "#..#..##", "##.#.###", "##...###", "###..###" } },
+        { 2, new[] { "#######.", "#######.", "########", "########", "########", "######..", "#####...", "#######." } },
+        { 0, new[] { "#.#.#.#.", ".#.#.#.#", "#.#.#.#.", ".#.#.#.#", "#.#.#.#.", ".#.#.#.#", "#.#.#.#.", ".#.#.#.#" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(CandidateBoards))]
+    public void Good_shape_candidates_are_exactly_the_fitting_shapes_in_scan_order(int step, string[] rows)
+    {
+        using var w = new PuzzleWorld();
+        w.Draw(rows);
+        var provider = new ClassicShapeDifficultProvider(w.Board, step);
+        var candidates = new List<Shape>();
+        provider.AddAvaliableShapes(candidates);
+        var expected = w.Board.GetAvaliableShape(step).ToList();
+        Assert.Equal(expected.Count, candidates.Count);
+        Assert.All(expected.Zip(candidates), pair => Assert.Same(pair.First.Points, pair.Second.Points));
+        Assert.All(candidates, c => Assert.True(w.Board.IsSpaceAvaliable(c)));
+    }
+
     [Fact]
     public void A_bad_deal_decides_the_tray_bad_random_good()
     {

@@ -153,6 +153,20 @@ public sealed class AudioTests : ModuleFixture
     }
 
     [Fact]
+    public void A_volume_change_after_an_effect_applies_once_to_the_next_effect()
+    {
+        var manager = CreateManager();
+        new Sound(pop).Play();
+        manager.SoundFXVolume = 0.5f;
+        StepFor(1f);
+        new Sound(pop).Play();
+
+        var shots = Host.Audio.Played.Where(p => p.OneShot).ToList();
+        Assert.Equal(0.75f, shots[0].Volume, 4);
+        Assert.Equal(0.75f * 0.5f, shots[1].Volume, 4);
+    }
+
+    [Fact]
     public void Without_a_manager_a_sound_plays_nothing_and_creates_none()
     {
         Assert.Equal(0f, new Sound(pop).Play());

@@ -80,17 +80,19 @@ public sealed class UIManagerTests : ModuleFixture
     {
         var manager = CreateManager();
         var first = manager.Push<FrameA>()!;
+        manager.Pop();
+        Assert.False(first.SceneObject.ActiveSelf);
+        Assert.Same(first, manager.Push<FrameA>());
+        Assert.True(first.SceneObject.ActiveSelf);
+
         var second = manager.Push<FrameA>()!;
         Assert.NotSame(first, second);
         Assert.Equal(2, manager.Count);
+        Assert.Equal(1, first.PauseCalls);
 
         manager.Pop();
-        manager.Pop();
-        Assert.False(first.SceneObject.ActiveSelf);
-        var again = manager.Push<FrameA>();
-        Assert.True(again == first || again == second);
+        Assert.Same(second, manager.Push<FrameA>());
         Assert.Equal(2, manager.Root!.ChildCount);
-        Assert.True(again!.SceneObject.ActiveSelf);
     }
 
     [Fact]

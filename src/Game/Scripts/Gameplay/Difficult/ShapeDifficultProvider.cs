@@ -148,7 +148,7 @@ public abstract class ShapeDifficultProvider
     /// <summary>A shape that fits now; shapes that fit in many places are more likely.</summary>
     protected Shape GetGoodShape()
     {
-        AddAvaliableShapes();
+        AddAvaliableShapes(randomBagCache);
         if (randomBagCache.Count == 0) return GetRandomShape();
         spawnedCount += 1;
         var good = randomBagCache.Next();
@@ -160,7 +160,7 @@ public abstract class ShapeDifficultProvider
     /// Adds what <see cref="BoardExtensions.GetAvaliableShape(Board, int)"/> yields, in the same order,
     /// without an iterator per deal: this runs for every good shape and dominates a deal's cost.
     /// </summary>
-    private void AddAvaliableShapes()
+    internal void AddAvaliableShapes(IList<Shape> target)
     {
         var eligible = GetEligibleShapes();
         var size = board.Size;
@@ -173,14 +173,14 @@ public abstract class ShapeDifficultProvider
                     {
                         var b = eligible[i].bounds.size;
                         if (x + b.x <= size.x && y + b.y <= size.y && (bits & (eligibleMasks[i] << (y * size.x + x))) == 0)
-                            randomBagCache.Add(eligible[i]);
+                            target.Add(eligible[i]);
                     }
             return;
         }
         for (var x = 0; x < size.x; x++)
             for (var y = 0; y < size.y; y++)
                 for (var i = 0; i < eligible.Length; i++)
-                    if (board.IsSpaceAvaliable(eligible[i], x, y)) randomBagCache.Add(eligible[i]);
+                    if (board.IsSpaceAvaliable(eligible[i], x, y)) target.Add(eligible[i]);
     }
 
     private ulong[]? eligibleMasks;

@@ -20,11 +20,24 @@ public class ShapeFiller
     private readonly List<Vector2Int> shapes = new(4);
     private readonly Utility.Random.ShuffleBag<ShapeDatabase.FilledGroup> filledBags = new();
 
+    // Free cells per row and per column, counted once per change of the grid: the generators run the
+    // band searches up to ten times on the same grid per deal.
+    private readonly int[] rowFree;
+    private readonly int[] columnFree;
+    private bool countsDirty = true;
+    private bool bandCached;
+    private int bandMinLine;
+    private int bandMaxLine;
+    private bool bandFound;
+
     public ShapeFiller(int width, int height)
     {
         this.width = width;
         this.height = height;
         cells = new bool[width, height];
+        rowFree = new int[height];
+        columnFree = new int[width];
+        available = new bool[width, height];
     }
 
     /// <summary>The band the last carving cut up; for diagnostics.</summary>
@@ -39,26 +52,60 @@ public class ShapeFiller
         for (var x = 0; x < width; x++)
             for (var y = 0; y < height; y++)
                 cells[x, y] = board.HasBlockAt(x, y);
+        Changed();
     }
 
-    public void Add(int x, int y) => cells[x, y] = true;
+    public void Add(int x, int y)
+    {
+        cells[x, y] = true;
+        Changed();
+    }
 
-    public void Remove(int x, int y) => cells[x, y] = false;
+    public void Remove(int x, int y)
+    {
+        cells[x, y] = false;
+        Changed();
+    }
 
-    public void Clear() => Array.Clear(cells);
+    public void Clear()
+    {
+        Array.Clear(cells);
+        Changed();
+    }
+
+    private void Changed()
+    {
+        countsDirty = true;
+        bandCached = false;
+    }
+
+    private void UpdateCounts()
+    {
+        if (!countsDirty) return;
+        Array.Clear(rowFree);
+        Array.Clear(columnFree);
+        for (var x = 0; x < width; x++)
+        {
+            for (var y = 0; y < height; y++)
+            {
+                if (cells[x, y]) continue;
+                rowFree[y]++;
+                columnFree[x]++;
+            }
+        }
+        countsDirty = false;
+    }
 
     public int GetSpaceAvaliableInHorizontalLine(int y)
     {
-        var free = 0;
-        for (var x = 0; x < width; x++) if (!cells[x, y]) free++;
-        return free;
+        UpdateCounts();
+        return rowFree[y];
     }
 
     public int GetSpaceAvaliableInVerticalLine(int x)
     {
-        var free = 0;
-        for (var y = 0; y < height; y++) if (!cells[x, y]) free++;
-        return free;
+        UpdateCounts();
+        return columnFree[x];
     }
 
     public void FindMutipleHorizontalLine(int lineAmount, int minSpaceAvaliableAmount, int maxSpaceAvaliableAmount, ref List<LineResult> result)
@@ -133,19 +180,7 @@ public class ShapeFiller
     public void FindAvaliableShapeFilled(int minLine, int maxLine, ref List<Shape> result)
     {
         result.Clear();
-        var horizontal = horizontalLineResult;
-        var vertical = verticalLineResult;
-        var found = false;
-        var best = default(LineResult);
-        for (var line = maxLine; line >= minLine && !found; line--)
-        {
-            FindMutipleHorizontalLine(line, line, 3 * line, ref horizontal);
-            FindMutipleVerticalLine(line, line, 3 * line, ref vertical);
-            foreach (var candidate in horizontal) Keep(candidate, ref best, ref found);
-            foreach (var candidate in vertical) Keep(candidate, ref best, ref found);
-        }
-        if (!found) return;
-        SelectedBand = best;
+        if (!FindCheapestBand(minLine, maxLine, out var best)) return;
 
         var points = avaliablePoints;
         var piece = shapes;
@@ -160,6 +195,33 @@ public class ShapeFiller
             shape.Normalize();
             result.Add(shape);
         }
+    }
+
+    /// <summary>The band a carving cuts up; the same grid and bounds always give the same band, so it is kept until the grid changes.</summary>
+    private bool FindCheapestBand(int minLine, int maxLine, out LineResult best)
+    {
+        if (bandCached && bandMinLine == minLine && bandMaxLine == maxLine)
+        {
+            best = SelectedBand;
+            return bandFound;
+        }
+        var horizontal = horizontalLineResult;
+        var vertical = verticalLineResult;
+        var found = false;
+        best = default;
+        for (var line = maxLine; line >= minLine && !found; line--)
+        {
+            FindMutipleHorizontalLine(line, line, 3 * line, ref horizontal);
+            FindMutipleVerticalLine(line, line, 3 * line, ref vertical);
+            foreach (var candidate in horizontal) Keep(candidate, ref best, ref found);
+            foreach (var candidate in vertical) Keep(candidate, ref best, ref found);
+        }
+        bandCached = true;
+        bandMinLine = minLine;
+        bandMaxLine = maxLine;
+        bandFound = found;
+        if (found) SelectedBand = best;
+        return found;
     }
 
     private static void Keep(LineResult candidate, ref LineResult best, ref bool found)
@@ -177,23 +239,45 @@ public class ShapeFiller
         result.Clear();
         var m = avaliablePoints.Count;
         if (m == 0) return;
+        // Membership of the available points as a grid, so each neighbour test is one lookup.
+        Array.Clear(available);
+        foreach (var p in avaliablePoints)
+            if (p.x >= 0 && p.y >= 0 && p.x < width && p.y < height) available[p.x, p.y] = true;
+
         var index = EngineRandom.Range(0, m);
-        result.Add(avaliablePoints[index]);
-        avaliablePoints.RemoveAt(index);
+        Take(avaliablePoints, index, result);
 
         var n = Math.Min(amount, m) - 1;
         while (n > 0)
         {
-            var candidates = GetAllNeighbors(avaliablePoints, result);
+            var candidates = CollectNeighbors(result, available);
             if (candidates.Count == 0) break;
             var pick = candidates[EngineRandom.Range(0, candidates.Count)];
-            result.Add(pick);
-            avaliablePoints.Remove(pick);
+            Take(avaliablePoints, avaliablePoints.IndexOf(pick), result);
             n--;
         }
     }
 
+    private void Take(List<Vector2Int> avaliablePoints, int index, List<Vector2Int> result)
+    {
+        var point = avaliablePoints[index];
+        avaliablePoints.RemoveAt(index);
+        available[point.x, point.y] = false;
+        result.Add(point);
+    }
+
+    private readonly bool[,] available;
+
     public List<Vector2Int> GetAllNeighbors(List<Vector2Int> avaliablePoints, List<Vector2Int> result)
+    {
+        Array.Clear(available);
+        foreach (var p in avaliablePoints)
+            if (p.x >= 0 && p.y >= 0 && p.x < width && p.y < height) available[p.x, p.y] = true;
+        return CollectNeighbors(result, available);
+    }
+
+    /// <summary>For each piece cell in order, and each offset in order, the neighbours still available; repeats weigh compact growth.</summary>
+    private List<Vector2Int> CollectNeighbors(List<Vector2Int> result, bool[,] isAvailable)
     {
         neightborsPoints.Clear();
         foreach (var cell in result)
@@ -202,7 +286,7 @@ public class ShapeFiller
             {
                 var next = cell + offset;
                 if (next.x < 0 || next.y < 0 || next.x >= width || next.y >= height) continue;
-                if (avaliablePoints.Contains(next)) neightborsPoints.Add(next);
+                if (isAvailable[next.x, next.y]) neightborsPoints.Add(next);
             }
         }
         return neightborsPoints;

@@ -60,10 +60,12 @@ public sealed class AudioPlayer
 
     private void Refresh()
     {
-        if (audio == null) return;
+        // One-shots carry the whole volume product and the source's own volume multiplies into them, so
+        // fading the effects source as well would apply the new volumes twice to every later effect.
+        if (audio == null || channel == AudioChannel.SoundFX) return;
         FadeVolume(LevelOf(audio), null);
         // Music and ambient start their remembered clip again at the new level (or only keep it while silent).
-        if (channel != AudioChannel.SoundFX) Play(audio);
+        Play(audio);
     }
 
     public void Play(Audio? audio)

@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Smoke.Tests;
+
+/// <summary>Starts the built desktop app, waits for it with a timeout and kills it if it hangs.</summary>
+internal static class DesktopAppProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    /// <summary>The app's build output beside this test's: same slot folder, configuration and framework.</summary>
+    public static string AppPath
+    {
+        get
+        {
+            var testDir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+            // .../tests/Smoke.Tests/<bin folder>/<configuration>/<framework>
+            var framework = testDir.Name;
+            var configuration = testDir.Parent!.Name;
+            var binFolder = testDir.Parent.Parent!.Name;
+            var root = testDir.Parent.Parent.Parent!.Parent!.Parent!.FullName;
+            var app = Path.Combine(root, "src", "Game.Desktop", binFolder, configuration, framework, "Blockwise.dll");
+            if (!File.Exists(app)) throw new FileNotFoundException("The desktop app was not built next to the smoke tests.", app);
+            return app;
+        }
+    }
+
+    public static Result Run(TimeSpan timeout, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(AppPath);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi) ?? throw new InvalidOperationException("Could not start the app.");
+        var output = new StringBuilder();
+        var errors = new StringBuilder();
+        p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
+        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.AppendLine(e.Data); };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+            throw new TimeoutException($"The app did not quit within {timeout.TotalSeconds} s. Output:\n{output}\n{errors}");
+        }
+        p.WaitForExit(); // drains the output readers
+        return new Result(p.ExitCode, output.ToString(), errors.ToString());
+    }
+}
