@@ -15,6 +15,7 @@ public sealed class DesktopApp
     private InputScript? script;
     private bool screenshotTaken;
     private readonly List<double> frameTimes = new();
+    private readonly List<double> intervals = new();
 
     public DesktopApp(AppOptions options) => this.options = options;
 
@@ -56,7 +57,7 @@ public sealed class DesktopApp
         using var host = new RaylibHost(new RaylibHostOptions { Width = options.Width, Height = options.Height });
         if (script != null) host.SuppressMouse = true;
         BuildScene();
-        host.BeforeFrame += _ => BeforeFrame(host);
+        host.BeforeFrame += dt => { intervals.Add(dt); BeforeFrame(host); };
         host.AfterFrame += () => frameTimes.Add(host.LastFrameSeconds);
         Application.IsPlaying = true;
         host.Run();
@@ -95,7 +96,9 @@ public sealed class DesktopApp
         if (steady.Count == 0) { Console.WriteLine("bench-scene: no frames measured"); return; }
         var median = steady[steady.Count / 2];
         var p95 = steady[(int)(steady.Count * 0.95)];
-        var line = $"bench-scene: {steady.Count} frames, median {median:0.000} ms, p95 {p95:0.000} ms (CPU + draw submission per frame)";
-        Console.WriteLine(line);
+        var whole = intervals.Skip(60).Select(t => t * 1000).OrderBy(t => t).ToList();
+        var wholeMedian = whole.Count > 0 ? whole[whole.Count / 2] : 0;
+        Console.WriteLine($"bench-scene: {steady.Count} frames, median {median:0.000} ms, p95 {p95:0.000} ms (CPU + draw submission per frame)");
+        Console.WriteLine($"bench-scene: median frame interval {wholeMedian:0.000} ms at target frame rate {Time.TargetFrameRate} (includes present)");
     }
 }

@@ -108,7 +108,9 @@ public static class AssetJson
         var o = new JsonSerializerOptions
         {
             TypeInfoResolver = resolver,
-            IncludeFields = true,
+            // Fields are added by UseFieldsOnly; letting the serializer collect them too would make a
+            // field and its same-named property ("fadeSpeed" / "FadeSpeed") collide before the modifier runs.
+            IncludeFields = false,
             PropertyNameCaseInsensitive = true,
             ReadCommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,

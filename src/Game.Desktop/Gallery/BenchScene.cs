@@ -9,6 +9,7 @@ public static class BenchScene
     public static void Build()
     {
         EngineRandom.Seed(7);
+        Time.TargetFrameRate = -1; // unpaced, so the frame interval shows the whole cost
         var camObj = new SceneObject("Main Camera");
         camObj.Transform.Position = new Vector3(0, 0, -10);
         camObj.AddComponent<Camera>().OrthographicSize = 9.6f;

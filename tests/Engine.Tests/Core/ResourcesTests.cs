@@ -109,6 +109,21 @@ public sealed class ResourcesTests : EngineFixture
         Assert.Same(s, Resources.Load<SampleSettings>("Data/SampleSettings"));
     }
 
+    private sealed class FieldWithProperty
+    {
+        public float fadeSpeed = 1f;
+        public float FadeSpeed => fadeSpeed;
+    }
+
+    [Fact]
+    public void Public_field_beside_its_same_named_property_reads_and_writes()
+    {
+        // Settings classes expose every field through a property of the same name with a capital letter.
+        var back = AssetJson.Deserialize<FieldWithProperty>("{\"fadeSpeed\": 3}", "FieldWithProperty.json");
+        Assert.Equal(3f, back!.FadeSpeed);
+        Assert.Equal("{\"fadeSpeed\":3}", AssetJson.Serialize(back));
+    }
+
     [Fact]
     public void Serialised_text_keeps_field_order_and_the_type_name_and_reads_back()
     {
