@@ -31,6 +31,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public static IAudioDevice TryCreate(TimeSpan timeout)
     {
         var ready = false;
+        AlsaQuiet.Install();
         var worker = new Thread(() =>
         {
             try
@@ -43,8 +44,12 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
                 ready = false;
             }
         }) { IsBackground = true, Name = "Audio device start" };
+        // Raylib's own complaint would be a second warning for the same fact.
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         worker.Start();
-        if (!worker.Join(timeout))
+        var answered = worker.Join(timeout);
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!answered)
         {
             PlatformLog.Warning("[Audio] The audio device did not answer; sound is off.");
             return new NullAudioDevice();

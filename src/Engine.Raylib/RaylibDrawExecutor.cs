@@ -92,7 +92,10 @@ internal sealed class RaylibDrawExecutor : IDisposable
         var size = FontSizes[^1];
         foreach (var s in FontSizes) if (s >= px) { size = s; break; }
         if (fonts.TryGetValue((font.Path, size), out var f)) return f;
+        // Raylib warns about tall accents at small sizes; the glyphs draw fine.
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         f = RL.LoadFontEx(font.Path, size, codepoints, codepoints.Length);
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         if (f.Texture.Id == 0) f = RL.GetFontDefault();
         else
         {

@@ -26,7 +26,11 @@ public sealed record AppOptions
         "  --size WxH                window size in pixels (default 540x960)\n" +
         "  --gallery                 show the widget gallery\n" +
         "  --bench-scene             draw the benchmark scene and log frame times\n" +
-        "  --help                    show this text";
+        "  --help                    show this text\n" +
+        "Input script: one event per line, '#' starts a comment; times are seconds since start, points are\n" +
+        "design coordinates (1080x1920 over the game area, origin top-left):\n" +
+        "  0.5 down X Y [ID] | 0.6 move X Y [ID] | 0.7 up X Y [ID] | 1.0 click X Y [ID]\n" +
+        "  2.0 key escape | 2.1 keydown space | 2.2 keyup space";
 
     public static bool TryParse(IReadOnlyList<string> args, out AppOptions options, out string error)
     {

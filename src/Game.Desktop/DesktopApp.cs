@@ -41,6 +41,11 @@ public sealed class DesktopApp
             Console.Error.WriteLine($"Blockwise: {e.Message}");
             return 2;
         }
+        catch (InvalidOperationException e) when (e.Source == "Engine.Raylib")
+        {
+            Console.Error.WriteLine($"Blockwise: {e.Message}");
+            return 1;
+        }
     }
 
     public int Run()

@@ -1,6 +1,7 @@
 using CatalogueCheck;
 
 // Usage: CatalogueCheck [resources folder]; exits 1 and lists every fault when a catalogue is unsound.
+MOSSWORK.Log.SetLogLevel(MOSSWORK.LogLevel.Warning);
 var root = args.Length > 0 ? args[0] : FindResources();
 var faults = CatalogueChecker.CheckFolder(root);
 if (faults.Count == 0)

@@ -13,9 +13,13 @@ public static class TutorialProbe
         var board = creator.Create();
         try
         {
+            // Only where blocks are matters here; a kind the catalogue lacks is reported elsewhere and stands in as a normal block.
             foreach (var p in level.Points)
-                if (board.ConstainCell(p.position.x, p.position.y) && !board.GetCell(p.position.x, p.position.y).HasBlock)
-                    board.AddBlock(p.position.x, p.position.y, p.blockId, true);
+            {
+                if (!board.ConstainCell(p.position.x, p.position.y) || board.HasBlockAt(p.position.x, p.position.y)) continue;
+                var id = p.blockId != null && BlockDatabase.Instance!.ConstainsId(p.blockId) ? p.blockId : BlockData.Normal;
+                board.AddBlock(p.position.x, p.position.y, id, true);
+            }
             if (!board.FindPlacePositionFilled(shape, out var position)) return null;
             return (position, board.IsSpaceAvaliable(shape, position.x, position.y));
         }

@@ -25,8 +25,6 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>Interactable itself and not switched off by a canvas group above it.</summary>
     public bool IsInteractable() => interactable && UiWalker.GroupsAllowInteraction(this);
 
-    protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
-
     protected internal override void OnEnable() => RefreshTint();
 
     protected internal override void OnDisable()
@@ -52,6 +50,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     private void RefreshTint()
     {
+        // The graphic on the same object is the default target, whenever it was added.
+        TargetGraphic ??= GetComponent<Graphic>();
         if (TargetGraphic == null || TargetGraphic.IsDestroyed) return;
         TargetGraphic.StateTint = !IsInteractable() ? DisabledColor : IsPressed ? PressedColor : NormalColor;
     }

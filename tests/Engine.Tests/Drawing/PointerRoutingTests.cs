@@ -142,6 +142,32 @@ public class PointerRoutingTests
         Assert.Equal(new[] { "down0", "move", "move", "up0" }, probe.Events); // released elsewhere: no click
     }
 
+    private sealed class DragProbe : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
+    {
+        public readonly List<string> Events = new();
+        public void OnBeginDrag(PointerEventData e) => Events.Add("begin");
+        public void OnDrag(PointerEventData e) => Events.Add($"drag{e.Delta.X:0}");
+        public void OnEndDrag(PointerEventData e) => Events.Add("end");
+        public void OnPointerClick(PointerEventData e) => Events.Add("click");
+    }
+
+    [Theory]
+    [InlineData(4f, new[] { "click" })]                                  // under the threshold: a click, no drag
+    [InlineData(60f, new[] { "begin", "drag30", "drag30", "end" })]     // past it: a drag and no click
+    public void Drag_starts_past_the_threshold_and_replaces_the_click(float distance, string[] expected)
+    {
+        using var f = new DrawingFixture();
+        var rt = DrawingFixture.Element("Draggable", f.Canvas.Transform, new Vector2(540, 960), new Vector2(400, 400));
+        rt.SceneObject.AddComponent<Image>();
+        var probe = rt.SceneObject.AddComponent<DragProbe>();
+        f.Host.Step();
+        var start = DesignSpace.ToWindow(new Vector2(540, 960));
+
+        f.Host.Drag(start, start + new Vector2(distance, 0), steps: 2);
+
+        Assert.Equal(expected, probe.Events);
+    }
+
     [Theory]
     [InlineData(true, new[] { "down0", "down1", "up1", "up0" })]
     [InlineData(false, new[] { "down0", "up0" })]

@@ -56,6 +56,28 @@ public class WorldDrawingTests
     }
 
     [Theory]
+    [InlineData(0f, 1000f / 1080f)]
+    [InlineData(1f, 1000f / 1920f)]
+    [InlineData(0.5f, 0.694444f)] // the geometric mean of the two
+    public void Canvas_scaler_blends_width_and_height_matching(float match, float scale)
+    {
+        Screen.DesignAspect = null; // a square game area shows the difference between the two
+        try
+        {
+            using var f = new DrawingFixture(1000, 1000);
+            f.Canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = match;
+            f.Host.Step();
+
+            Assert.Equal(scale, f.Canvas.ScaleFactor, 4);
+            Assert.Equal(1000 / scale, f.Canvas.Size.X, 2);
+        }
+        finally
+        {
+            Screen.DesignAspect = 9f / 16f;
+        }
+    }
+
+    [Theory]
     [InlineData(0.0f, 0.0f, 0, 0)]
     [InlineData(0.99f, 2.01f, 0, 2)]
     [InlineData(-0.01f, 0.5f, -1, 0)]

@@ -40,7 +40,7 @@ public class CatalogueTests
         var levels = new LevelDatabase(new[]
         {
             new LevelData(1, 7, LevelTarget.SpecialBlock, new SocreTarget(0), new[] { new BlockTarget(BlockData.Normal, 3) }, 25, fullRow, null),
-            new LevelData(-1, 0, LevelTarget.Score, new SocreTarget(100), Array.Empty<BlockTarget>(), 25, Array.Empty<Point>(),
+            new LevelData(-1, 0, LevelTarget.Score, new SocreTarget(100), Array.Empty<BlockTarget>(), 25, new[] { new Point(3, 3, "Gem_Purple") },
                 new[] { new ShapeData(0, BoardArt.Points((0, 0))) }),
         });
         foreach (var db in new MOSSWORK.Database[] { shapes, blocks, steps, levels }) db.Initialize();
@@ -64,6 +64,7 @@ public class CatalogueTests
     [InlineData("LevelDatabase level 1: board point (9, 9, 0) lies off the board")]
     [InlineData("LevelDatabase level 1: row 2 is full at the start")]
     [InlineData("LevelDatabase level -1: the first starter shape completes no line anywhere")]
+    [InlineData("LevelDatabase level -1: board cell (3, 3) has unknown block id \"Gem_Purple\"")]
     public void Each_fault_is_named(string fault)
     {
         var checker = new CatalogueChecker(Broken());

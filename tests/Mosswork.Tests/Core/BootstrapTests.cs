@@ -143,4 +143,22 @@ public sealed class BootstrapTests : FrameworkFixture
         Assert.Equal(1, pool.RemoveReferenceCount);
         Assert.Equal(0, pool.FreeReferenceCount);
     }
+
+    [Fact]
+    public void Executor_exists_before_the_first_frame_so_a_worker_can_post_straight_away()
+    {
+        Settings();
+        GameManager.Initialize();
+        Assert.True(Executor.HasInstance);
+
+        var main = Environment.CurrentManagedThreadId;
+        var ranOn = -1;
+        var worker = new Thread(() => Executor.Instance!.RunOnMainTheard(() => ranOn = Environment.CurrentManagedThreadId));
+        worker.Start();
+        worker.Join();
+        Step();
+        Assert.Equal(main, ranOn);
+        Assert.Single(World.PersistentScene.GetRootSceneObjects(), o => o.Name == "Executor (singleton)");
+    }
 }
+

@@ -59,7 +59,7 @@ public sealed class ReferencePoolTests : FrameworkFixture
         var pool = new ReferencePool.Pool(typeof(Other));
         var e = Assert.Throws<InvalidOperationException>(() => pool.Acquire<Item>());
         Assert.Equal("Type is invalid.", e.Message);
-        Assert.Throws<ArgumentException>(() => ReferencePool.Acquire(typeof(string)));
+        Assert.Equal("Type is invalid.", Assert.Throws<ArgumentException>(() => ReferencePool.Acquire(typeof(string))).Message);
     }
 
     [Fact]

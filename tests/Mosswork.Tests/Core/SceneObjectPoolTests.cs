@@ -123,4 +123,46 @@ public sealed class SceneObjectPoolTests : FrameworkFixture
         Assert.Same(parent.Transform, copy.Transform.Parent);
         Assert.Equal(new System.Numerics.Vector3(1, 2, 0), copy.Transform.Position);
     }
+
+    /// <summary>A pooled object that builds its content from the pool when it is handed out and returns it when taken back.</summary>
+    public sealed class Holder : Component, ISceneObjectPoolable
+    {
+        public static ObjectTemplate<Tracker>? Part;
+        public Tracker? Content;
+        public int Spawned;
+        public void OnSpawned()
+        {
+            Spawned++;
+            Content = Part!.Spawn();
+        }
+        public void OnRecycled()
+        {
+            Content.Recycle();
+            Content = null;
+        }
+    }
+
+    [Fact]
+    public void Hooks_may_spawn_and_recycle_other_pooled_objects()
+    {
+        Holder.Part = template;
+        var outer = new ObjectTemplate<Holder>("Test/Holder", () =>
+        {
+            var obj = new SceneObject("Holder");
+            obj.AddComponent<Holder>();
+            obj.AddComponent<Holder>();
+            return obj;
+        });
+
+        var copy = outer.Spawn();
+        var holders = copy.SceneObject.GetComponents<Holder>();
+        Assert.All(holders, h => Assert.Equal(1, h.Spawned));
+        Assert.All(holders, h => Assert.Equal(["spawned"], h.Content!.Calls));
+        var contents = holders.Select(h => h.Content!).ToList();
+
+        copy.Recycle();
+        Assert.All(contents, c => Assert.Equal(["spawned", "recycled"], c.Calls));
+        Assert.Equal((4, 0, 4), (Pool.ToltalCount, Pool.SpawnedCount, Pool.RecycledCount));
+    }
 }
+

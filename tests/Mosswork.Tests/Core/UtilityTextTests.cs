@@ -8,7 +8,7 @@ public sealed class UtilityTextTests
     public void Missing_format_is_a_programming_error()
     {
         var e = Assert.Throws<ArgumentException>(() => Utility.Text.Format<int>(null!, 1));
-        Assert.StartsWith("Format is invalid.", e.Message);
+        Assert.Equal("Format is invalid.", e.Message);
     }
 
     [Fact]

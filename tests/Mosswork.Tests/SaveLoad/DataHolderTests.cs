@@ -21,6 +21,28 @@ public sealed class DataHolderTests : FrameworkFixture
         public void Delete(string path) => inner.Delete(path);
     }
 
+    /// <summary>A disk that can fill up: writes throw while <see cref="Full"/> is set.</summary>
+    private sealed class FillingStorage(IStorage inner) : IStorage
+    {
+        public bool Full;
+        public string Read(string path, Encoding encoding) => inner.Read(path, encoding);
+        public void Write(string path, string contents, Encoding encoding)
+        {
+            if (Full) throw new IOException("No space left on device");
+            inner.Write(path, contents, encoding);
+        }
+        public bool Exits(string path) => inner.Exits(path);
+        public void Delete(string path) => inner.Delete(path);
+    }
+
+    /// <summary>Refuses to make text, as a serializer does after logging a failure.</summary>
+    private sealed class RefusingSerializer(ISerializer inner) : ISerializer
+    {
+        public bool Refuse;
+        public string? Serialize<T>(T obj) => Refuse ? null : inner.Serialize(obj);
+        public T? Deserialize<T>(string contents) => inner.Deserialize<T>(contents);
+    }
+
     public static TheoryData<SerializerType, StorageType> Matrix
     {
         get
@@ -183,5 +205,45 @@ public sealed class DataHolderTests : FrameworkFixture
         holder.Data.SetScore(1);
         holder.Save(false);
         Assert.Equal(["player"], Directory.GetFiles(Path.GetDirectoryName(RecordPath)!).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Failed_write_keeps_the_record_marked_so_the_next_save_stores_it()
+    {
+        var storage = new FillingStorage(new FileSystemStorage()) { Full = true };
+        var holder = new DataHolder<SharedRecord>(RecordPath, new JsonSerializer(), storage, Encoding.UTF8);
+        holder.Data.SetScore(12);
+
+        Assert.Throws<IOException>(() => holder.Save(false));
+        Assert.True(holder.Data.IsChanged);
+        Assert.False(File.Exists(RecordPath));
+
+        storage.Full = false;
+        holder.Save(false);
+        Assert.False(holder.Data.IsChanged);
+        var reader = new DataHolder<SharedRecord>(RecordPath, new JsonSerializer(), new FileSystemStorage(), Encoding.UTF8);
+        Assert.Equal(12, reader.Data.score);
+    }
+
+    [Fact]
+    public void Serializer_without_text_writes_nothing_and_keeps_the_record_marked()
+    {
+        var (first, _) = Holder();
+        first.Data.SetScore(4);
+        first.Save(false);
+
+        var serializer = new RefusingSerializer(new JsonSerializer()) { Refuse = true };
+        var counting = new CountingStorage(new FileSystemStorage());
+        var holder = new DataHolder<SharedRecord>(RecordPath, serializer, counting, Encoding.UTF8);
+        holder.Data.SetScore(5);
+        holder.Save(false);
+        Assert.Equal(0, counting.Writes);
+        Assert.True(holder.Data.IsChanged);
+        Assert.Contains("\"score\":4", File.ReadAllText(RecordPath));
+
+        serializer.Refuse = false;
+        holder.Save(false);
+        Assert.Equal(1, counting.Writes);
+        Assert.Contains("\"score\":5", File.ReadAllText(RecordPath));
     }
 }

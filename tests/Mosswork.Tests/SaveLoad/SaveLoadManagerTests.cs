@@ -102,4 +102,48 @@ public sealed class SaveLoadManagerTests : FrameworkFixture
         }
         Assert.Equal(saved, File.Exists(PlayerFile));
     }
+
+    // A record path taken by a folder makes the rename of its write fail, as a real file-system error would.
+    private string BlockRecord(string identifier)
+    {
+        var blocked = Path.Combine(DataPath, "SaveGame", "Default", identifier);
+        Directory.CreateDirectory(blocked);
+        return blocked;
+    }
+
+    [Fact]
+    public void Failing_record_does_not_keep_the_later_ones_from_being_saved()
+    {
+        Start();
+        var info = SaveLoadManager.Create<SharedRecord>("info", SaveLoadManager.defaultFolder);
+        var player = SaveLoadManager.Create<SharedRecord>("player", SaveLoadManager.defaultFolder);
+        info.Data.SetScore(1);
+        player.Data.SetScore(2);
+        BlockRecord("info");
+
+        Assert.ThrowsAny<IOException>(() => SaveLoadManager.Save(false));
+        Assert.True(File.Exists(PlayerFile));
+        Assert.True(info.Data.IsChanged);
+        Assert.False(player.Data.IsChanged);
+    }
+
+    [Fact]
+    public void Failed_automatic_save_on_quit_is_logged_and_the_quit_goes_on()
+    {
+        Start();
+        GameManager.Initialize();
+        var quitHeard = false;
+        GameManager.onApplicationQuit += () => quitHeard = true;
+        var info = SaveLoadManager.Create<SharedRecord>("info", SaveLoadManager.defaultFolder);
+        var player = SaveLoadManager.Create<SharedRecord>("player", SaveLoadManager.defaultFolder);
+        info.Data.SetScore(1);
+        player.Data.SetScore(2);
+        BlockRecord("info");
+
+        Application.NotifyQuitting();
+        Assert.True(quitHeard);
+        Assert.True(File.Exists(PlayerFile));
+        Assert.True(Logs.Has(LogLevel.Error, "[SaveLoadManager] Automatic save failed: "));
+    }
 }
+

@@ -1,3 +1,4 @@
+using System.Text;
 using MOSSWORK.SaveLoad;
 
 namespace Mosswork.Tests.SaveLoad;
@@ -88,4 +89,55 @@ public sealed class SerializerTests : FrameworkFixture
         Assert.Equal(11, bytes[^1]);
         Assert.True(System.Formats.Nrbf.NrbfDecoder.StartsWithPayloadHeader(bytes));
     }
+
+    /// <summary>
+    /// A binary object stream of one <see cref="Nested"/> whose two members carry the given kinds of value:
+    /// "int" (a primitive Int32), "string" (a string object) or "object" (a nested object of the same class).
+    /// </summary>
+    private static string NestedPayload(string label, string weight)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true))
+        {
+            var type = typeof(Nested);
+            w.Write((byte)0); w.Write(1); w.Write(-1); w.Write(1); w.Write(0);
+            w.Write((byte)12); w.Write(2); w.Write(type.Assembly.FullName!);
+            var nextId = 3;
+            void Class(int id, string a, string b, int depth)
+            {
+                w.Write((byte)5); w.Write(id); w.Write(type.FullName!);
+                w.Write(2); w.Write("label"); w.Write("weight");
+                foreach (var kind in new[] { a, b }) w.Write(kind switch { "int" => (byte)0, "string" => (byte)1, _ => (byte)4 });
+                foreach (var kind in new[] { a, b })
+                {
+                    if (kind == "int") w.Write((byte)8);
+                    else if (kind == "object") { w.Write(type.FullName!); w.Write(2); }
+                }
+                w.Write(2);
+                foreach (var kind in new[] { a, b })
+                {
+                    if (kind == "int") w.Write(5);
+                    else if (kind == "string") { w.Write((byte)6); w.Write(nextId++); w.Write("text"); }
+                    else if (depth == 0) Class(nextId++, "string", "string", 1);
+                    else w.Write((byte)10);
+                }
+            }
+            Class(1, label, weight, 0);
+            w.Write((byte)11);
+        }
+        return Convert.ToBase64String(stream.ToArray());
+    }
+
+    [Theory]
+    [InlineData("int", "int")]
+    [InlineData("object", "int")]
+    [InlineData("string", "string")]
+    [InlineData("string", "object")]
+    public void Binary_payload_with_members_of_the_wrong_kind_gives_no_record(string label, string weight)
+    {
+        var binary = new BinarySerializer();
+        Assert.Null(binary.Deserialize<Nested>(NestedPayload(label, weight)));
+        Assert.True(Logs.Has(MOSSWORK.LogLevel.Error, "[BinarySerializer]"));
+    }
 }
+

@@ -59,7 +59,7 @@ public static class PuzzleArt
         b.Block(r, Radius, IsGem(id) ? TextureBuilder.Shade(color, 0.55f) : color, Bevel, state == BlockState.Disabled ? 0.3f : Shine);
         if (state == BlockState.Highlight) b.StrokeRoundedRect(r, Radius, 5f, new Color(1, 1, 1, 0.85f));
         var emblem = state == BlockState.Disabled ? Grey(tile) : TextureBuilder.Shade(tile, state == BlockState.Highlight ? 1.2f : 1f);
-        if (id == BlockData.Star) PaintStar(b, new Vector2(TileSize * 0.5f, TileSize * 0.53f), TileSize * 0.34f);
+        if (id == BlockData.Star) PaintStar(b, new Vector2(TileSize * 0.5f, TileSize * 0.53f), TileSize * 0.34f, state == BlockState.Disabled);
         else if (IsGem(id)) PaintGem(b, id, emblem, new Vector2(TileSize * 0.5f, TileSize * 0.52f), TileSize * 0.33f);
         return b.ToSprite(name, TileSize);
     }
@@ -69,16 +69,17 @@ public static class PuzzleArt
     {
         var b = new TextureBuilder(TileSize, TileSize);
         var centre = new Vector2(TileSize * 0.5f, TileSize * 0.5f);
-        if (id == BlockData.Star) PaintStar(b, centre, TileSize * 0.46f);
+        if (id == BlockData.Star) PaintStar(b, centre, TileSize * 0.46f, false);
         else if (IsGem(id)) PaintGem(b, id, tile, centre, TileSize * 0.44f);
         else b.Block(new Rect(8, 8, TileSize - 16, TileSize - 16), Radius, tile, Bevel, Shine);
         return b.ToSprite(name, TileSize);
     }
 
-    private static void PaintStar(TextureBuilder b, Vector2 centre, float radius)
+    private static void PaintStar(TextureBuilder b, Vector2 centre, float radius, bool grey)
     {
+        var face = new Color(1f, 0.97f, 0.74f);
         b.FillStar(centre + new Vector2(0, 4), radius, radius * 0.45f, 5, new Color(0.55f, 0.32f, 0.02f, 0.6f));
-        b.FillStar(centre, radius, radius * 0.45f, 5, new Color(1f, 0.97f, 0.74f));
+        b.FillStar(centre, radius, radius * 0.45f, 5, grey ? Grey(face) : face);
         b.FillStar(centre - new Vector2(0, radius * 0.1f), radius * 0.55f, radius * 0.25f, 5, new Color(1, 1, 1, 0.7f));
     }
 

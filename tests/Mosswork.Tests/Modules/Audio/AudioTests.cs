@@ -261,6 +261,26 @@ public sealed class AudioTests : ModuleFixture
         Assert.Equal(held, source.Volume);
     }
 
+    [Theory]
+    [InlineData(1.5f, 1f, 1f)]
+    [InlineData(1f, 2f, 1f)]
+    [InlineData(-0.5f, 1f, 0f)]
+    public void A_level_outside_the_sources_range_still_ends_its_fade(float soundVolume, float total, float expected)
+    {
+        var manager = CreateManager(fadeSpeed: 2f);
+        manager.TotalVolume = total;
+        var source = manager.MusicPlayer!.AudioSource;
+        Music(clipA, 0.5f).Play();
+        StepFor(1f);
+
+        Music(clipB, soundVolume).Play();
+        StepFor(2f);
+
+        Assert.Same(clipB, source.Clip);
+        Assert.Equal(expected, source.Volume, 4);
+        Assert.False(manager.MusicPlayer.IsFading);
+    }
+
     [Fact]
     public void A_zero_fade_speed_sets_the_level_at_once_instead_of_never_arriving()
     {

@@ -160,6 +160,32 @@ public sealed class ScenesManagerTests : ModuleFixture
         Assert.Equal("Next", SceneManager.ActiveScene.Name);
     }
 
+    public static TheoryData<string> FailingSteps => new() { "onStarted", "continueCondition", "onFinished" };
+
+    [Theory]
+    [MemberData(nameof(FailingSteps))]
+    public void A_load_whose_callback_throws_ends_so_the_screen_uncovers_and_later_loads_run(string failing)
+    {
+        var manager = CreateManager(0f);
+        var view = View(manager);
+        Action fail = () => throw new InvalidOperationException("callback fault");
+        manager.LoadSceneAsyn(0,
+            onStarted: failing == "onStarted" ? fail : null,
+            onFinished: failing == "onFinished" ? fail : null,
+            continueCondition: failing == "continueCondition" ? () => throw new InvalidOperationException("condition fault") : null);
+
+        StepUntil(() => !manager.IsLoading, maxFrames: 120);
+        Assert.Equal("OnFinish", view.Calls[^1]);
+        Assert.True(Logged("[ScenesManager] Scene load stopped before it finished."));
+
+        var finished = false;
+        manager.LoadSceneAsyn(1, onFinished: () => finished = true);
+        StepUntil(() => !manager.IsLoading, maxFrames: 120);
+        Assert.True(finished);
+        Assert.Equal("Next", SceneManager.ActiveScene.Name);
+        Assert.False(Logged("[ScenesManager] Scene is loading."));
+    }
+
     [Fact]
     public void A_time_scale_of_zero_stalls_the_load()
     {

@@ -6,6 +6,8 @@ public static class PuzzleTemplates
 {
     public const string CellPath = "Board/Cell";
     public const string BlockPath = "Blocks/Block";
+    public const int FrameSortingOrder = 0;
+    public const int CellSortingOrder = 1;
     public const int BlockSortingOrder = 10;
 
     public static readonly ObjectTemplate<Cell> CellTemplate = new(CellPath, BuildCell);
@@ -20,6 +22,9 @@ public static class PuzzleTemplates
     private static SceneObject BuildCell()
     {
         var obj = new SceneObject("Cell");
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.Sprite = SpriteAtlas.Default?.Get(PuzzleArt.BoardCell);
+        renderer.SortingOrder = CellSortingOrder;
         obj.AddComponent<Cell>();
         return obj;
     }
@@ -46,6 +51,8 @@ public static class PuzzleTemplates
         var frame = new SceneObject("Frame", root.Transform);
         var frameRenderer = frame.AddComponent<SpriteRenderer>();
         frameRenderer.DrawMode = SpriteDrawMode.Sliced;
+        frameRenderer.Sprite = SpriteAtlas.Default?.Get(PuzzleArt.BoardFrame);
+        frameRenderer.SortingOrder = FrameSortingOrder;
         creator.BoardRenderer = frameRenderer;
         creator.Cell = CellTemplate;
         return creator;

@@ -126,7 +126,11 @@ public struct Shape
         if (node is not JsonObject obj || !obj.TryGetPropertyValue("points", out var pointsNode) || pointsNode is not JsonArray array)
             return;
         var read = new Point[array.Count];
-        for (var i = 0; i < array.Count; i++) read[i].FormJsonNode(array[i]);
+        for (var i = 0; i < array.Count; i++)
+        {
+            read[i] = new Point(0, 0);
+            read[i].FormJsonNode(array[i]);
+        }
         points = read;
         UpdateBounds();
     }

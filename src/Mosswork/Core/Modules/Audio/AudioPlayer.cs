@@ -113,6 +113,8 @@ public sealed class AudioPlayer
     public void FadeVolume(float target, Action? onCompleted)
     {
         StopFade();
+        // The source holds volumes in 0..1 only; a level beyond would never be reached and the fade never end.
+        target = Math.Clamp(target, 0f, 1f);
         var id = ++fadeId;
         var executor = Executor.Instance;
         if (executor == null)

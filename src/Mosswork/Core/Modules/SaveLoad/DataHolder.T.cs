@@ -62,12 +62,26 @@ public sealed class DataHolder<T> : DataHolder where T : class, ISaveData, new()
     {
         if (!IsLoaded || data == null) return;
         if (!data.IsChanged && !force) return;
-        data.OnBeforeSave();
-        var contents = serializer.Serialize(data);
-        // The serializer has logged why; an empty text must not replace a good record.
-        if (contents == null) return;
-        if (Log.DebugEnabled) Log.Debug("[SaveData] Saving...{0}\n{1}", path, contents);
-        storage.Write(path, contents, encoding);
+        try
+        {
+            data.OnBeforeSave();
+            var contents = serializer.Serialize(data);
+            if (contents == null)
+            {
+                // The serializer has logged why; an empty text must not replace a good record, and the
+                // record still differs from what is stored, so the next save tries again.
+                KeepChanged();
+                return;
+            }
+            if (Log.DebugEnabled) Log.Debug("[SaveData] Saving...{0}\n{1}", path, contents);
+            storage.Write(path, contents, encoding);
+        }
+        catch
+        {
+            // A failed write (a full disk) stored nothing: the record stays marked for the next save.
+            KeepChanged();
+            throw;
+        }
     }
 
     public override bool Exists() => storage.Exits(path);
@@ -77,6 +91,11 @@ public sealed class DataHolder<T> : DataHolder where T : class, ISaveData, new()
         storage.Delete(path);
         data = new T();
         timeLoaded = 1;
+    }
+
+    private void KeepChanged()
+    {
+        if (data is SaveData record) record.SetChanged();
     }
 
     private void KeepCorruptCopy(string contents)

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using System.Text;
 using Engine;
 
@@ -70,9 +71,27 @@ public static class SaveLoadManager
         return holder;
     }
 
+    /// <summary>
+    /// Saves every holder in creation order. A holder whose write fails does not keep the later ones from
+    /// being written; its failure is raised once all were tried.
+    /// </summary>
     public static void Save(bool force)
     {
-        foreach (var holder in saveDatas) holder.Save(force);
+        List<Exception>? failures = null;
+        foreach (var holder in saveDatas)
+        {
+            try
+            {
+                holder.Save(force);
+            }
+            catch (Exception e)
+            {
+                (failures ??= new List<Exception>(1)).Add(e);
+            }
+        }
+        if (failures == null) return;
+        if (failures.Count == 1) ExceptionDispatchInfo.Capture(failures[0]).Throw();
+        throw new AggregateException(failures);
     }
 
     public static void Load(bool force)
@@ -126,22 +145,40 @@ public static class SaveLoadManager
 
     private static void OnApplicationFocus(bool focus)
     {
-        if (!focus && autoSaveType.HasFlag(AutoSaveType.OnApplicationFocus)) Save(false);
+        if (!focus && autoSaveType.HasFlag(AutoSaveType.OnApplicationFocus)) AutoSave();
     }
 
     private static void OnApplicationPause(bool pause)
     {
-        if (pause && autoSaveType.HasFlag(AutoSaveType.OnApplicationPause)) Save(false);
+        if (pause && autoSaveType.HasFlag(AutoSaveType.OnApplicationPause)) AutoSave();
     }
 
     private static void OnApplicationQuit()
     {
-        if (autoSaveType.HasFlag(AutoSaveType.OnApplicationQuit)) Save(false);
+        if (autoSaveType.HasFlag(AutoSaveType.OnApplicationQuit)) AutoSave();
     }
 
     private static void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
-        if (autoSaveType.HasFlag(AutoSaveType.OnSceneLoad)) Save(false);
+        if (autoSaveType.HasFlag(AutoSaveType.OnSceneLoad)) AutoSave();
+    }
+
+    // Runs inside the application's notifications: a failed write is reported, not thrown into the other
+    // listeners of the quit or scene event. The failed records stay marked and are tried again next time.
+    private static void AutoSave()
+    {
+        try
+        {
+            Save(false);
+        }
+        catch (AggregateException e)
+        {
+            foreach (var inner in e.InnerExceptions) Log.Error("[SaveLoadManager] Automatic save failed: {0}", inner.Message);
+        }
+        catch (Exception e)
+        {
+            Log.Error("[SaveLoadManager] Automatic save failed: {0}", e.Message);
+        }
     }
 
     /// <summary>Back to the state before start (tests start the module several times per process).</summary>

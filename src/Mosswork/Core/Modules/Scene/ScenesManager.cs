@@ -19,10 +19,20 @@ public sealed partial class ScenesManager : Singleton<ScenesManager>
     private Progressing currentProgress = new();
     private LoadingView[] loadingViews = [];
     public float minLoadingDuration;
+    private RoutineHandle? loadRoutine;
+    private LoadingView? loadView;
+    private SceneLoadOperation? loadOperation;
 
     public static bool IsInitialized => initializeEvent.IsInitialized;
 
-    public bool IsLoading => currentProgress.IsLoading;
+    public bool IsLoading
+    {
+        get
+        {
+            EndAbandonedLoad();
+            return currentProgress.IsLoading;
+        }
+    }
     public Progressing CurrentProgress => currentProgress;
     public IReadOnlyList<LoadingView> LoadingViews => loadingViews;
 
@@ -114,12 +124,35 @@ public sealed partial class ScenesManager : Singleton<ScenesManager>
 
     private void Load(SceneRef scene, LoadingView? view, Action? onStarted, Action? onFinished, Func<bool>? continueCondition)
     {
-        if (currentProgress.IsLoading)
+        if (IsLoading)
         {
             Log.Warning("[ScenesManager] Scene is loading.");
             return;
         }
-        StartRoutine(LoadRoutine(scene, view, onStarted, onFinished, continueCondition));
+        loadView = view;
+        var routine = StartRoutine(LoadRoutine(scene, view, onStarted, onFinished, continueCondition));
+        // A load that finished within its first step (no view, unknown scene) has nothing left to watch.
+        loadRoutine = currentProgress.IsLoading ? routine : null;
+    }
+
+    protected override void Update() => EndAbandonedLoad();
+
+    /// <summary>
+    /// A load whose routine died before its last step (a callback or a view that threw) would keep the
+    /// manager loading for good, refusing every later load behind a covered screen: close it instead.
+    /// </summary>
+    private void EndAbandonedLoad()
+    {
+        if (!currentProgress.IsLoading || loadRoutine == null || loadRoutine.IsRunning) return;
+        loadRoutine = null;
+        var view = loadView;
+        loadView = null;
+        // The engine has no way to cancel a held load, and one left held blocks every load after it.
+        if (loadOperation != null) loadOperation.AllowSceneActivation = true;
+        loadOperation = null;
+        Log.Warning("[ScenesManager] Scene load stopped before it finished.");
+        if (view.IsAlive()) view!.OnFinish();
+        currentProgress.OnFinish();
     }
 
     private IEnumerator LoadRoutine(SceneRef scene, LoadingView? view, Action? onStarted, Action? onFinished, Func<bool>? continueCondition)
@@ -147,6 +180,7 @@ public sealed partial class ScenesManager : Singleton<ScenesManager>
             yield break;
         }
         operation.AllowSceneActivation = false;
+        loadOperation = operation;
         var elapsed = 0f;
         var span = minLoadingDuration + maxProgress;
 
@@ -193,6 +227,9 @@ public sealed partial class ScenesManager : Singleton<ScenesManager>
         // 10. Done.
         view?.OnFinish();
         currentProgress.OnFinish();
+        loadRoutine = null;
+        loadView = null;
+        loadOperation = null;
     }
 
     private static float Ratio(float value, float span) => span > 0 ? value / span : 1f;

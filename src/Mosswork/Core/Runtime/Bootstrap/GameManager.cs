@@ -43,6 +43,9 @@ public sealed class GameManager : Singleton<GameManager>
     protected override void OnCreated()
     {
         ApplicationBridge.Subscribe(this);
+        // Worker threads post through Executor.Instance; made here, on the main thread, it never has to be
+        // created by the first of them.
+        _ = Executor.Instance;
     }
 
     protected override void OnDestroyed()

@@ -65,7 +65,7 @@ public static partial class ReferencePool
         ArgumentNullException.ThrowIfNull(type);
         if (pools.TryGetValue(type, out var pool)) return pool;
         if (!typeof(IReferencePoolable).IsAssignableFrom(type) || type.IsAbstract || type.IsInterface)
-            throw new ArgumentException("Type is invalid.", nameof(type));
+            throw new ArgumentException("Type is invalid.");
         pool = new Pool(type);
         pools.Add(type, pool);
         return pool;

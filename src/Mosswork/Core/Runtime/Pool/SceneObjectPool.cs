@@ -14,7 +14,8 @@ public sealed partial class SceneObjectPool : Singleton<SceneObjectPool>
 
     private Dictionary<ObjectTemplate, Pool> pools = null!;
     private Dictionary<int, ObjectTemplate> instanceTemplates = null!;
-    private readonly List<ISceneObjectPoolable> poolableBuffer = new();
+    // Hooks may spawn or recycle other pooled objects, so each notification takes its own buffer.
+    private readonly Stack<List<ISceneObjectPoolable>> poolableBuffers = new();
 
     public static bool IsInitialized => initializeEvent.IsInitialized;
 
@@ -83,10 +84,9 @@ public sealed partial class SceneObjectPool : Singleton<SceneObjectPool>
         if (autoPool && !pools.ContainsKey(template)) CreatePool(template, capacity);
         if (!pools.TryGetValue(template, out var pool)) return template.Instantiate();
         var copy = pool.Take();
-        copy.GetComponents(poolableBuffer);
-        foreach (var poolable in poolableBuffer) poolable.OnSpawned();
-        poolableBuffer.Clear();
+        // Recorded first, so a hook that recycles its own object finds it handed out.
         instanceTemplates[copy.InstanceId] = template;
+        Notify(copy, spawned: true);
         return copy;
     }
 
@@ -98,13 +98,8 @@ public sealed partial class SceneObjectPool : Singleton<SceneObjectPool>
         if (target == null || target.IsDestroyed) return;
         if (instanceTemplates.TryGetValue(target.InstanceId, out var template) && pools.TryGetValue(template, out var pool))
         {
-            if (pool.Return(target))
-            {
-                target.GetComponents(poolableBuffer);
-                foreach (var poolable in poolableBuffer) poolable.OnRecycled();
-                poolableBuffer.Clear();
-            }
             instanceTemplates.Remove(target.InstanceId);
+            if (pool.Return(target)) Notify(target, spawned: false);
             return;
         }
         SceneObject.Destroy(target);
@@ -125,6 +120,25 @@ public sealed partial class SceneObjectPool : Singleton<SceneObjectPool>
 
     public ObjectTemplate? GetTemplate(Component? target) =>
         target != null && !target.IsDestroyed ? GetTemplate(target.SceneObject) : null;
+
+    private void Notify(SceneObject copy, bool spawned)
+    {
+        var buffer = poolableBuffers.Count > 0 ? poolableBuffers.Pop() : new List<ISceneObjectPoolable>(4);
+        try
+        {
+            copy.GetComponents(buffer);
+            for (var i = 0; i < buffer.Count; i++)
+            {
+                if (spawned) buffer[i].OnSpawned();
+                else buffer[i].OnRecycled();
+            }
+        }
+        finally
+        {
+            buffer.Clear();
+            poolableBuffers.Push(buffer);
+        }
+    }
 
     private void ForgetCopiesOf(ObjectTemplate template)
     {

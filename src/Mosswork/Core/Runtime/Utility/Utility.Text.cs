@@ -42,7 +42,8 @@ public static partial class Utility
 
         private static CompositeFormat Parse(string? format)
         {
-            if (format == null) throw new ArgumentException("Format is invalid.", nameof(format));
+            // No parameter name: the message is exactly the one callers and logs know.
+            if (format == null) throw new ArgumentException("Format is invalid.");
             if (formats.TryGetValue(format, out var composite)) return composite;
             if (formats.Count >= formatCacheLimit) formats.Clear();
             composite = CompositeFormat.Parse(format);

@@ -26,10 +26,11 @@ public sealed class BinarySerializer : ISerializer
         {
             return BinaryRecordReader.Read<T>(Convert.FromBase64String(contents));
         }
+        // The decoder answers a member of another kind than the layout expects with InvalidOperationException.
         catch (Exception e) when (e is FormatException or System.Runtime.Serialization.SerializationException
                                        or NotSupportedException or InvalidDataException or InvalidCastException
                                        or ArgumentException or EndOfStreamException or KeyNotFoundException
-                                       or MissingMethodException or OverflowException)
+                                       or MissingMethodException or OverflowException or InvalidOperationException)
         {
             Log.Error("[BinarySerializer] {0}", e.Message);
             return default;
