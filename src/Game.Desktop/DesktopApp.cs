@@ -74,7 +74,8 @@ public sealed class DesktopApp
     private void BuildScene()
     {
         if (options.BenchScene) BenchScene.Build();
-        else GalleryScene.Build(simple: !options.Gallery);
+        else if (options.Gallery) GalleryScene.Build(simple: false);
+        else GameBoot.Start();
     }
 
     private void BeforeFrame(RaylibHost host)

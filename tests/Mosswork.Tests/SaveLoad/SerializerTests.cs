@@ -139,5 +139,25 @@ public sealed class SerializerTests : FrameworkFixture
         Assert.Null(binary.Deserialize<Nested>(NestedPayload(label, weight)));
         Assert.True(Logs.Has(MOSSWORK.LogLevel.Error, "[BinarySerializer]"));
     }
+
+    [Fact]
+    public void Binary_refuses_a_nested_member_that_names_a_type_outside_the_record()
+    {
+        var binary = new BinarySerializer();
+        var bytes = Convert.FromBase64String(binary.Serialize(Sample())!);
+        // Same length, so the stream stays well formed and only the nested class's name differs.
+        var own = Encoding.UTF8.GetBytes(typeof(Nested).FullName!);
+        var foreign = Encoding.UTF8.GetBytes("System.Diagnostics.Process".PadRight(own.Length, 'X'));
+        var replaced = 0;
+        for (var i = bytes.AsSpan().IndexOf(own); i >= 0; i = bytes.AsSpan().IndexOf(own))
+        {
+            foreign.CopyTo(bytes, i);
+            replaced++;
+        }
+        Assert.Equal(2, replaced); // the member's type information and the nested object itself
+
+        Assert.Null(binary.Deserialize<SharedRecord>(Convert.ToBase64String(bytes)));
+        Assert.True(Logs.Has(MOSSWORK.LogLevel.Error, "System.Diagnostics.Process"));
+    }
 }
 

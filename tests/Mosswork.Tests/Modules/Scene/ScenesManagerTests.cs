@@ -187,6 +187,46 @@ public sealed class ScenesManagerTests : ModuleFixture
     }
 
     [Fact]
+    public void Lowering_the_minimum_duration_during_a_load_ends_sooner_with_the_progress_at_one()
+    {
+        var manager = CreateManager(5f);
+        var view = View(manager);
+        manager.LoadSceneAsyn(1);
+        StepFor(0.5f);
+
+        manager.minLoadingDuration = 1f;
+        var frames = StepUntil(() => !manager.IsLoading, maxFrames: 240);
+
+        Assert.InRange(frames, 1, 60);
+        Assert.Equal(1f, view.Progress[^1], 4);
+        Assert.Equal("Next", SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void The_ui_stack_is_empty_when_onFinished_runs()
+    {
+        Modules.UI.FrameTemplates.RegisterAll();
+        try
+        {
+            MOSSWORK.UI.GameUISettings.Instance = new MOSSWORK.UI.GameUISettings { FrameFactory = new MOSSWORK.UI.ResourceFrameFactory() };
+            var ui = MOSSWORK.UI.UIManager.Instance!;
+            var manager = CreateManager(0f);
+            var frame = ui.Push<Modules.UI.FrameA>()!;
+            int? countAtFinish = null;
+            manager.LoadSceneAsyn(1, onStarted: () => Assert.Equal(1, ui.Count), onFinished: () => countAtFinish = ui.Count);
+
+            StepUntil(() => !manager.IsLoading);
+
+            Assert.Equal(0, countAtFinish);
+            Assert.False(frame.Showed);
+        }
+        finally
+        {
+            Modules.UI.FrameTemplates.UnregisterAll();
+        }
+    }
+
+    [Fact]
     public void A_time_scale_of_zero_stalls_the_load()
     {
         var manager = CreateManager(1f);

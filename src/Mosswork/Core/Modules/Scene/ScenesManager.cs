@@ -182,13 +182,12 @@ public sealed partial class ScenesManager : Singleton<ScenesManager>
         operation.AllowSceneActivation = false;
         loadOperation = operation;
         var elapsed = 0f;
-        var span = minLoadingDuration + maxProgress;
 
         // 4. While the data loads the shown progress is capped.
         while (!operation.IsDone)
         {
             elapsed += Time.DeltaTime;
-            Report(Math.Min(Ratio(operation.Progress + elapsed, span), loadingProgressCap), view);
+            Report(Math.Min(Ratio(operation.Progress + elapsed), loadingProgressCap), view);
             if (operation.Progress >= maxProgress) break;
             yield return null;
         }
@@ -199,7 +198,7 @@ public sealed partial class ScenesManager : Singleton<ScenesManager>
             while (!continueCondition())
             {
                 elapsed += Time.DeltaTime;
-                Report(Math.Clamp(Ratio(operation.Progress + elapsed, span), 0f, 1f), view);
+                Report(Math.Clamp(Ratio(operation.Progress + elapsed), 0f, 1f), view);
                 yield return null;
             }
         }
@@ -208,7 +207,7 @@ public sealed partial class ScenesManager : Singleton<ScenesManager>
         while (elapsed < minLoadingDuration)
         {
             elapsed += Time.DeltaTime;
-            Report(Math.Clamp(Ratio(operation.Progress + elapsed, span), 0f, 1f), view);
+            Report(Math.Clamp(Ratio(operation.Progress + elapsed), 0f, 1f), view);
             yield return null;
         }
 
@@ -232,7 +231,12 @@ public sealed partial class ScenesManager : Singleton<ScenesManager>
         loadOperation = null;
     }
 
-    private static float Ratio(float value, float span) => span > 0 ? value / span : 1f;
+    // Read at every step: the minimum duration may be changed while a load runs.
+    private float Ratio(float value)
+    {
+        var span = minLoadingDuration + maxProgress;
+        return span > 0 ? value / span : 1f;
+    }
 
     private void Report(float progress, LoadingView? view)
     {

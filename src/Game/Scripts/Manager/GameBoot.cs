@@ -1,0 +1,23 @@
+using System.Reflection;
+using Engine;
+using MOSSWORK;
+
+/// <summary>
+/// Starts the game in a running world: the start stages of the engine, the framework and the game, in
+/// that order, with the bootstrap scene loaded between "before the first scene" and "after it". The
+/// desktop app and the headless game tests boot through here, so both start the same way.
+/// </summary>
+public static class GameBoot
+{
+    public static IReadOnlyList<Assembly> Assemblies { get; } =
+        [typeof(World).Assembly, typeof(GameManager).Assembly, typeof(GameBoot).Assembly];
+
+    public static void Start()
+    {
+        if (World.Current == null) throw new InvalidOperationException("Start a host before booting the game.");
+        Startup.Run(StartupStage.SubsystemRegistration, Assemblies);
+        Startup.Run(StartupStage.BeforeFirstScene, Assemblies);
+        SceneManager.LoadScene(GameScene.ByIndex.Bootstrap);
+        Startup.Run(StartupStage.AfterFirstScene, Assemblies);
+    }
+}
