@@ -28,6 +28,39 @@ public sealed class DesktopAppTests : IDisposable
     }
 
     [DisplayFact]
+    public void App_boots_the_framework_lands_on_home_and_backs_a_pushed_frame_out_with_escape()
+    {
+        // Home's "Open a frame" button, then the back key; a spot inside the frame's panel, clear of its buttons.
+        const float x = 200, y = 560;
+        var script = TempFile("frame.txt");
+        File.WriteAllLines(script, new[] { "4.0 click 540 958", "5.0 key Escape" });
+        var data = Path.Combine(temp, "boot");
+        var shown = TempFile("shown.png");
+        var backed = TempFile("backed.png");
+
+        var first = DesktopAppProcess.Run(Timeout, "--data-dir", data, "--input", script, "--screenshot", shown, "--at", "4.7", "--quit-after", "5");
+        var second = DesktopAppProcess.Run(Timeout, "--data-dir", data, "--input", script, "--screenshot", backed, "--at", "5.7", "--quit-after", "6");
+
+        Assert.True(first.ExitCode == 0 && second.ExitCode == 0, first.Errors + second.Errors);
+        var log = File.ReadAllText(Path.Combine(data, "Logs", "player.log"));
+        var order = new[]
+        {
+            "[ReferencePool] Initialize completed.",
+            "[SaveLoadManager] Initialize completed.",
+            "[ScenesManager] Initialize completed.",
+            "[UIManager] Initialize completed.",
+        };
+        var at = order.Select(line => log.IndexOf(line, StringComparison.Ordinal)).ToArray();
+        Assert.All(at, i => Assert.True(i >= 0, log));
+        Assert.True(at[0] < at[1] && at[1] < at[2] && at[1] < at[3], log);
+        var panel = Brightness(new Screenshot(shown).AtDesign(x, y));
+        var backdrop = Brightness(new Screenshot(backed).AtDesign(x, y));
+        Assert.True(panel > backdrop + 30, $"the frame's panel ({panel}) should stand out from the home backdrop ({backdrop})");
+    }
+
+    private static int Brightness((byte r, byte g, byte b) c) => c.r + c.g + c.b;
+
+    [DisplayFact]
     public void Clicking_the_gallery_test_button_through_a_script_shows_its_clicked_look()
     {
         // Left part of the test button, clear of its caption.

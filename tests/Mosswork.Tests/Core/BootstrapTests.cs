@@ -53,6 +53,25 @@ public sealed class BootstrapTests : FrameworkFixture
     }
 
     [Fact]
+    public void Quitting_while_start_up_waits_is_final_and_the_launcher_never_runs()
+    {
+        Settings();
+        GameManager.RegisterModule<WaitedModule>();
+        GameManager.RegisterModule<LateModule>();
+        GameManager.Initialize();
+        Step();
+
+        Application.NotifyQuitting();
+        WaitedModule.Last!.Invoke(true);
+        Step(2);
+
+        Assert.Equal(GameState.Quiting, GameManager.CurrentState);
+        Assert.Equal(0, StartRecord.Launches);
+        GameManager.Initialize();
+        Assert.Equal(GameState.Quiting, GameManager.CurrentState);
+    }
+
+    [Fact]
     public void Waiting_module_that_completes_inside_its_start_costs_no_frame_even_when_it_fails()
     {
         Settings();

@@ -28,6 +28,8 @@ public sealed class GameManager : Singleton<GameManager>
     [RunAtStartup(StartupStage.BeforeFirstScene)]
     public static void Initialize()
     {
+        // The state only moves forward: a late call never takes a running or quitting game back.
+        if (currentState >= GameState.Running) return;
         currentState = GameState.Initializing;
         Instance?.Create();
     }
@@ -81,7 +83,10 @@ public sealed class GameManager : Singleton<GameManager>
             initializer.InitializeEvent.AddListener(_ => initialized = true);
             if (!TryInitialize(initializer)) yield break;
             while (!initialized) yield return null;
+            // The application may have quit while start-up waited; nothing leaves Quiting.
+            if (IsQuiting) yield break;
         }
+        if (IsQuiting) yield break;
         currentState = GameState.Running;
         if (settings.Launcher != null) settings.Launcher.Launch();
         else Log.Error("[GameManager] BaseSettings names no launcher; the game does not start.");
