@@ -30,10 +30,12 @@ var world = new World();
 if (options.Warmup > 0)
 {
     var warm = new GameRunner(world) { MaxPlacements = options.MaxPlacements };
+    var warmLevels = LevelDatabase.Instance!.GetAll().Where(l => l.Id > 0).ToArray();
     for (var g = 0; g < options.Warmup; g++)
     {
         EngineRandom.Seed(-1 - g);
-        warm.PlayClassic();
+        if (options.Mode == "classic" || warmLevels.Length == 0) warm.PlayClassic();
+        else warm.PlayAdventure(warmLevels[g % warmLevels.Length]);
     }
 }
 EngineRandom.Seed(options.Seed);

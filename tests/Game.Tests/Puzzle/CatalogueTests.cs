@@ -97,3 +97,30 @@ public class CatalogueTests
         }
     }
 }
+
+public class CatalogueLoadingTests
+{
+    [Fact]
+    public void The_framework_finds_every_puzzle_catalogue_by_its_class_name()
+    {
+        var previousRoot = Engine.Resources.ContentRoot;
+        Engine.Resources.ContentRoot = Path.GetDirectoryName(ContentPaths.Resources)!;
+        try
+        {
+            ShapeDatabase.Instance = null;
+            BlockDatabase.Instance = null;
+            DifficultDatabase.Instance = null;
+            LevelDatabase.Instance = null;
+            Assert.Equal(PuzzleWorld.Shipped.Shapes!.GetCount(), ShapeDatabase.Instance!.GetCount());
+            Assert.Equal(Engine.Vector3Int.Zero, ShapeDatabase.Instance.GetAll().Last().Shape.Bounds.position);
+            Assert.True(BlockDatabase.Instance!.ConstainsId(BlockData.Gem_Magenta));
+            Assert.Equal(PuzzleWorld.Shipped.Difficults!.GetDataById(3).ChanceSpawnGoodShape, DifficultDatabase.Instance!.GetDataById(3).ChanceSpawnGoodShape);
+            Assert.Equal(LevelTarget.SpecialBlock, LevelDatabase.Instance!.GetDataById(2).LevelTarget);
+        }
+        finally
+        {
+            Engine.Resources.ContentRoot = previousRoot;
+            PuzzleWorld.Shipped.Install();
+        }
+    }
+}

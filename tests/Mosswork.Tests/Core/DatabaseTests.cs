@@ -124,4 +124,23 @@ public sealed class DatabaseTests : FrameworkFixture
         Assert.Contains("line 2", error);
         Assert.DoesNotContain("no found", error);
     }
+
+    [Theory]
+    [InlineData("{ \"database\": [\n  { \"id\": 1 },\n  null ] }", "$.database[1]")]
+    [InlineData("{ \"database\": null }", "$.database")]
+    public void Catalogue_with_a_missing_entry_is_refused_with_its_file_and_place(string json, string place)
+    {
+        TestCatalog.Instance = null;
+        WriteAsset(nameof(TestCatalog), json);
+        Assert.Null(TestCatalog.Instance);
+        Assert.False(TestCatalog.Initialized);
+        Assert.Equal(0, TestCatalog.Initializations);
+        var error = Assert.Single(Logs.Lines, l => l.Level == LogLevel.Error).Line;
+        Assert.Contains("TestCatalog.json at '" + place + "'", error);
+        Assert.DoesNotContain("no found", error);
+
+        // Once the file is mended, the next access loads it.
+        WriteAsset(nameof(TestCatalog), "{ \"database\": [ { \"id\": 4, \"name\": \"four\" } ] }");
+        Assert.Equal("four", TestCatalog.Instance!.GetDataById(4).Name);
+    }
 }

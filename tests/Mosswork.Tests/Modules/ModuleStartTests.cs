@@ -36,6 +36,6 @@ public sealed class ModuleStartTests : ModuleFixture
         Assert.Same(first, instance());
         Assert.Equal(1, CountLogged($"[{name}] Initialize completed."));
         Assert.True(Logs.Has(LogLevel.Warning, $"[{name}] {name} is running with initialize state True."));
-        Assert.Single(World.ActiveScene.RootObjects, o => o.Name == $"{name} (singleton)");
+        Assert.Single(World.PersistentScene.GetRootSceneObjects(), o => o.Name == $"{name} (singleton)");
     }
 }

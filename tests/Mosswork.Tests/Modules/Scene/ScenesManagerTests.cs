@@ -187,6 +187,22 @@ public sealed class ScenesManagerTests : ModuleFixture
     }
 
     [Fact]
+    public void A_callback_that_throws_within_the_first_step_reaches_the_caller_and_leaves_the_manager_free()
+    {
+        var manager = CreateManager(0f);
+        // Without a view the first steps run inside the call itself.
+        Assert.Throws<InvalidOperationException>(() =>
+            manager.LoadSceneAsyn(1, loadingViewId: 99, onStarted: () => throw new InvalidOperationException("callback fault")));
+
+        Assert.False(manager.IsLoading);
+        Step(5);
+        manager.LoadSceneAsyn(1);
+        StepUntil(() => !manager.IsLoading);
+        Assert.Equal("Next", SceneManager.ActiveScene.Name);
+        Assert.False(Logged("[ScenesManager] Scene is loading."));
+    }
+
+    [Fact]
     public void Lowering_the_minimum_duration_during_a_load_ends_sooner_with_the_progress_at_one()
     {
         var manager = CreateManager(5f);

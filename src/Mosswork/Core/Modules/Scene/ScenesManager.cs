@@ -129,10 +129,21 @@ public sealed partial class ScenesManager : Singleton<ScenesManager>
             Log.Warning("[ScenesManager] Scene is loading.");
             return;
         }
+        loadRoutine = null;
+        loadOperation = null;
         loadView = view;
-        var routine = StartRoutine(LoadRoutine(scene, view, onStarted, onFinished, continueCondition));
-        // A load that finished within its first step (no view, unknown scene) has nothing left to watch.
-        loadRoutine = currentProgress.IsLoading ? routine : null;
+        try
+        {
+            var routine = StartRoutine(LoadRoutine(scene, view, onStarted, onFinished, continueCondition));
+            // A load that ended within its first step (an unknown scene) has nothing left to watch.
+            if (currentProgress.IsLoading) loadRoutine = routine;
+        }
+        catch
+        {
+            // The first steps run at once, so a view or callback that throws there reaches the caller.
+            AbandonLoad();
+            throw;
+        }
     }
 
     protected override void Update() => EndAbandonedLoad();
@@ -143,13 +154,18 @@ public sealed partial class ScenesManager : Singleton<ScenesManager>
     /// </summary>
     private void EndAbandonedLoad()
     {
-        if (!currentProgress.IsLoading || loadRoutine == null || loadRoutine.IsRunning) return;
-        loadRoutine = null;
+        if (currentProgress.IsLoading && loadRoutine != null && !loadRoutine.IsRunning) AbandonLoad();
+    }
+
+    private void AbandonLoad()
+    {
         var view = loadView;
-        loadView = null;
         // The engine has no way to cancel a held load, and one left held blocks every load after it.
         if (loadOperation != null) loadOperation.AllowSceneActivation = true;
+        loadRoutine = null;
+        loadView = null;
         loadOperation = null;
+        if (!currentProgress.IsLoading) return;
         Log.Warning("[ScenesManager] Scene load stopped before it finished.");
         if (view.IsAlive()) view!.OnFinish();
         currentProgress.OnFinish();
@@ -177,6 +193,7 @@ public sealed partial class ScenesManager : Singleton<ScenesManager>
             view?.OnFinishLoading();
             view?.OnFinish();
             currentProgress.OnFinish();
+            loadView = null;
             yield break;
         }
         operation.AllowSceneActivation = false;

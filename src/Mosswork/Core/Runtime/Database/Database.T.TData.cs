@@ -7,6 +7,14 @@ public abstract class Database<T, TData> : Database<T> where T : Database<T, TDa
 
     public int GetCount() => database.Length;
 
+    internal override string? FindMissingField()
+    {
+        if (database == null) return "$.database";
+        for (var i = 0; i < database.Length; i++)
+            if (database[i] == null) return "$.database[" + i + "]";
+        return null;
+    }
+
     public int GetCount<TResult>()
     {
         var count = 0;

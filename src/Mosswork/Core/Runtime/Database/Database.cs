@@ -28,7 +28,13 @@ public abstract class Database
         malformed = false;
         try
         {
-            return Resources.LoadOrThrow<T>(typeof(T).Name);
+            var asset = Resources.LoadOrThrow<T>(typeof(T).Name);
+            var missing = asset?.FindMissingField();
+            if (missing == null) return asset;
+            // Reading accepts "null" where an object or a list belongs; the asset would fail later, far
+            // from its file, so it is refused here with the place of the gap.
+            Resources.Unload(asset);
+            throw new AssetFormatException(typeof(T).Name + Resources.JsonExtension, missing, null, null, "a value is missing here.", null);
         }
         catch (AssetFormatException e)
         {
@@ -37,4 +43,7 @@ public abstract class Database
             return null;
         }
     }
+
+    /// <summary>The JSON path of a value the asset cannot do without but its file left empty, or none.</summary>
+    internal virtual string? FindMissingField() => null;
 }
