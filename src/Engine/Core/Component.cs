@@ -64,10 +64,12 @@ public abstract class Component
     public RoutineHandle StartRoutine(IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        if (!SceneObject.ActiveInHierarchy)
+        if (IsDestroyed || !SceneObject.ActiveInHierarchy)
         {
-            // An inactive object runs no routines; the caller gets a handle that is already over.
-            Logging.PlatformLog.Warning($"Routine cannot start on '{Name}': its object is inactive.");
+            // An inactive object or a removed component runs no routines; the caller gets a handle that is already over.
+            Logging.PlatformLog.Warning(IsDestroyed
+                ? $"Routine cannot start on '{Name}': its {GetType().Name} was destroyed."
+                : $"Routine cannot start on '{Name}': its object is inactive.");
             var idle = new Routine(routine, this);
             idle.Finish();
             return idle.Handle;
@@ -86,14 +88,16 @@ public abstract class Component
     {
         if (IsDestroyed) return;
         var world = SceneObject.World;
+        // Teardown runs inside passes over many objects (the frame's destruction, a scene unload): a
+        // throwing hook is reported and this component is still destroyed.
         if (EnabledCalled)
         {
             EnabledCalled = false;
             world.OnComponentDisabling(this);
-            OnDisable();
+            World.Guard(this, static c => c.OnDisable());
         }
         world.Routines.StopAllOf(this);
-        if (Awoken) OnDestroy();
+        if (Awoken) World.Guard(this, static c => c.OnDestroy());
         IsDestroyed = true;
         world.OnComponentDestroyed(this);
         if (removeFromOwner) SceneObject.RemoveComponent(this);

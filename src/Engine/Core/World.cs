@@ -128,12 +128,20 @@ public sealed class World
     {
         if (--buildDepth > 0) return;
         // Hooks of queued components run in creation order; ones added meanwhile join the queue.
-        for (var i = 0; i < awakeQueue.Count; i++)
+        // A throwing hook is reported and the rest of the tree still wakes: one bad Awake must not
+        // leave its siblings dead, nor a stale queue for the next build.
+        try
         {
-            var c = awakeQueue[i];
-            if (!c.IsDestroyed && c.SceneObject.ActiveInHierarchy) AwakeAndEnable(c);
+            for (var i = 0; i < awakeQueue.Count; i++)
+            {
+                var c = awakeQueue[i];
+                if (!c.IsDestroyed && c.SceneObject.ActiveInHierarchy) AwakeAndEnable(c, guarded: true);
+            }
         }
-        awakeQueue.Clear();
+        finally
+        {
+            awakeQueue.Clear();
+        }
     }
 
     // ---- lifecycle bookkeeping ---------------------------------------------------------------
@@ -142,31 +150,49 @@ public sealed class World
     {
         if (!c.SceneObject.ActiveInHierarchy) return;
         if (buildDepth > 0) awakeQueue.Add(c);
-        else AwakeAndEnable(c);
+        else AwakeAndEnable(c, guarded: false);
     }
 
-    private void AwakeAndEnable(Component c)
+    // Unguarded hooks throw to the one caller that touched one component; guarded ones run inside a
+    // pass over many (a build, an activation change) and are reported so the pass completes.
+    private void AwakeAndEnable(Component c, bool guarded)
     {
         if (!c.Awoken)
         {
             c.Awoken = true;
-            c.Awake();
+            if (guarded) Guard(c, static x => x.Awake());
+            else c.Awake();
         }
-        if (c.IsActiveAndEnabled && !c.EnabledCalled) Enable(c);
+        if (c.IsActiveAndEnabled && !c.EnabledCalled) Enable(c, guarded);
     }
 
-    private void Enable(Component c)
+    private void Enable(Component c, bool guarded)
     {
         c.EnabledCalled = true;
         Register(c);
-        c.OnEnable();
+        if (guarded) Guard(c, static x => x.OnEnable());
+        else c.OnEnable();
     }
 
-    private void Disable(Component c)
+    private void Disable(Component c, bool guarded)
     {
         c.EnabledCalled = false;
         Unregister(c);
-        c.OnDisable();
+        if (guarded) Guard(c, static x => x.OnDisable());
+        else c.OnDisable();
+    }
+
+    /// <summary>Runs one lifecycle hook, reporting a fault instead of letting it end the caller's pass.</summary>
+    internal static void Guard(Component c, Action<Component> hook)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception e)
+        {
+            Logging.PlatformLog.Exception(e);
+        }
     }
 
     internal void OnActiveChanged(SceneObject obj, bool active)
@@ -179,11 +205,11 @@ public sealed class World
             if (active)
             {
                 if (buildDepth > 0 && !c.Awoken) { if (!awakeQueue.Contains(c)) awakeQueue.Add(c); continue; }
-                AwakeAndEnable(c);
+                AwakeAndEnable(c, guarded: true);
             }
             else
             {
-                if (c.EnabledCalled) Disable(c);
+                if (c.EnabledCalled) Disable(c, guarded: true);
             }
         }
         if (!active) Routines.StopAllOn(obj);
@@ -195,9 +221,9 @@ public sealed class World
         if (c.Enabled)
         {
             if (!c.Awoken) { if (buildDepth > 0) return; c.Awoken = true; c.Awake(); }
-            if (!c.EnabledCalled && c.Enabled) Enable(c);
+            if (!c.EnabledCalled && c.Enabled) Enable(c, guarded: false);
         }
-        else if (c.EnabledCalled) Disable(c);
+        else if (c.EnabledCalled) Disable(c, guarded: false);
     }
 
     internal void OnComponentDisabling(Component c) => Unregister(c);
@@ -205,7 +231,18 @@ public sealed class World
     // The start queue drops destroyed components on its next pass.
     internal void OnComponentDestroyed(Component c) => Unregister(c);
 
-    internal void OnObjectDestroyed(SceneObject obj) => ObjectDestroyed?.Invoke(obj);
+    internal void OnObjectDestroyed(SceneObject obj)
+    {
+        try
+        {
+            ObjectDestroyed?.Invoke(obj);
+        }
+        catch (Exception e)
+        {
+            // A cache listener's fault must not stop the rest of the tree from being torn down.
+            Logging.PlatformLog.Exception(e);
+        }
+    }
 
     internal void NotifyHierarchyChanged() => HierarchyVersion++;
 

@@ -22,10 +22,15 @@ public sealed class SceneLoadOperation : CustomYieldInstruction
     public bool IsDone { get; private set; }
     /// <summary>The loaded scene, once done.</summary>
     public Scene? Scene { get; private set; }
+    /// <summary>Why the scene's build failed (the scene is loaded, possibly partly built); null on success.</summary>
+    public string? Error { get; private set; }
+    public bool Succeeded => IsDone && Error == null;
 
     public event Action<SceneLoadOperation>? Completed;
 
     public override bool KeepWaiting => !IsDone;
+
+    internal void Fail(string error) => Error = error;
 
     internal void Finish(Scene scene)
     {

@@ -72,10 +72,17 @@ public static class SceneManager
 
     /// <summary>Loads the scene at once.</summary>
     public static Scene LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) =>
-        Activate(Require(SceneRegistry.Find(buildIndex), buildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)), mode);
+        ActivateOrThrow(Require(SceneRegistry.Find(buildIndex), buildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)), mode);
 
     public static Scene LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) =>
-        Activate(Require(SceneRegistry.Find(name), name), mode);
+        ActivateOrThrow(Require(SceneRegistry.Find(name), name), mode);
+
+    private static Scene ActivateOrThrow(SceneRegistry.Entry entry, LoadSceneMode mode)
+    {
+        var scene = Activate(entry, mode, out var failure);
+        if (failure != null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
+        return scene;
+    }
 
     /// <summary>Starts loading over the coming frames; loads requested together run one after another.</summary>
     public static SceneLoadOperation LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) =>
@@ -131,15 +138,23 @@ public static class SceneManager
             yield return null;
             op.Progress = 0.9f;
             while (!op.AllowSceneActivation) yield return null;
-            var scene = Activate(op.Entry, op.Mode);
+            // A scene whose builder throws still ends its operation, and the loads queued behind it still run.
+            var scene = Activate(op.Entry, op.Mode, out var failure);
             pending.Dequeue();
+            if (failure != null)
+            {
+                Logging.PlatformLog.Exception(failure);
+                op.Fail($"Scene '{op.Entry.Name}' failed to build: {failure.Message}");
+            }
             op.Finish(scene);
         }
         if (stateWorld == world) pumpRunning = false;
     }
 
-    private static Scene Activate(SceneRegistry.Entry entry, LoadSceneMode mode)
+    /// <summary>Swaps the scenes in; a builder's fault is handed back after the scene state and notifications are settled.</summary>
+    private static Scene Activate(SceneRegistry.Entry entry, LoadSceneMode mode, out Exception? failure)
     {
+        failure = null;
         var world = CurrentWorld;
         var previous = world.ActiveScene;
         var removed = new List<Scene>();
@@ -150,7 +165,14 @@ public static class SceneManager
         var scene = world.CreateScene(entry.Name, entry.Index);
         world.SetActiveScene(scene);
         foreach (var s in removed) world.UnloadScene(s);
-        using (world.BeginBuild()) entry.Build(scene);
+        try
+        {
+            using (world.BeginBuild()) entry.Build(scene);
+        }
+        catch (Exception e)
+        {
+            failure = e;
+        }
         // An added scene is built in place (new objects land in the active scene) but leaves the active one be.
         if (mode == LoadSceneMode.Additive) world.SetActiveScene(previous);
         foreach (var s in removed) sceneUnloaded?.Invoke(s);

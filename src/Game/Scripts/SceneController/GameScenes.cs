@@ -35,19 +35,21 @@ public static class GameScenes
 
     private static void BuildGame(Scene scene)
     {
-        var canvas = Common("Game");
-        PlaceholderWidgets.Button("Home", canvas.Transform, "Back home", new Vector2(0, -200),
+        // No backdrop here: the screen-space canvas would hide the board drawn in the world behind it.
+        var canvas = Common("Game", backdrop: false);
+        PlaceholderWidgets.Button("Home", canvas.Transform, "Back home", new Vector2(0, -780),
             () => ScenesManager.Instance?.LoadSceneAsyn(GameScene.ByIndex.Home));
+        new SceneObject("Level Preview").AddComponent<LevelPreview>();
         new SceneObject("Scene Controller").AddComponent<GameSceneController>();
     }
 
     /// <summary>The camera and a backdrop canvas captioned with the scene's name.</summary>
-    private static SceneObject Common(string title)
+    private static SceneObject Common(string title, bool backdrop = true)
     {
         new SceneObject("Main Camera").AddComponent<Camera>().BackgroundColor = PlaceholderWidgets.Backdrop;
         var canvas = PlaceholderWidgets.Canvas("Canvas", -100);
-        PlaceholderWidgets.Fill("Backdrop", canvas.Transform, PlaceholderWidgets.Backdrop);
-        PlaceholderWidgets.Label("Scene", canvas.Transform, title, new Vector2(0, 600), 96);
+        if (backdrop) PlaceholderWidgets.Fill("Backdrop", canvas.Transform, PlaceholderWidgets.Backdrop);
+        PlaceholderWidgets.Label("Scene", canvas.Transform, title, new Vector2(0, 720), 96);
         return canvas;
     }
 }

@@ -28,6 +28,10 @@ public static class PuzzleArt
         (BlockData.Gem_Magenta, new Color(0.86f, 0.26f, 0.78f)),
     };
 
+    /// <summary>The game paints its pictures once, before its first scene needs them.</summary>
+    [RunAtStartup(StartupStage.BeforeFirstScene)]
+    public static void PaintAtStartup() => Register();
+
     /// <summary>Paints every picture into <paramref name="atlas"/> (the default atlas, made if missing) and answers it.</summary>
     public static SpriteAtlas Register(SpriteAtlas? atlas = null)
     {
