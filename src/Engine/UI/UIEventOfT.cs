@@ -1,7 +1,10 @@
 namespace Engine;
 
-/// <summary>A multicast UI callback with one argument (toggles, sliders).</summary>
-public sealed class UIEvent<T>
+/// <summary>
+/// A multicast UI callback with one argument (toggles, sliders, frames). Listeners run in the order they
+/// were added over a snapshot, so a listener may add or remove others, itself included, while it runs.
+/// </summary>
+public class UIEvent<T>
 {
     private readonly List<Action<T>> listeners = new();
     private Action<T>[] snapshot = Array.Empty<Action<T>>();
@@ -11,6 +14,7 @@ public sealed class UIEvent<T>
 
     public void AddListener(Action<T> listener)
     {
+        ArgumentNullException.ThrowIfNull(listener);
         listeners.Add(listener);
         dirty = true;
     }

@@ -1,6 +1,8 @@
+using Engine;
+
 namespace MOSSWORK.UI;
 
 /// <summary>Raised with the frame it belongs to.</summary>
-public sealed class FrameEvent : AuthoredEvent<UIFrame>
+public sealed class FrameEvent : UIEvent<UIFrame>
 {
 }
