@@ -70,14 +70,7 @@ public sealed class AudioPlayer
 
     public void Play(Audio? audio)
     {
-        if (audio == null) return;
-        if (!Enabled)
-        {
-            this.audio = audio;
-            return;
-        }
-        if (audio.clip == null) return;
-        this.audio = audio;
+        if (!Take(audio)) return;
         if (audioSource.Clip != null)
         {
             FadeVolume(0f, () => StartClip(audio));
@@ -85,6 +78,23 @@ public sealed class AudioPlayer
         }
         audioSource.Volume = 0f;
         StartClip(audio);
+    }
+
+    /// <summary>
+    /// Keeps the cue as the player's current one and answers whether it should sound now. A disabled player
+    /// (its channel at volume 0) still remembers the cue, so raising the channel can start it again.
+    /// </summary>
+    private bool Take([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Audio? audio)
+    {
+        if (audio == null) return false;
+        if (!Enabled)
+        {
+            this.audio = audio;
+            return false;
+        }
+        if (audio.clip == null) return false;
+        this.audio = audio;
+        return true;
     }
 
     private void StartClip(Audio audio)
@@ -98,14 +108,7 @@ public sealed class AudioPlayer
 
     public void PlayOnShot(Audio? audio)
     {
-        if (audio == null) return;
-        if (!Enabled)
-        {
-            this.audio = audio;
-            return;
-        }
-        if (audio.clip == null) return;
-        this.audio = audio;
+        if (!Take(audio)) return;
         audioSource.PlayOneShot(audio.clip, totalVolume * channelVolume * audio.volume);
     }
 
