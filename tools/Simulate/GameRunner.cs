@@ -32,6 +32,9 @@ public sealed class GameRunner
     public List<long> TrayTicks { get; } = new(4096);
     public int MaxPlacements { get; set; } = 5000;
 
+    /// <summary>When set, every dealt shape is written here, one line each, so two builds can be compared deal by deal.</summary>
+    public TextWriter? Trace { get; set; }
+
     public GameResult PlayClassic()
     {
         var board = creator.Create();
@@ -111,6 +114,7 @@ public sealed class GameRunner
             var shape = next();
             elapsed += Stopwatch.GetTimestamp() - start;
             Deals.Count(provider.LastDealKind, shape);
+            if (Trace != null) WriteTrace(provider.LastDealKind, shape);
             tray.Add(shape);
         }
         TrayTicks.Add(elapsed);
@@ -118,6 +122,25 @@ public sealed class GameRunner
     }
 
     private long elapsed;
+
+    private void WriteTrace(DealKind kind, Shape shape)
+    {
+        var writer = Trace!;
+        writer.Write(kind);
+        foreach (var p in shape.points)
+        {
+            writer.Write(' ');
+            writer.Write(p.position.x);
+            writer.Write(',');
+            writer.Write(p.position.y);
+            if (p.blockId != BlockData.Normal)
+            {
+                writer.Write(':');
+                writer.Write(p.blockId);
+            }
+        }
+        writer.WriteLine();
+    }
 
     private void ClearLines(Board board, ScoreKeeper score)
     {

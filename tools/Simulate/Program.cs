@@ -7,7 +7,7 @@ using Engine;
 using Simulate;
 
 // Plays games headless with the greedy bot over the real generators and prints one JSON object.
-// Usage: Simulate [--mode classic|adventure] [--games N] [--seed S] [--level L] [--max-placements M] [--warmup G] [--resources DIR]
+// Usage: Simulate [--mode classic|adventure] [--games N] [--seed S] [--level L] [--max-placements M] [--warmup G] [--resources DIR] [--trace FILE]
 var options = Options.Parse(args);
 if (options.Error != null)
 {
@@ -41,7 +41,8 @@ if (options.Warmup > 0)
 EngineRandom.Seed(options.Seed);
 ClassicShapeDifficultProvider.ResetSharedBags();
 AdventureShapeDifficultProvider.ResetSharedBags();
-var runner = new GameRunner(world) { MaxPlacements = options.MaxPlacements };
+using var trace = options.Trace != null ? new StreamWriter(options.Trace) : null;
+var runner = new GameRunner(world) { MaxPlacements = options.MaxPlacements, Trace = trace };
 
 var results = new List<GameResult>();
 var levels = new JsonArray();
@@ -134,6 +135,7 @@ internal sealed class Options
     public int MaxPlacements { get; private set; } = 5000;
     public int Warmup { get; private set; } = 30;
     public string Resources { get; private set; } = FindResources();
+    public string? Trace { get; private set; }
     public string? Error { get; private set; }
 
     public static Options Parse(string[] args)
@@ -151,6 +153,7 @@ internal sealed class Options
                 case "--max-placements" when TryInt(value, out var m) && m > 0: o.MaxPlacements = m; i++; break;
                 case "--warmup" when TryInt(value, out var w) && w >= 0: o.Warmup = w; i++; break;
                 case "--resources" when value != null: o.Resources = value; i++; break;
+                case "--trace" when value != null: o.Trace = value; i++; break;
                 default: o.Error = $"Unknown or invalid argument '{args[i]}'."; return o;
             }
         }

@@ -65,14 +65,14 @@ public static class Application
     {
         if (IsFocused == focused) return;
         IsFocused = focused;
-        FocusChanged?.Invoke(focused);
+        Raise(FocusChanged, focused);
     }
 
     public static void NotifyPauseChanged(bool paused)
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
-        PauseChanged?.Invoke(paused);
+        Raise(PauseChanged, paused);
     }
 
     /// <summary>
@@ -85,7 +85,7 @@ public static class Application
         quitRaised = true;
         try
         {
-            Quitting?.Invoke();
+            Raise(Quitting);
         }
         finally
         {
@@ -93,15 +93,37 @@ public static class Application
         }
     }
 
-    public static void NotifyLowMemory() => LowMemory?.Invoke();
+    public static void NotifyLowMemory() => Raise(LowMemory);
 
     /// <summary>Asks the host to stop after the current frame; listeners hear <see cref="Quitting"/> once.</summary>
     public static void Quit()
     {
         if (IsQuitRequested) return;
         IsQuitRequested = true;
-        QuitRequested?.Invoke();
+        Raise(QuitRequested);
         NotifyQuitting();
+    }
+
+    // Hosts raise these outside the frame's guards: one failing listener is reported and the others
+    // still hear the news, instead of the fault ending the host's loop.
+    private static void Raise(Action? handlers)
+    {
+        if (handlers == null) return;
+        foreach (var h in handlers.GetInvocationList())
+        {
+            try { ((Action)h)(); }
+            catch (Exception e) { PlatformLog.Exception(e); }
+        }
+    }
+
+    private static void Raise(Action<bool>? handlers, bool value)
+    {
+        if (handlers == null) return;
+        foreach (var h in handlers.GetInvocationList())
+        {
+            try { ((Action<bool>)h)(value); }
+            catch (Exception e) { PlatformLog.Exception(e); }
+        }
     }
 
     /// <summary>

@@ -12,6 +12,7 @@ public abstract class Component
 {
     private bool enabled = true;
     private SceneObject? sceneObject;
+    private bool tearingDown;
 
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException("Component is not attached.");
     public Transform Transform => SceneObject.Transform;
@@ -86,7 +87,8 @@ public abstract class Component
 
     internal void DestroyNow(bool removeFromOwner)
     {
-        if (IsDestroyed) return;
+        if (IsDestroyed || tearingDown) return;
+        tearingDown = true;
         var world = SceneObject.World;
         // Teardown runs inside passes over many objects (the frame's destruction, a scene unload): a
         // throwing hook is reported and this component is still destroyed.

@@ -11,6 +11,7 @@ public sealed class SceneObject
     private bool activeSelf = true;
     private bool activeInHierarchy;
     private bool destroyPending;
+    private bool tearingDown;
 
     public SceneObject(string name = "SceneObject") : this(name, null, false) { }
 
@@ -166,12 +167,16 @@ public sealed class SceneObject
 
     internal void DestroyNow()
     {
-        if (IsDestroyed) return;
+        // A hook run by this teardown may destroy this object again (its parent, at once): once is enough.
+        if (IsDestroyed || tearingDown) return;
+        tearingDown = true;
         // Disable the whole subtree first, as deactivation would, then tear down children before the parent.
         var wasActive = activeInHierarchy;
         activeInHierarchy = false;
         if (wasActive) PropagateActiveChange(false, this);
-        for (var i = Transform.ChildCount - 1; i >= 0; i--) Transform.GetChild(i).SceneObject.DestroyNow();
+        // Last child first; a child's teardown may take siblings with it, so the index is checked each turn.
+        for (var i = Transform.ChildCount - 1; i >= 0; i--)
+            if (i < Transform.ChildCount) Transform.GetChild(i).SceneObject.DestroyNow();
         for (var i = components.Count - 1; i >= 0; i--) components[i].DestroyNow(false);
         components.Clear();
         if (Transform.Parent == null) Scene.RemoveRoot(this);

@@ -78,14 +78,32 @@ public static class Input
                 else if (held.Remove(k.Key)) up.Add(k.Key);
             }
         }
-        if (back) BackKeyPressed?.Invoke();
+        if (back)
+        {
+            try
+            {
+                BackKeyPressed?.Invoke();
+            }
+            catch (Exception e)
+            {
+                Logging.PlatformLog.Exception(e);
+            }
+        }
         while (true)
         {
             PointerInput p;
             lock (gate)
                 if (!pointerQueue.TryDequeue(out p)) break;
             MousePosition = Screen.WindowToScreen(p.WindowPosition);
-            EventSystem.Current?.Process(p);
+            try
+            {
+                EventSystem.Current?.Process(p);
+            }
+            catch (Exception e)
+            {
+                // A failing handler costs its own event only, not the rest of this frame's input.
+                Logging.PlatformLog.Exception(e);
+            }
         }
     }
 }

@@ -175,10 +175,28 @@ public static class SceneManager
         }
         // An added scene is built in place (new objects land in the active scene) but leaves the active one be.
         if (mode == LoadSceneMode.Additive) world.SetActiveScene(previous);
-        foreach (var s in removed) sceneUnloaded?.Invoke(s);
-        if (world.ActiveScene != previous) activeSceneChanged?.Invoke(previous, world.ActiveScene);
-        sceneLoaded?.Invoke(scene, mode);
+        foreach (var s in removed) Notify(sceneUnloaded, h => h(s));
+        var active = world.ActiveScene;
+        if (active != previous) Notify(activeSceneChanged, h => h(previous, active));
+        Notify(sceneLoaded, h => h(scene, mode));
         return scene;
+    }
+
+    // Every listener hears about the swap: one that fails is reported, and a load in progress still ends.
+    private static void Notify<T>(T? handlers, Action<T> call) where T : Delegate
+    {
+        if (handlers == null) return;
+        foreach (var h in handlers.GetInvocationList())
+        {
+            try
+            {
+                call((T)h);
+            }
+            catch (Exception e)
+            {
+                Logging.PlatformLog.Exception(e);
+            }
+        }
     }
 
     private static bool Contains(World world, Scene scene)

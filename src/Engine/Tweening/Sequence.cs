@@ -94,7 +94,8 @@ public sealed class Sequence : Tween
     {
         if (duration <= 0)
         {
-            if (backwards) return true;
+            // A zero-length timeline plays its calls once per start, however often its parent renders it.
+            if (backwards || !fresh) return true;
             return Traverse(double.NegativeInfinity, 0, false, fireCallbacks);
         }
         var dir = backwards ? -1 : 1;

@@ -287,6 +287,9 @@ public abstract class Tween
     {
         if (Killed) return false;
         var t = Math.Clamp(localTime - delay, 0, loops < 0 ? duration : TotalExact);
+        // A child's own delay is part of the timeline: until the timeline passes it going forwards, the
+        // child is left alone (no start value read, no zero-length call fired, in every loop).
+        if (!backwards && localTime < delay - Epsilon) return true;
         if (!started)
         {
             if (backwards) return true;
@@ -313,6 +316,8 @@ public abstract class Tween
         if (!started) return;
         MoveTo(0, backwards: true, fireCallbacks: false);
         completeFired = false;
+        // A nested timeline plays what sits at its time 0 again in the parent's next loop.
+        OnBackAtStart();
     }
 
     internal void KillNow()

@@ -46,9 +46,10 @@ public static class WebRequest
 
     private static async Task RunAsync(WebGetOperation op, Uri uri, float timeoutSeconds, int maxBytes)
     {
-        var token = op.Cancellation.Token;
         try
         {
+            // Read inside the guard: an operation disposed before the worker starts must still end.
+            var token = op.Cancellation.Token;
             using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
             if (response.Content.Headers.ContentLength is long declared && declared > maxBytes)
@@ -73,7 +74,7 @@ public static class WebRequest
             if (response.IsSuccessStatusCode) op.Complete(true, status, text, null);
             else op.Complete(false, status, text, $"HTTP {status} {response.ReasonPhrase}");
         }
-        catch (OperationCanceledException)
+        catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException)
         {
             op.Complete(false, 0, null, op.AbortRequested ? "Request aborted." : $"Request timed out after {timeoutSeconds:0.###} s.");
         }

@@ -23,6 +23,21 @@ internal static class PuzzleBenchmarkSetup
         return board;
     }
 
+    /// <summary>One board per authored Adventure level, each laid out with the level's blocks, in one world.</summary>
+    public static (Board board, LevelData level)[] CreateLevelBoards()
+    {
+        var first = CreateBoard();
+        var levels = LevelDatabase.Instance!.GetAll().Where(l => l.Id > 0).OrderBy(l => l.Id).ToArray();
+        var boards = new (Board, LevelData)[levels.Length];
+        for (var i = 0; i < levels.Length; i++)
+        {
+            var board = i == 0 ? first : PuzzleTemplates.CreateBoardCreator().Create();
+            foreach (var p in levels[i].Points) board.AddBlock(p.position.x, p.position.y, p.blockId, true);
+            boards[i] = (board, levels[i]);
+        }
+        return boards;
+    }
+
     private static void Install<T>(Action<T> install) where T : MOSSWORK.Database
     {
         var file = Path.Combine(FindResources(), typeof(T).Name + ".json");

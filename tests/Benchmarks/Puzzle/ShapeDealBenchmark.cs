@@ -16,6 +16,8 @@ public class ShapeDealBenchmark
     private Board nearlyFull = null!;
     private ClassicShapeDifficultProvider nearlyFullProvider = null!;
     private ClassicShapeDifficultProvider trayProvider = null!;
+    private AdventureShapeDifficultProvider[] levelProviders = null!;
+    private int nextLevel;
 
     [GlobalSetup]
     public void Setup()
@@ -26,6 +28,8 @@ public class ShapeDealBenchmark
         nearlyFullProvider = new ClassicShapeDifficultProvider(nearlyFull, 0);
         // The hardest step deals from every class, so its good deals look through the most shapes.
         trayProvider = new ClassicShapeDifficultProvider(nearlyFull, 3);
+        // Last, because it starts the world that the boards above lived in afresh.
+        levelProviders = PuzzleBenchmarkSetup.CreateLevelBoards().Select(l => new AdventureShapeDifficultProvider(l.board, l.level)).ToArray();
     }
 
     [Benchmark]
@@ -42,6 +46,18 @@ public class ShapeDealBenchmark
         var found = nearlyFullProvider.TryGenerateShape(10, 3, 3, 4);
         nearlyFullProvider.Clear();
         return found;
+    }
+
+    /// <summary>A tray on each authored Adventure board in turn: boards where the filler seldom finds a band.</summary>
+    [Benchmark]
+    public int AdventureTrayOfThreeDeals()
+    {
+        var provider = levelProviders[nextLevel];
+        nextLevel = (nextLevel + 1) % levelProviders.Length;
+        provider.Clear();
+        var squares = 0;
+        for (var i = 0; i < 3; i++) squares += provider.GetNextShape().Count;
+        return squares;
     }
 
     [Benchmark]

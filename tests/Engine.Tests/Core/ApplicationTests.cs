@@ -66,6 +66,35 @@ public sealed class ApplicationTests : EngineFixture
         Assert.Equal(["focus False", "pause True", "pause False", "focus True"], events);
     }
 
+    [Theory]
+    [InlineData("focus")]
+    [InlineData("pause")]
+    [InlineData("low memory")]
+    [InlineData("quit")]
+    public void A_failing_listener_is_reported_and_the_others_still_hear_the_notification(string which)
+    {
+        var heard = 0;
+        Action fail = () => throw new InvalidOperationException($"listener of {which} failed");
+        switch (which)
+        {
+            case "focus": Application.FocusChanged += _ => fail(); Application.FocusChanged += _ => heard++; break;
+            case "pause": Application.PauseChanged += _ => fail(); Application.PauseChanged += _ => heard++; break;
+            case "low memory": Application.LowMemory += fail; Application.LowMemory += () => heard++; break;
+            default: Application.QuitRequested += fail; Application.Quitting += fail; Application.Quitting += () => heard++; break;
+        }
+
+        switch (which)
+        {
+            case "focus": Application.NotifyFocusChanged(false); break;
+            case "pause": Application.NotifyPauseChanged(true); break;
+            case "low memory": Application.NotifyLowMemory(); break;
+            default: Application.Quit(); break;
+        }
+
+        Assert.Equal(1, heard);
+        Assert.True(Log.Contains(Logging.LogSeverity.Exception, $"listener of {which} failed"));
+    }
+
     [Fact]
     public void Data_folder_follows_the_platform_and_the_override()
     {

@@ -130,16 +130,25 @@ public sealed class RoutineTests : EngineFixture
         Assert.False(again.IsRunning);
     }
 
-    [Fact]
-    public void Starting_on_an_inactive_object_gives_a_finished_handle_and_a_warning()
+    [Theory]
+    [InlineData(false, "inactive")]
+    [InlineData(true, "destroyed")]
+    public void Starting_on_an_inactive_object_or_a_removed_component_gives_a_finished_handle_and_a_warning(bool removeComponent, string reason)
     {
-        host.SceneObject.SetActive(false);
+        if (removeComponent)
+        {
+            // The object lives on; only the owner is gone, so nothing would ever stop the routine.
+            SceneObject.Destroy(host);
+            Step();
+        }
+        else host.SceneObject.SetActive(false);
         var ran = false;
         IEnumerator R() { ran = true; yield break; }
         var handle = host.StartRoutine(R());
+        Step(2);
         Assert.False(handle.IsRunning);
         Assert.False(ran);
-        Assert.True(Log.Contains(Logging.LogSeverity.Warning, "inactive"));
+        Assert.True(Log.Contains(Logging.LogSeverity.Warning, reason));
     }
 
     [Fact]

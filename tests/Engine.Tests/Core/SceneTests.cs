@@ -131,4 +131,48 @@ public sealed class SceneTests : EngineFixture
         Assert.Throws<ArgumentException>(() => SceneManager.LoadSceneAsync("Nowhere"));
         Assert.Throws<ArgumentException>(() => SceneRegistry.Register(5, "Home", _ => { }));
     }
+
+    [Fact]
+    public void A_scene_whose_build_throws_ends_its_load_with_the_error_and_later_loads_still_run()
+    {
+        SceneRegistry.Register(4, "Broken", _ =>
+        {
+            new SceneObject("half");
+            throw new InvalidOperationException("builder fault");
+        });
+        SceneManager.LoadScene(0);
+        journal.Clear();
+
+        var broken = SceneManager.LoadSceneAsync("Broken");
+        var home = SceneManager.LoadSceneAsync("Home");
+        Step(6);
+
+        Assert.True(broken.IsDone);
+        Assert.False(broken.Succeeded);
+        Assert.Contains("builder fault", broken.Error);
+        Assert.True(home.IsDone);
+        Assert.True(home.Succeeded);
+        Assert.Equal("Home", SceneManager.ActiveScene.Name);
+        Assert.True(Log.Contains(Logging.LogSeverity.Exception, "builder fault"));
+        Assert.Equal(["unloaded Bootstrap", "loaded Broken", "unloaded Broken", "loaded Home"], journal);
+
+        // Loading at once hands the fault to the caller, with the scenes already swapped.
+        Assert.Throws<InvalidOperationException>(() => SceneManager.LoadScene("Broken"));
+        Assert.Equal("Broken", SceneManager.ActiveScene.Name);
+        Assert.False(Exists("home"));
+    }
+
+    [Fact]
+    public void A_failing_scene_listener_is_reported_and_the_other_listeners_and_the_load_go_on()
+    {
+        SceneManager.SceneLoaded += (s, _) => throw new InvalidOperationException($"listener failed on {s.Name}");
+        SceneManager.SceneLoaded += (s, _) => journal.Add($"also heard {s.Name}");
+
+        var op = SceneManager.LoadSceneAsync("Game");
+        Step(3);
+
+        Assert.True(op.IsDone);
+        Assert.Equal(["unloaded Untitled", "loaded Game", "also heard Game"], journal);
+        Assert.True(Log.Contains(Logging.LogSeverity.Exception, "listener failed on Game"));
+    }
 }

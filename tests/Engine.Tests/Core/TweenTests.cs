@@ -312,6 +312,34 @@ public sealed class TweenTests : EngineFixture
     }
 
     [Fact]
+    public void Child_with_its_own_delay_waits_for_it_inside_a_sequence()
+    {
+        var calls = new List<int>();
+        var v = 0f;
+        var seq = Tweens.Sequence();
+        seq.Insert(0f, Tweens.DelayedCall(0.3f, () => calls.Add(Time.FrameCount)));
+        seq.Insert(0f, Tweens.To(() => v, x => v = x, 1f, 0.2f).SetEase(Ease.Linear).SetDelay(0.2f));
+        seq.SetLoops(2, LoopType.Restart);
+        Step(1);  // 0.1 s: neither child has reached its own start
+        Assert.Empty(calls);
+        v = 0.5f; // changed before the delayed tween starts: it must start from here
+        Step(1);  // 0.2 s: the tween's delay is over, it reads its start
+        Assert.Equal(0.5f, v, 4);
+        Assert.Empty(calls);
+        Step(1);  // 0.3 s: the delayed call is due
+        Assert.Equal([3], calls);
+        Assert.Equal(0.75f, v, 4);
+        Step(1);
+        Assert.Equal(1f, v, 4);
+        Assert.Single(calls);
+        Assert.Equal(0.4f, seq.Duration, 5);
+
+        // A restarting loop plays the nested call again, once, at its time in the new loop.
+        Step(4);  // 0.8 s
+        Assert.Equal([3, 7], calls);
+    }
+
+    [Fact]
     public void Killing_a_sequence_with_complete_finishes_every_child_and_callback()
     {
         var v = 0f;

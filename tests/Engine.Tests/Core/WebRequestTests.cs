@@ -135,11 +135,15 @@ public sealed class WebRequestTests : EngineFixture
         Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(2.5));
     }
 
-    [Fact]
-    public void Aborted_request_ends_at_once_with_its_own_reason()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Aborted_request_ends_at_once_with_its_own_reason(bool dispose)
     {
         var op = WebRequest.Get(prefix + "slow", 10f, 1024);
-        op.Abort();
+        // Disposing may beat the worker to its start; the operation must end all the same.
+        if (dispose) op.Dispose();
+        else op.Abort();
         Await(op, 2);
         Assert.False(op.Succeeded);
         Assert.Equal("Request aborted.", op.Error);

@@ -221,4 +221,31 @@ public class PointerRoutingTests
 
         Assert.Equal(new[] { "Full" }, clicks);
     }
+
+    private sealed class FailingDown : Component, IPointerDownHandler
+    {
+        public void OnPointerDown(PointerEventData e) => throw new InvalidOperationException("down handler failed");
+    }
+
+    [Fact]
+    public void A_failing_handler_costs_its_own_event_and_the_rest_of_the_frame_input_is_routed()
+    {
+        using var f = new DrawingFixture();
+        using var log = new Logging.RecordingLogSink();
+        var clicks = new List<string>();
+        DrawingFixture.Button("Ok", f.Canvas.Transform, new Vector2(300, 960), new Vector2(200, 200), clicks);
+        var broken = DrawingFixture.Element("Broken", f.Canvas.Transform, new Vector2(800, 960), new Vector2(200, 200));
+        broken.SceneObject.AddComponent<Image>();
+        broken.SceneObject.AddComponent<FailingDown>();
+        f.Host.Step();
+
+        // Both presses arrive in one frame; the second pointer must not wait behind the first one's fault.
+        f.Host.PointerDown(DesignSpace.ToWindow(new Vector2(800, 960)), pointerId: 1);
+        f.Host.PointerDown(DesignSpace.ToWindow(new Vector2(300, 960)), pointerId: 2);
+        f.Host.PointerUp(DesignSpace.ToWindow(new Vector2(300, 960)), pointerId: 2);
+        f.Host.Step();
+
+        Assert.Equal(new[] { "Ok" }, clicks);
+        Assert.True(log.Contains(Logging.LogSeverity.Exception, "down handler failed"));
+    }
 }

@@ -39,4 +39,44 @@ public class SteadyFrameTests
         Assert.True(f.Host.DrawList.Count > 150);
         Assert.Equal(0, allocated);
     }
+
+    private sealed class DragCounter : Component, IPointerDownHandler, IDragHandler
+    {
+        public int Drags;
+        public void OnPointerDown(PointerEventData e) { }
+        public void OnDrag(PointerEventData e) => Drags++;
+    }
+
+    [Fact]
+    public void Dragging_over_the_ui_and_a_world_collider_allocates_nothing_per_frame()
+    {
+        // Dragging a piece is the game's steady state: every frame routes a pointer move through the
+        // canvases, the colliders and the handlers.
+        using var f = new DrawingFixture();
+        var clicks = new List<string>();
+        for (var i = 0; i < 10; i++) DrawingFixture.Button($"b{i}", f.Canvas.Transform, new Vector2(100 + i * 90, 200), new Vector2(60, 60), clicks);
+        var piece = new SceneObject("piece");
+        piece.AddComponent<BoxCollider2D>().Size = new Vector2(4, 4);
+        var drag = piece.AddComponent<DragCounter>();
+        f.Host.Step();
+        var centre = f.Camera.WorldToWindowPoint(Vector3.Zero);
+        f.Host.PointerDown(centre);
+        f.Host.Step();
+        void MoveFrames(int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                f.Host.PointerMove(centre + new Vector2(20 + i % 7, i % 5));
+                f.Host.Step();
+            }
+        }
+        MoveFrames(30);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        MoveFrames(200);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(230, drag.Drags);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -10,6 +10,8 @@ public class WorldDrawingTests
     [InlineData(1080, 1920)]
     [InlineData(1280, 720)]  // landscape: bars left and right
     [InlineData(600, 1400)]  // taller than 9:16: bars top and bottom
+    [InlineData(333, 777)]   // odd sizes: the game area is not a whole number of pixels from each edge
+    [InlineData(1001, 1001)]
     public void Camera_maps_world_to_screen_and_back_at_any_window_size(int width, int height)
     {
         using var f = new DrawingFixture(width, height);
@@ -36,6 +38,10 @@ public class WorldDrawingTests
     [InlineData(1280, 720, 437, 0, 405, 720)]
     [InlineData(600, 1400, 0, 166, 600, 1067)]
     [InlineData(540, 960, 0, 0, 540, 960)]
+    [InlineData(541, 960, 0, 0, 540, 960)]     // one spare column is not a bar worth centring
+    [InlineData(333, 777, 0, 92, 333, 592)]    // odd spare height: the extra pixel goes to the bottom bar
+    [InlineData(1001, 1001, 219, 0, 563, 1001)]
+    [InlineData(1, 1, 0, 0, 1, 1)]             // never an empty game area
     public void Game_area_keeps_nine_by_sixteen_centred_in_the_window(int width, int height, float x, float y, float w, float h)
     {
         using var f = new DrawingFixture(width, height);

@@ -163,27 +163,19 @@ public abstract class ShapeDifficultProvider
     internal void AddAvaliableShapes(IList<Shape> target)
     {
         var eligible = GetEligibleShapes();
-        var size = board.Size;
-        if (board.TryGetOccupancyBits(out var bits) && eligibleMasks != null)
+        if (eligibleMasks != null && board.TryGetOccupancyBits(out var bits))
         {
-            // Normalised shapes as bit masks: a fit is one AND, the same answer as the square-by-square test.
-            for (var x = 0; x < size.x; x++)
-                for (var y = 0; y < size.y; y++)
-                    for (var i = 0; i < eligible.Length; i++)
-                    {
-                        var b = eligible[i].bounds.size;
-                        if (x + b.x <= size.x && y + b.y <= size.y && (bits & (eligibleMasks[i] << (y * size.x + x))) == 0)
-                            target.Add(eligible[i]);
-                    }
+            eligibleMasks.AddFitting(bits, eligible, target);
             return;
         }
+        var size = board.Size;
         for (var x = 0; x < size.x; x++)
             for (var y = 0; y < size.y; y++)
                 for (var i = 0; i < eligible.Length; i++)
                     if (board.IsSpaceAvaliable(eligible[i], x, y)) target.Add(eligible[i]);
     }
 
-    private ulong[]? eligibleMasks;
+    private ShapeFitMasks? eligibleMasks;
     private Shape[] eligibleShapes = Array.Empty<Shape>();
     private int eligibleStep = int.MinValue;
     private ShapeDatabase? eligibleSource;
@@ -196,28 +188,10 @@ public abstract class ShapeDifficultProvider
         for (var i = 0; i < database.GetCount(); i++)
             if (database[i].Difficult <= currentDifficult) list.Add(database[i].Shape);
         eligibleShapes = list.ToArray();
-        eligibleMasks = BuildMasks(eligibleShapes, board.Size);
+        eligibleMasks = ShapeFitMasks.TryCreate(eligibleShapes, board.Size);
         eligibleStep = currentDifficult;
         eligibleSource = database;
         return eligibleShapes;
-    }
-
-    /// <summary>Bit masks of the shapes at the origin, or none when a shape has no squares or is not normalised.</summary>
-    private static ulong[]? BuildMasks(Shape[] shapes, Vector2Int size)
-    {
-        if (size.x * size.y > 64) return null;
-        var masks = new ulong[shapes.Length];
-        for (var i = 0; i < shapes.Length; i++)
-        {
-            if (shapes[i].Count == 0) return null;
-            foreach (var p in shapes[i].points)
-            {
-                var v = p.position;
-                if (v.x < 0 || v.y < 0 || v.x >= size.x || v.y >= size.y) return null;
-                masks[i] |= 1UL << (v.y * size.x + v.x);
-            }
-        }
-        return masks;
     }
 
     protected Shape GetBadShape()
