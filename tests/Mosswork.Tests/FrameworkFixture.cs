@@ -13,23 +13,18 @@ public class FrameworkFixture : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
+    private readonly TestFolders folders = new("mosswork-tests-");
+
     public FrameworkFixture()
     {
-        Root = Directory.CreateTempSubdirectory("mosswork-tests-").FullName;
-        ContentRoot = Path.Combine(Root, "content");
-        DataPath = Path.Combine(Root, "data");
-        Directory.CreateDirectory(Path.Combine(ContentRoot, Resources.ResourcesFolder));
-        Directory.CreateDirectory(DataPath);
-        Resources.ContentRoot = ContentRoot;
-        Application.PersistentDataPath = DataPath;
         ResetFramework();
         World = new World();
         Logs = new LogCapture();
     }
 
-    public string Root { get; }
-    public string ContentRoot { get; }
-    public string DataPath { get; }
+    public string Root => folders.Root;
+    public string ContentRoot => folders.ContentRoot;
+    public string DataPath => folders.DataPath;
     public World World { get; }
     public LogCapture Logs { get; }
 
@@ -63,15 +58,7 @@ public class FrameworkFixture : IDisposable
     {
         Logs.Dispose();
         ResetFramework();
-        Resources.ContentRoot = "";
-        Application.PersistentDataPath = "";
-        try
-        {
-            Directory.Delete(Root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        folders.Dispose();
         GC.SuppressFinalize(this);
     }
 }

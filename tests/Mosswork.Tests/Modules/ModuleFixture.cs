@@ -15,19 +15,17 @@ public class ModuleFixture : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
+    private readonly TestFolders folders = new("mosswork-modules-");
+
     public ModuleFixture()
     {
-        Root = Directory.CreateTempSubdirectory("mosswork-modules-").FullName;
-        Directory.CreateDirectory(Path.Combine(Root, "content", Resources.ResourcesFolder));
-        Resources.ContentRoot = Path.Combine(Root, "content");
-        Application.PersistentDataPath = Path.Combine(Root, "data");
         FrameworkFixture.ResetFramework();
         ResetModules();
         Host = new HeadlessHost(540, 960, FrameTime);
         Logs = new LogCapture();
     }
 
-    public string Root { get; }
+    public string Root => folders.Root;
     public HeadlessHost Host { get; }
     public World World => Host.World;
     public LogCapture Logs { get; }
@@ -76,15 +74,7 @@ public class ModuleFixture : IDisposable
         Host.Dispose();
         ResetModules();
         FrameworkFixture.ResetFramework();
-        Resources.ContentRoot = "";
-        Application.PersistentDataPath = "";
-        try
-        {
-            Directory.Delete(Root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        folders.Dispose();
         GC.SuppressFinalize(this);
     }
 }
