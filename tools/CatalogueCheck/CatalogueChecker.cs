@@ -163,6 +163,10 @@ public sealed class CatalogueChecker
             if (!levels.ConstainsId(id)) faults.Add($"LevelDatabase: Adventure level {id} is missing");
         for (var k = 1; k <= TutorialSteps; k++)
             if (!levels.ConstainsId(-k)) faults.Add($"LevelDatabase: tutorial step {-k} is missing");
+        // The catalogue keeps the later of two entries with one id, so the earlier is authored for nothing.
+        var seen = new HashSet<int>();
+        for (var i = 0; i < levels.GetCount(); i++)
+            if (!seen.Add(levels[i].Id)) faults.Add($"LevelDatabase[{i}]: id {levels[i].Id} is listed twice; the later entry hides the earlier");
         for (var i = 0; i < levels.GetCount(); i++) CheckLevel(levels[i], $"LevelDatabase level {levels[i].Id}");
     }
 

@@ -78,7 +78,8 @@ public sealed class AudioSource : Component
     {
         if (delayLeft < 0) return;
         delayLeft -= Time.DeltaTime;
-        if (delayLeft < 0) Play();
+        // Frame steps summed in floats land a hair short of the delay; that frame is the one it ends on.
+        if (delayLeft <= 1e-5f) Play();
     }
 
     protected internal override void OnDisable() => Stop();

@@ -36,7 +36,6 @@ public sealed class RoutineScheduler
         var n = running.Count;
         if (buffer.Length < n) buffer = new Routine[Math.Max(n, buffer.Length * 2)];
         running.CopyTo(buffer);
-        Exception? failure = null;
         for (var i = 0; i < n; i++)
         {
             var r = buffer[i];
@@ -48,14 +47,25 @@ public sealed class RoutineScheduler
             }
             catch (Exception e)
             {
-                // One failing routine must not stall the others; report after the pass.
-                failure ??= e;
+                // One failing routine must not stall the others, and every failure is reported.
+                Report(e);
             }
         }
         running.RemoveAll(static r => r.Finished);
-        if (failure != null) RoutineFailed?.Invoke(failure);
     }
 
-    /// <summary>Raised with the first exception a routine threw during a pass (the platform log reports it).</summary>
+    private void Report(Exception failure)
+    {
+        try
+        {
+            RoutineFailed?.Invoke(failure);
+        }
+        catch (Exception)
+        {
+            // A failing listener must not end the pass; the platform log is the first listener anyway.
+        }
+    }
+
+    /// <summary>Raised with each exception a routine threw (the platform log reports it).</summary>
     public event Action<Exception>? RoutineFailed;
 }

@@ -154,13 +154,15 @@ public sealed class RoutineTests : EngineFixture
     [Fact]
     public void A_throwing_routine_is_logged_and_others_keep_running()
     {
-        IEnumerator Bad() { yield return null; throw new InvalidOperationException("boom"); }
+        IEnumerator Bad(string what) { yield return null; throw new InvalidOperationException(what); }
         var ticks = 0;
         IEnumerator Good() { while (true) { ticks++; yield return null; } }
-        host.StartRoutine(Bad());
+        host.StartRoutine(Bad("boom"));
         host.StartRoutine(Good());
+        host.StartRoutine(Bad("bang")); // fails in the same pass: it must be reported too
         Step(3);
         Assert.Equal(4, ticks);
         Assert.True(Log.Contains(Logging.LogSeverity.Exception, "boom"));
+        Assert.True(Log.Contains(Logging.LogSeverity.Exception, "bang"));
     }
 }

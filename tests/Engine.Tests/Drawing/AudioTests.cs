@@ -26,6 +26,24 @@ public class AudioTests
         Assert.Equal(new[] { (false, 0.5f), (true, 0.5f), (true, 0.25f) }, f.Host.Audio.Played.Select(p => (p.OneShot, p.Volume)));
     }
 
+    [Theory]
+    [InlineData(0.5f, 30)]
+    [InlineData(0.25f, 15)]
+    [InlineData(0.1f, 6)]
+    [InlineData(1f, 60)]
+    public void Delayed_play_starts_on_the_frame_its_delay_runs_out(float delay, int frame)
+    {
+        using var f = new DrawingFixture(); // 60 frames a second
+        var source = new SceneObject("audio").AddComponent<AudioSource>();
+        source.Clip = new AudioClip("pop", 0.2f);
+        source.PlayDelayed(delay);
+
+        f.Host.Step(frame - 1);
+        Assert.Empty(f.Host.Audio.Played);
+        f.Host.Step();
+        Assert.Single(f.Host.Audio.Played);
+    }
+
     [Fact]
     public void Looping_source_plays_until_stopped_or_its_object_is_switched_off()
     {

@@ -38,6 +38,25 @@ public class EffectsTests
         Assert.Equal(1, stopped);
     }
 
+    [Theory]
+    [InlineData(0.25f, 15)]
+    [InlineData(0.1f, 6)]
+    [InlineData(0.5f, 30)]
+    public void A_burst_fires_on_the_frame_its_time_is_reached(float time, int frame)
+    {
+        using var f = new DrawingFixture(); // 60 frames a second
+        var ps = new SceneObject("fx").AddComponent<ParticleSystem>();
+        ps.Duration = 2f;
+        ps.StartLifetimeMin = ps.StartLifetimeMax = 10f;
+        ps.Bursts.Add(new ParticleBurst(time, 4));
+        ps.Play();
+
+        f.Host.Step(frame - 1);
+        Assert.Equal(0, ps.ParticleCount);
+        f.Host.Step();
+        Assert.Equal(4, ps.ParticleCount);
+    }
+
     [Fact]
     public void Stop_with_clear_ends_the_effect_at_once()
     {

@@ -42,6 +42,7 @@ public class CatalogueTests
             new LevelData(1, 7, LevelTarget.SpecialBlock, new SocreTarget(0), new[] { new BlockTarget(BlockData.Normal, 3) }, 25, fullRow, null),
             new LevelData(-1, 0, LevelTarget.Score, new SocreTarget(100), Array.Empty<BlockTarget>(), 25, new[] { new Point(3, 3, "Gem_Purple") },
                 new[] { new ShapeData(0, BoardArt.Points((0, 0))) }),
+            new LevelData(1, 0, LevelTarget.Score, new SocreTarget(100), Array.Empty<BlockTarget>(), 25, Array.Empty<Point>(), null),
         });
         foreach (var db in new MOSSWORK.Database[] { shapes, blocks, steps, levels }) db.Initialize();
         return new CatalogueSet { Shapes = shapes, Blocks = blocks, Difficults = steps, Levels = levels };
@@ -59,6 +60,7 @@ public class CatalogueTests
     [InlineData("DifficultDatabase step 1: chanceSpawnGoodShape 150 outside 0 to 100")]
     [InlineData("LevelDatabase: Adventure level 2 is missing")]
     [InlineData("LevelDatabase: tutorial step -2 is missing")]
+    [InlineData("LevelDatabase[2]: id 1 is listed twice; the later entry hides the earlier")]
     [InlineData("LevelDatabase level 1: difficulty step 7 is not in the difficulty catalogue")]
     [InlineData("LevelDatabase level 1: block target \"Normal\" is not a special block")]
     [InlineData("LevelDatabase level 1: board point (9, 9, 0) lies off the board")]

@@ -65,6 +65,39 @@ public class ClassicProviderTests
         Assert.All(candidates, c => Assert.True(w.Board.IsSpaceAvaliable(c)));
     }
 
+    [Theory]
+    [InlineData(0, 20)]
+    [InlineData(1, 45)]
+    [InlineData(2, 60)]
+    [InlineData(3, 80)]
+    public void Good_shape_candidates_match_the_scan_on_scattered_boards(int step, int percentFull)
+    {
+        using var w = new PuzzleWorld();
+        var provider = new ClassicShapeDifficultProvider(w.Board, step);
+        var candidates = new List<Shape>();
+        for (var seed = 1; seed <= 40; seed++)
+        {
+            w.Board.RemoveAllBlocks(true);
+            for (var x = 0; x < 8; x++)
+                for (var y = 0; y < 8; y++)
+                    if (Scatter(seed, x, y) % 100 < percentFull) w.Board.AddBlock(x, y, BlockData.Normal, true);
+            candidates.Clear();
+            provider.AddAvaliableShapes(candidates);
+            var expected = w.Board.GetAvaliableShape(step).ToList();
+            Assert.Equal(expected.Count, candidates.Count);
+            for (var i = 0; i < expected.Count; i++) Assert.Same(expected[i].Points, candidates[i].Points);
+        }
+    }
+
+    // A fixed integer mix, so the boards are the same on every run.
+    private static uint Scatter(int seed, int x, int y)
+    {
+        var h = (uint)(seed * 73856093) ^ (uint)(x * 19349663) ^ (uint)(y * 83492791);
+        h ^= h >> 13;
+        h *= 0x5bd1e995;
+        return h ^ (h >> 15);
+    }
+
     [Fact]
     public void A_bad_deal_decides_the_tray_bad_random_good()
     {
