@@ -66,9 +66,24 @@ public sealed class Animator : Component
         Enter(s, 0);
     }
 
+    /// <summary>
+    /// Whether the state survives the object being switched off. Off by default: a pooled effect that is
+    /// switched on again starts from its default state with no trigger left over, ready to fire afresh.
+    /// </summary>
+    public bool KeepStateOnDisable { get; set; }
+
     protected internal override void OnEnable()
     {
         if (current == null) EnterDefault();
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (KeepStateOnDisable) return;
+        current = null;
+        stateTime = 0;
+        transitionLeft = 0;
+        triggers.Clear();
     }
 
     private void EnterDefault()

@@ -134,6 +134,27 @@ public class EffectsTests
         Assert.Contains("t1.0", log);
     }
 
+    [Theory]
+    [InlineData(false, "Idle")]
+    [InlineData(true, "Break")]
+    public void Switching_the_object_off_and_on_restarts_from_the_default_state_unless_kept(bool keep, string expected)
+    {
+        using var f = new DrawingFixture();
+        var (animator, _) = MakeAnimator(blend: 0);
+        animator.KeepStateOnDisable = keep;
+        f.Host.Step();
+        animator.SetTrigger("Break");
+        f.Host.Step();
+        var broke = animator.CurrentStateName;
+
+        animator.SceneObject.SetActive(false);
+        f.Host.Step();
+        animator.SceneObject.SetActive(true);
+
+        Assert.Equal("Break", broke);
+        Assert.Equal(expected, animator.CurrentStateName);
+    }
+
     [Fact]
     public void Int_parameter_condition_and_unused_triggers()
     {
