@@ -58,6 +58,23 @@ public sealed class DesktopAppTests : IDisposable
         Assert.True(panel > backdrop + 30, $"the frame's panel ({panel}) should stand out from the home backdrop ({backdrop})");
     }
 
+    [AudioFact]
+    public void Home_music_reaches_the_sound_device()
+    {
+        var data = Path.Combine(temp, "audio");
+        double loudness;
+        using (var recorder = SoundRecorder.Start(TempFile("heard.wav")))
+        {
+            var r = DesktopAppProcess.Run(Timeout, "--data-dir", data, "--quit-after", "7");
+            Assert.True(r.ExitCode == 0, r.Errors);
+            Assert.DoesNotContain("No audio device", File.ReadAllText(Path.Combine(data, "Logs", "player.log")));
+            recorder.Dispose();
+            // Home is up after about three seconds; its music loops from then until the app quits.
+            loudness = WavLoudness.Rms(recorder.Path, 4, 7);
+        }
+        Assert.True(loudness > 0.005, $"the sound device heard only {loudness:0.0000} RMS while Home was showing");
+    }
+
     private static int Brightness((byte r, byte g, byte b) c) => c.r + c.g + c.b;
 
     [DisplayFact]

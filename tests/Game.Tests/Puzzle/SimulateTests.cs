@@ -66,4 +66,26 @@ public class SimulateTests
         }
         Assert.True(wins > 0);
     }
+
+    [Fact]
+    public void A_seeded_adventure_level_deals_the_same_shapes_line_by_line()
+    {
+        string Trace(out long dealt)
+        {
+            using var w = new PuzzleWorld();
+            using var trace = new StringWriter();
+            var runner = new GameRunner(w.World) { MaxPlacements = 300, Trace = trace };
+            EngineRandom.Seed(11);
+            runner.PlayAdventure(LevelDatabase.Instance!.GetDataById(2));
+            dealt = runner.Deals.Dealt;
+            return trace.ToString();
+        }
+        var first = Trace(out var dealt);
+        Assert.Equal(first, Trace(out _));
+        var lines = first.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(dealt, lines.Length);
+        // Level 2 opens with its starter shapes and asks for blue gems, which the dealt squares carry.
+        Assert.StartsWith("Queue ", lines[0]);
+        Assert.Contains(lines, l => l.Contains(":Gem_Blue", StringComparison.Ordinal));
+    }
 }

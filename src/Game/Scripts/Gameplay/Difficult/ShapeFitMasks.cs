@@ -18,6 +18,8 @@ internal sealed class ShapeFitMasks
     // Per cell, the shapes that fit there, as bit sets of shape indices; cleared again as it is read.
     private readonly int words;
     private readonly ulong[] byCell;
+    // Shape indices of the fits in scan order; every shape at every cell at most.
+    private readonly int[] order;
 
     private ShapeFitMasks(int width, int height, int[][] offsets, ulong[] inside)
     {
@@ -29,6 +31,7 @@ internal sealed class ShapeFitMasks
         this.inside = inside;
         words = (offsets.Length + 63) / 64;
         byCell = new ulong[cells * words];
+        order = new int[cells * offsets.Length];
     }
 
     public int Count => offsets.Length;
@@ -76,8 +79,22 @@ internal sealed class ShapeFitMasks
     /// </summary>
     public void AddFitting(ulong occupied, Shape[] shapes, IList<Shape> target)
     {
+        var count = CollectInScanOrder(occupied);
+        // The generators' candidate bag is the usual target; adding through its own type saves an interface call per candidate.
+        if (target is MOSSWORK.Utility.Random.ShuffleBag<Shape> bag)
+        {
+            for (var i = 0; i < count; i++) bag.Add(shapes[order[i]]);
+            return;
+        }
+        for (var i = 0; i < count; i++) target.Add(shapes[order[i]]);
+    }
+
+    /// <summary>Lists into <see cref="order"/> the index of every fitting shape, once per position, in scan order; answers how many.</summary>
+    private int CollectInScanOrder(ulong occupied)
+    {
         var any = Spread(occupied);
-        if (any == 0) return;
+        var count = 0;
+        if (any == 0) return 0;
         for (var x = 0; x < width; x++)
         {
             for (var y = 0; y < height; y++)
@@ -89,12 +106,13 @@ internal sealed class ShapeFitMasks
                     ref var set = ref byCell[cell * words + w];
                     while (set != 0)
                     {
-                        target.Add(shapes[w * 64 + BitOperations.TrailingZeroCount(set)]);
+                        order[count++] = w * 64 + BitOperations.TrailingZeroCount(set);
                         set &= set - 1;
                     }
                 }
             }
         }
+        return count;
     }
 
     /// <summary>Files every fitting shape under the cell of its position; answers the cells that have any.</summary>
