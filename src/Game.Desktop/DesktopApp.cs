@@ -14,6 +14,8 @@ public sealed class DesktopApp
     private readonly AppOptions options;
     private InputScript? script;
     private bool screenshotTaken;
+    // Frames since quitting became due; the app quits on the second, after the due frame's screenshot is written.
+    private int framesSinceQuitDue;
     private readonly List<double> frameTimes = new();
     private readonly List<double> intervals = new();
 
@@ -74,7 +76,7 @@ public sealed class DesktopApp
     private void BuildScene()
     {
         if (options.BenchScene) BenchScene.Build();
-        else if (options.Gallery) GalleryScene.Build(simple: false);
+        else if (options.Gallery) GalleryScene.Build();
         else GameBoot.Start();
     }
 
@@ -89,11 +91,9 @@ public sealed class DesktopApp
         }
         // Quit only once a requested screenshot has been written (it is taken at the end of this frame).
         if (options.QuitAfter is { } q && now >= q && (options.ScreenshotPath == null || screenshotTaken) && !Application.IsQuitRequested)
-            quitNextFrame++;
-        if (quitNextFrame > 1) Application.Quit();
+            framesSinceQuitDue++;
+        if (framesSinceQuitDue > 1) Application.Quit();
     }
-
-    private int quitNextFrame;
 
     private void ReportFrameTimes()
     {

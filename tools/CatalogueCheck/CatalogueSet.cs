@@ -42,6 +42,23 @@ public sealed class CatalogueSet
         }
     }
 
+    /// <summary>
+    /// The checkout's content/Resources, found by walking up from the working folder and then from the
+    /// program's own folder, so tools, tests and benchmarks run from anywhere inside the checkout.
+    /// </summary>
+    public static string FindResourcesFolder()
+    {
+        foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
+        {
+            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+            {
+                var candidate = Path.Combine(dir.FullName, "content", "Resources");
+                if (Directory.Exists(candidate)) return candidate;
+            }
+        }
+        return Path.Combine(AppContext.BaseDirectory, "content", "Resources");
+    }
+
     /// <summary>Makes these catalogues the ones the game's code reads.</summary>
     public void Install()
     {

@@ -2,7 +2,7 @@ using CatalogueCheck;
 
 // Usage: CatalogueCheck [resources folder]; exits 1 and lists every fault when a catalogue is unsound.
 MOSSWORK.Log.SetLogLevel(MOSSWORK.LogLevel.Warning);
-var root = args.Length > 0 ? args[0] : FindResources();
+var root = args.Length > 0 ? args[0] : CatalogueSet.FindResourcesFolder();
 var faults = CatalogueChecker.CheckFolder(root);
 if (faults.Count == 0)
 {
@@ -12,14 +12,3 @@ if (faults.Count == 0)
 foreach (var fault in faults) Console.Error.WriteLine(fault);
 Console.Error.WriteLine($"{faults.Count} fault(s) in {root}.");
 return 1;
-
-static string FindResources()
-{
-    // Run from anywhere inside the checkout: walk up to the folder holding content/Resources.
-    for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
-    {
-        var candidate = Path.Combine(dir.FullName, "content", "Resources");
-        if (Directory.Exists(candidate)) return candidate;
-    }
-    return Path.Combine(AppContext.BaseDirectory, "content", "Resources");
-}

@@ -8,14 +8,9 @@ public static class BitBoard
     public const ulong Row0 = 0xFFUL;
     public const ulong Column0 = 0x0101010101010101UL;
 
-    public static ulong FromBoard(Board board)
-    {
-        var bits = 0UL;
-        for (var x = 0; x < 8; x++)
-            for (var y = 0; y < 8; y++)
-                if (board.GetCell(x, y).HasBlock) bits |= 1UL << (y * 8 + x);
-        return bits;
-    }
+    /// <summary>The board keeps its occupancy in this very layout; an 8 × 8 board always has it.</summary>
+    public static ulong FromBoard(Board board) =>
+        board.TryGetOccupancyBits(out var bits) ? bits : throw new ArgumentException("The bot plays 8 × 8 boards only.", nameof(board));
 
     /// <summary>The shape's squares with its square (0, 0) on cell (0, 0); shapes are normalised.</summary>
     public static ulong Mask(Shape shape)

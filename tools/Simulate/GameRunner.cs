@@ -108,6 +108,7 @@ public sealed class GameRunner
 
     private void Refill(ShapeDifficultProvider provider, Func<Shape> next)
     {
+        var elapsed = 0L;
         for (var i = 0; i < TraySize; i++)
         {
             var start = Stopwatch.GetTimestamp();
@@ -118,10 +119,7 @@ public sealed class GameRunner
             tray.Add(shape);
         }
         TrayTicks.Add(elapsed);
-        elapsed = 0;
     }
-
-    private long elapsed;
 
     private void WriteTrace(DealKind kind, Shape shape)
     {

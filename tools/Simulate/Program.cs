@@ -134,7 +134,7 @@ internal sealed class Options
     public int? Level { get; private set; }
     public int MaxPlacements { get; private set; } = 5000;
     public int Warmup { get; private set; } = 30;
-    public string Resources { get; private set; } = FindResources();
+    public string Resources { get; private set; } = CatalogueSet.FindResourcesFolder();
     public string? Trace { get; private set; }
     public string? Error { get; private set; }
 
@@ -162,14 +162,4 @@ internal sealed class Options
     }
 
     private static bool TryInt(string? text, out int value) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
-
-    private static string FindResources()
-    {
-        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content", "Resources");
-            if (Directory.Exists(candidate)) return candidate;
-        }
-        return Path.Combine(AppContext.BaseDirectory, "content", "Resources");
-    }
 }

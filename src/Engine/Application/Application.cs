@@ -204,15 +204,7 @@ public static class Application
     /// <summary>Clears run state and settings between tests in one process.</summary>
     internal static void ResetForTests()
     {
-        quitRaised = false;
-        IsQuitRequested = false;
-        IsFocused = true;
-        IsPaused = false;
+        ResetRunState();
         urlHandler = OpenWithSystem;
-        FocusChanged = null;
-        PauseChanged = null;
-        Quitting = null;
-        LowMemory = null;
-        QuitRequested = null;
     }
 }

@@ -92,12 +92,7 @@ public abstract class Component
         var world = SceneObject.World;
         // Teardown runs inside passes over many objects (the frame's destruction, a scene unload): a
         // throwing hook is reported and this component is still destroyed.
-        if (EnabledCalled)
-        {
-            EnabledCalled = false;
-            world.OnComponentDisabling(this);
-            World.Guard(this, static c => c.OnDisable());
-        }
+        if (EnabledCalled) world.Disable(this, guarded: true);
         world.Routines.StopAllOf(this);
         if (Awoken) World.Guard(this, static c => c.OnDestroy());
         IsDestroyed = true;

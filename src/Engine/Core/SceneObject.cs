@@ -24,7 +24,7 @@ public sealed class SceneObject
         InstanceId = Interlocked.Increment(ref nextInstanceId);
         Name = name;
         Transform = rect ? new RectTransform(this) : new Transform(this);
-        Scene = World.SceneForNewObjects;
+        Scene = World.ActiveScene;
         Scene.AddRoot(this);
         activeInHierarchy = true;
         if (parent != null) Transform.SetParent(parent, false);
@@ -236,12 +236,4 @@ public sealed class SceneObject
             PropagateActiveChange(active, c);
         }
     }
-}
-
-public static class SceneObjectExtensions
-{
-    /// <summary>True when the reference is set and the object has not been destroyed.</summary>
-    public static bool IsAlive(this SceneObject? obj) => obj != null && !obj.IsDestroyed;
-
-    public static bool IsAlive(this Component? component) => component != null && !component.IsDestroyed;
 }

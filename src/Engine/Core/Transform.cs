@@ -26,7 +26,7 @@ public class Transform
     public Transform GetChild(int index) => children[index];
     public IReadOnlyList<Transform> Children => children;
 
-    /// <summary>Raised after this transform's world placement may have changed (own or ancestor change).</summary>
+    /// <summary>Bumped whenever this transform's world placement may have changed (own or ancestor change).</summary>
     public int Version { get; private set; }
 
     public Transform Root
@@ -54,7 +54,7 @@ public class Transform
     public Quaternion LocalRotation
     {
         get => Mathf.EulerToQuaternion(localEuler);
-        set { localEuler = QuaternionToEuler(value); MarkDirty(); }
+        set { localEuler = Mathf.QuaternionToEuler(value); MarkDirty(); }
     }
 
     public Vector3 LocalScale
@@ -109,6 +109,16 @@ public class Transform
         }
     }
 
+    /// <summary>The plane part of <see cref="WorldMatrix"/>: what 2D drawing and hit tests need.</summary>
+    public Matrix3x2 WorldMatrix2D
+    {
+        get
+        {
+            var m = WorldMatrix;
+            return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+        }
+    }
+
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
 
     public Vector3 InverseTransformPoint(Vector3 world)
@@ -156,13 +166,13 @@ public class Transform
 
     private static float Div(float a, float b) => b == 0 ? 0 : a / b;
 
-    public int GetSiblingIndex() => parent == null ? SceneObject.Scene?.IndexOfRoot(SceneObject) ?? 0 : parent.children.IndexOf(this);
+    public int GetSiblingIndex() => parent == null ? SceneObject.Scene.IndexOfRoot(SceneObject) : parent.children.IndexOf(this);
 
     public void SetSiblingIndex(int index)
     {
         if (parent == null)
         {
-            SceneObject.Scene?.MoveRoot(SceneObject, index);
+            SceneObject.Scene.MoveRoot(SceneObject, index);
             return;
         }
         var list = parent.children;
@@ -197,26 +207,5 @@ public class Transform
         worldDirty = true;
         Version++;
         foreach (var c in children) c.MarkDirty();
-    }
-
-    internal static Vector3 QuaternionToEuler(Quaternion q)
-    {
-        // Inverse of the z-x-y order used by EulerToQuaternion.
-        q = Quaternion.Normalize(q);
-        var sinX = 2f * (q.W * q.X - q.Y * q.Z);
-        sinX = Math.Clamp(sinX, -1f, 1f);
-        var x = MathF.Asin(sinX);
-        float y, z;
-        if (MathF.Abs(sinX) < 0.9999f)
-        {
-            y = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-            z = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
-        }
-        else
-        {
-            y = MathF.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
-            z = 0;
-        }
-        return new Vector3(x, y, z) * Mathf.Rad2Deg;
     }
 }

@@ -11,6 +11,8 @@ namespace Engine;
 public sealed class World
 {
     private static readonly Dictionary<Type, (bool update, bool late)> overrideCache = new();
+    private static readonly Action<Component> RunUpdate = static c => c.Update();
+    private static readonly Action<Component> RunLateUpdate = static c => c.LateUpdate();
 
     private readonly List<Component?> updateList = new();
     private readonly List<Component?> lateUpdateList = new();
@@ -48,8 +50,6 @@ public sealed class World
     public bool IsStepping { get; private set; }
     public int HierarchyVersion { get; private set; }
 
-    internal Scene SceneForNewObjects => ActiveScene;
-
     /// <summary>Input events are delivered here (event system, scripted input).</summary>
     public event Action? InputPhase;
     /// <summary>After component updates: the framework drains its executor queues here.</summary>
@@ -77,7 +77,7 @@ public sealed class World
             RunPhase(TweenPhase);
             RunList(lateUpdateList, late: true);
             Routines.Tick(RoutinePhase.EndOfFrame);
-            FlushDestroyQueue();
+            FlushDestroyed();
             RunPhase(RenderPhase);
         }
         finally
@@ -174,7 +174,7 @@ public sealed class World
         else c.OnEnable();
     }
 
-    private void Disable(Component c, bool guarded)
+    internal void Disable(Component c, bool guarded)
     {
         c.EnabledCalled = false;
         Unregister(c);
@@ -220,13 +220,12 @@ public sealed class World
         if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy) return;
         if (c.Enabled)
         {
-            if (!c.Awoken) { if (buildDepth > 0) return; c.Awoken = true; c.Awake(); }
-            if (!c.EnabledCalled && c.Enabled) Enable(c, guarded: false);
+            // Inside a build the queued Awake runs first, and its enable with it.
+            if (!c.Awoken && buildDepth > 0) return;
+            AwakeAndEnable(c, guarded: false);
         }
         else if (c.EnabledCalled) Disable(c, guarded: false);
     }
-
-    internal void OnComponentDisabling(Component c) => Unregister(c);
 
     // The start queue drops destroyed components on its next pass.
     internal void OnComponentDestroyed(Component c) => Unregister(c);
@@ -296,14 +295,7 @@ public sealed class World
             var c = startQueue[i];
             if (c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
-            try
-            {
-                c.Start();
-            }
-            catch (Exception e)
-            {
-                Logging.PlatformLog.Exception(e);
-            }
+            Guard(c, static x => x.Start());
         }
         startQueue.RemoveAll(static c =>
         {
@@ -329,14 +321,7 @@ public sealed class World
             var c = iterationBuffer[i];
             iterationBuffer[i] = null;
             if (c == null || !c.EnabledCalled || c.IsDestroyed || !c.Started) continue;
-            try
-            {
-                if (late) c.LateUpdate(); else c.Update();
-            }
-            catch (Exception e)
-            {
-                Logging.PlatformLog.Exception(e);
-            }
+            Guard(c, late ? RunLateUpdate : RunUpdate);
         }
     }
 
@@ -345,16 +330,14 @@ public sealed class World
     internal void QueueDestroy(SceneObject obj) => destroyQueue.Add(obj);
     internal void QueueDestroy(Component c) => componentDestroyQueue.Add(c);
 
-    private void FlushDestroyQueue()
+    /// <summary>Runs pending destruction now (the frame does it after late updates; hosts call it when shutting down between frames).</summary>
+    public void FlushDestroyed()
     {
         for (var i = 0; i < componentDestroyQueue.Count; i++) componentDestroyQueue[i].DestroyNow(true);
         componentDestroyQueue.Clear();
         for (var i = 0; i < destroyQueue.Count; i++) destroyQueue[i].DestroyNow();
         destroyQueue.Clear();
     }
-
-    /// <summary>Runs pending destruction now (hosts call it when shutting down between frames).</summary>
-    public void FlushDestroyed() => FlushDestroyQueue();
 
     // ---- scenes ------------------------------------------------------------------------------
 

@@ -16,6 +16,7 @@ public static class Preferences
 
     private static readonly object gate = new();
     private static readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private static readonly JsonSerializerOptions fileFormat = new() { WriteIndented = true };
     private static string? loadedPath;
     private static bool dirty;
 
@@ -99,7 +100,7 @@ public static class Preferences
             }
             try
             {
-                AtomicFile.WriteAllText(loadedPath!, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+                AtomicFile.WriteAllText(loadedPath!, root.ToJsonString(fileFormat));
                 dirty = false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -167,5 +168,4 @@ public static class Preferences
             dirty = false;
         }
     }
-
 }

@@ -25,22 +25,10 @@ public sealed class DrawContext
     public void Quad(Texture2D? texture, Rect local, float u0, float v0, float u1, float v1, Color color)
     {
         if (local.width == 0 || local.height == 0) return;
-        var c = color;
-        c.a *= Alpha;
-        if (c.a <= 0) return;
-        ref var cmd = ref List.Add();
-        cmd.Kind = DrawCommandKind.Quad;
-        cmd.Texture = texture;
-        cmd.P0 = Vector2.Transform(new Vector2(local.xMin, local.yMax), Matrix);
-        cmd.P1 = Vector2.Transform(new Vector2(local.xMax, local.yMax), Matrix);
-        cmd.P2 = Vector2.Transform(new Vector2(local.xMax, local.yMin), Matrix);
-        cmd.P3 = Vector2.Transform(new Vector2(local.xMin, local.yMin), Matrix);
-        cmd.Uv0 = new Vector2(u0, v0);
-        cmd.Uv1 = new Vector2(u1, v0);
-        cmd.Uv2 = new Vector2(u1, v1);
-        cmd.Uv3 = new Vector2(u0, v1);
-        cmd.Color = c;
-        cmd.Source = Source;
+        Quad(texture,
+            new Vector2(local.xMin, local.yMax), new Vector2(local.xMax, local.yMax),
+            new Vector2(local.xMax, local.yMin), new Vector2(local.xMin, local.yMin),
+            new Vector2(u0, v0), new Vector2(u1, v0), new Vector2(u1, v1), new Vector2(u0, v1), color);
     }
 
     /// <summary>A free quad from four local corners (used by radial fills), in the order top-left, top-right, bottom-right, bottom-left.</summary>

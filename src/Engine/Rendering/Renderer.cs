@@ -42,19 +42,9 @@ public abstract class Renderer : Component
     protected internal override void OnDisable() => enabledRenderers.Remove(this);
     protected internal override void OnDestroy() => enabledRenderers.Remove(this);
 
-    /// <summary>Local-to-world 2D affine part of the transform.</summary>
-    protected Matrix3x2 LocalToWorld2D
-    {
-        get
-        {
-            var m = Transform.WorldMatrix;
-            return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
-        }
-    }
-
     protected Rect TransformBounds(Rect local)
     {
-        var m = LocalToWorld2D;
+        var m = Transform.WorldMatrix2D;
         var a = Vector2.Transform(new Vector2(local.xMin, local.yMin), m);
         var b = Vector2.Transform(new Vector2(local.xMax, local.yMin), m);
         var c = Vector2.Transform(new Vector2(local.xMax, local.yMax), m);

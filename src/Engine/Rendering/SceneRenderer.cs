@@ -60,7 +60,7 @@ public sealed class SceneRenderer
                 if (!Overlaps(r.WorldBounds, view)) continue;
                 context.Alpha = 1;
                 context.Source = r;
-                context.Matrix = r.DrawsInWorldSpace ? worldToWindow : UiWalker.To2D(r.Transform.WorldMatrix) * worldToWindow;
+                context.Matrix = r.DrawsInWorldSpace ? worldToWindow : r.Transform.WorldMatrix2D * worldToWindow;
                 r.Draw(context);
             }
             else if (it.Canvas is { } c) UiWalker.Draw(c, context);

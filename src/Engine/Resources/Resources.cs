@@ -132,6 +132,8 @@ public static class Resources
         if (asset == null) return null;
         lock (gate)
         {
+            // The fresh read replaces a cached copy; the old one must not stay counted as loaded.
+            if (cache.Remove((key, typeof(T)), out var previous)) releases.Remove(previous);
             cache[(key, typeof(T))] = asset;
             releases[asset] = null;
         }

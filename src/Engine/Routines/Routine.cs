@@ -2,8 +2,6 @@ using System.Collections;
 
 namespace Engine;
 
-internal enum RoutinePhase { Frame, EndOfFrame }
-
 /// <summary>One routine's stack of iterators and the wait it is parked on.</summary>
 internal sealed class Routine
 {
@@ -15,7 +13,7 @@ internal sealed class Routine
     {
         stack.Add(root);
         Owner = owner;
-        Handle = new RoutineHandle(this, owner);
+        Handle = new RoutineHandle(this);
     }
 
     public Component? Owner { get; }
@@ -49,7 +47,7 @@ internal sealed class Routine
     private double Elapsed(double now) => now - waitStart;
 
     /// <summary>Advances until the next wait, or to the end. Exceptions end the routine and propagate.</summary>
-    public void Step(RoutineScheduler scheduler)
+    public void Step()
     {
         LastStepFrame = Time.FrameCount;
         wait = null;
@@ -86,10 +84,8 @@ internal sealed class Routine
                 case WaitForSecondsRealtime:
                     waitStart = Time.UnscaledTimeExact;
                     break;
-                case CustomYieldInstruction c when !c.KeepWaiting:
-                    // Even a condition that already holds is checked again next frame: every yield costs a frame.
-                    break;
             }
+            // Even a condition that already holds is checked again next frame: every yield costs a frame.
             wait = current;
             return;
         }

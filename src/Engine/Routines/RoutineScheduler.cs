@@ -17,7 +17,7 @@ public sealed class RoutineScheduler
     {
         var r = new Routine(routine, owner);
         running.Add(r);
-        r.Step(this);
+        r.Step();
         return r.Handle;
     }
 
@@ -43,7 +43,7 @@ public sealed class RoutineScheduler
             if (r.Finished || !r.IsReady(phase)) continue;
             try
             {
-                r.Step(this);
+                r.Step();
             }
             catch (Exception e)
             {

@@ -8,20 +8,20 @@ public sealed class Texture2D
 {
     private static int nextId;
 
-    public Texture2D(int width, int height, string name = "Texture")
+    public Texture2D(int width, int height, string name = "Texture") : this(name, width, height, null) { }
+
+    public Texture2D(int width, int height, byte[] rgba, string name) : this(name, width, height, rgba ?? throw new ArgumentNullException(nameof(rgba))) { }
+
+    // A given buffer is adopted as it is; only a blank texture allocates one.
+    private Texture2D(string name, int width, int height, byte[]? rgba)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+        if (rgba != null && rgba.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(rgba));
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
+        Pixels = rgba ?? new byte[width * height * 4];
         Id = Interlocked.Increment(ref nextId);
-    }
-
-    public Texture2D(int width, int height, byte[] rgba, string name) : this(width, height, name)
-    {
-        if (rgba.Length != width * height * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(rgba));
-        Pixels = rgba;
     }
 
     public int Id { get; }

@@ -142,7 +142,7 @@ public sealed class Sequence : Tween
         }
         var forward = mirrored ? b < a : b >= a;
         if (!forward && a == b) forward = true;
-        return forward ? Traverse(la, lb, false, fireCallbacks) : Traverse(la, lb, true, fireCallbacks);
+        return Traverse(la, lb, backwards: !forward, fireCallbacks);
     }
 
     /// <summary>Moves the children from local time <paramref name="a"/> to <paramref name="b"/>.</summary>
@@ -213,10 +213,5 @@ public sealed class Sequence : Tween
         count = 0;
         lastStart = 0;
         fresh = true;
-    }
-
-    internal void ForEachChild(Action<Tween> action)
-    {
-        for (var i = 0; i < count; i++) if (items[i].Tween is { } t) action(t);
     }
 }

@@ -33,8 +33,7 @@ public abstract class Tween
 
     /// <summary>Not killed: the tween can still be controlled.</summary>
     public bool IsActive => !Killed;
-    public bool IsPlaying { get; private protected set; }
-    internal bool IsPlayingInternal { set => IsPlaying = value; }
+    public bool IsPlaying { get; internal set; }
     public bool IsBackwards { get; private protected set; }
     /// <summary>Reached its end playing forwards (and has not been rewound since).</summary>
     public bool IsComplete => completeFired;
@@ -157,9 +156,7 @@ public abstract class Tween
     public Tween Complete()
     {
         if (!Controllable || loops < 0 || completeFired) return this;
-        EnsureStarted();
-        delayElapsed = delay;
-        MoveTo(TotalExact, backwards: false, fireCallbacks: true);
+        JumpToEnd();
         AfterMove(backwards: false);
         return this;
     }
@@ -191,9 +188,7 @@ public abstract class Tween
         }
         if (complete && loops >= 0 && !completeFired)
         {
-            EnsureStarted();
-            delayElapsed = delay;
-            MoveTo(TotalExact, backwards: false, fireCallbacks: true);
+            JumpToEnd();
             completeFired = true;
             IsPlaying = false;
             onComplete?.Invoke();
@@ -203,6 +198,14 @@ public abstract class Tween
     }
 
     private bool Controllable => !Killed && Parent == null;
+
+    // Past any delay straight to the last value, with the callbacks a normal run would fire on the way.
+    private void JumpToEnd()
+    {
+        EnsureStarted();
+        delayElapsed = delay;
+        MoveTo(TotalExact, backwards: false, fireCallbacks: true);
+    }
 
     // ---- running -----------------------------------------------------------------------------
 
@@ -259,7 +262,7 @@ public abstract class Tween
         OnStartup();
     }
 
-    /// <summary>Renders the tween at <paramref name="newPosition"/>; answers false when its target is gone.</summary>
+    /// <summary>Renders the tween at <paramref name="newPosition"/>; a tween whose target is gone is killed instead.</summary>
     internal void MoveTo(double newPosition, bool backwards, bool fireCallbacks)
     {
         var previous = position;
@@ -286,7 +289,9 @@ public abstract class Tween
     internal bool MoveInSequence(double localTime, bool backwards, bool fireCallbacks)
     {
         if (Killed) return false;
-        var t = Math.Clamp(localTime - delay, 0, loops < 0 ? duration : TotalExact);
+        // An endless child gets one loop's room in its sequence.
+        var end = loops < 0 ? duration : TotalExact;
+        var t = Math.Clamp(localTime - delay, 0, end);
         // A child's own delay is part of the timeline: until the timeline passes it going forwards, the
         // child is left alone (no start value read, no zero-length call fired, in every loop).
         if (!backwards && localTime < delay - Epsilon) return true;
@@ -297,7 +302,6 @@ public abstract class Tween
         }
         MoveTo(t, backwards, fireCallbacks);
         if (Killed) return false;
-        var end = loops < 0 ? duration : TotalExact;
         if (!backwards && t >= end - Epsilon && !completeFired)
         {
             completeFired = true;

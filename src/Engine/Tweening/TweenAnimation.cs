@@ -106,50 +106,37 @@ public sealed class TweenAnimation : Component
     private Tweener Build()
     {
         var t = Transform;
-        Tweener tw;
-        switch (animationType)
+        var tw = animationType switch
         {
-            case TweenAnimationType.Position:
-                tw = t.TweenPosition(V3(to), duration);
-                if (useFrom) tw.From(V3(from));
-                break;
-            case TweenAnimationType.LocalPosition:
-                tw = t.TweenLocalPosition(V3(to), duration);
-                if (useFrom) tw.From(V3(from));
-                break;
-            case TweenAnimationType.Scale:
-                tw = t.TweenScale(V3(to), duration);
-                if (useFrom) tw.From(V3(from));
-                break;
-            case TweenAnimationType.Rotation:
-                tw = t.TweenRotation(V3(to), duration);
-                if (useFrom) tw.From(V3(from));
-                break;
-            case TweenAnimationType.LocalRotation:
-                tw = t.TweenLocalRotation(V3(to), duration);
-                if (useFrom) tw.From(V3(from));
-                break;
-            case TweenAnimationType.Alpha:
+            TweenAnimationType.Position => t.TweenPosition(V3(to), duration),
+            TweenAnimationType.LocalPosition => t.TweenLocalPosition(V3(to), duration),
+            TweenAnimationType.Scale => t.TweenScale(V3(to), duration),
+            TweenAnimationType.Rotation => t.TweenRotation(V3(to), duration),
+            TweenAnimationType.LocalRotation => t.TweenLocalRotation(V3(to), duration),
+            TweenAnimationType.Alpha => AlphaTarget().TweenAlpha(to.X, duration),
+            _ => ColorTarget().TweenColor(ToColor(to), duration),
+        };
+        if (useFrom)
+        {
+            switch (animationType)
             {
-                var a = target as IAlphaTarget ?? GetComponent<IAlphaTarget>()
-                    ?? throw new InvalidOperationException($"TweenAnimation on '{Name}' animates alpha but the object has nothing with an alpha.");
-                tw = a.TweenAlpha(to.X, duration);
-                if (useFrom) tw.From(from.X);
-                break;
-            }
-            default:
-            {
-                var c = target as IColorTarget ?? GetComponent<IColorTarget>()
-                    ?? throw new InvalidOperationException($"TweenAnimation on '{Name}' animates colour but the object has nothing with a colour.");
-                tw = c.TweenColor(new Color(to.X, to.Y, to.Z, to.W), duration);
-                if (useFrom) tw.From(new Color(from.X, from.Y, from.Z, from.W));
-                break;
+                case TweenAnimationType.Alpha: tw.From(from.X); break;
+                case TweenAnimationType.Color: tw.From(ToColor(from)); break;
+                default: tw.From(V3(from)); break;
             }
         }
         // The tween belongs to this component: destroying the object stops it.
         tw.SetTarget(this);
         return tw;
     }
+
+    private IAlphaTarget AlphaTarget() => target as IAlphaTarget ?? GetComponent<IAlphaTarget>()
+        ?? throw new InvalidOperationException($"TweenAnimation on '{Name}' animates alpha but the object has nothing with an alpha.");
+
+    private IColorTarget ColorTarget() => target as IColorTarget ?? GetComponent<IColorTarget>()
+        ?? throw new InvalidOperationException($"TweenAnimation on '{Name}' animates colour but the object has nothing with a colour.");
+
+    private static Color ToColor(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
 
     private static Vector3 V3(Vector4 v) => new(v.X, v.Y, v.Z);
 }

@@ -65,7 +65,7 @@ internal sealed class TweenManager
         t.SetAutoKillCore(Tweens.DefaultAutoKill);
         t.SetRecyclableCore(Tweens.DefaultRecyclable);
         t.SetEaseCore(Tweens.DefaultEase);
-        t.IsPlayingInternal = true;
+        t.IsPlaying = true;
         active.Add(t);
         if (!warnedCapacity && active.Count > tweenerCapacity + sequenceCapacity)
         {
@@ -140,27 +140,18 @@ internal sealed class TweenManager
         active.RemoveRange(w, active.Count - w);
     }
 
-    public int Kill(object target, bool complete)
-    {
-        var n = 0;
-        for (var i = 0; i < active.Count; i++)
-        {
-            var t = active[i];
-            if (t.Killed || t.Parent != null || !ReferenceEquals(t.Target, target)) continue;
-            t.Kill(complete);
-            n++;
-        }
-        if (!updating && n > 0) Compact();
-        return n;
-    }
+    public int Kill(object target, bool complete) => KillMatching(target, complete);
 
-    public int KillAll(bool complete)
+    public int KillAll(bool complete) => KillMatching(null, complete);
+
+    // Kills the root tweens on the target, or all of them without one.
+    private int KillMatching(object? target, bool complete)
     {
         var n = 0;
         for (var i = 0; i < active.Count; i++)
         {
             var t = active[i];
-            if (t.Killed || t.Parent != null) continue;
+            if (t.Killed || t.Parent != null || (target != null && !ReferenceEquals(t.Target, target))) continue;
             t.Kill(complete);
             n++;
         }

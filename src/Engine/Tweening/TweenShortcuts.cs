@@ -27,7 +27,7 @@ public static class TweenShortcuts
     public static Tweener TweenAlpha(this IAlphaTarget target, float end, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var tw = Tweens.NewTweener();
+        var tw = Tweens.Manager.NewTweener();
         tw.SetupAlpha(target, end, duration);
         return tw;
     }
@@ -35,7 +35,7 @@ public static class TweenShortcuts
     public static Tweener TweenColor(this IColorTarget target, Color end, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var tw = Tweens.NewTweener();
+        var tw = Tweens.Manager.NewTweener();
         tw.SetupColor(target, end, duration);
         return tw;
     }
@@ -46,7 +46,7 @@ public static class TweenShortcuts
     private static Tweener Make(Transform t, Tweener.Channel channel, int axis, Vector4 end, float duration)
     {
         ArgumentNullException.ThrowIfNull(t);
-        var tw = Tweens.NewTweener();
+        var tw = Tweens.Manager.NewTweener();
         tw.SetupTransform(t, channel, axis, end, duration);
         return tw;
     }

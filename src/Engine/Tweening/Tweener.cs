@@ -45,8 +45,7 @@ public sealed class Tweener : Tween
         channel = Channel.Delegate;
         getter = get;
         setter = set;
-        end = endValue;
-        duration = Math.Max(0, seconds);
+        SetEnd(endValue, seconds);
     }
 
     internal void SetupTransform(Transform t, Channel ch, int component, Vector4 endValue, float seconds)
@@ -55,8 +54,7 @@ public sealed class Tweener : Tween
         channel = ch;
         axis = component;
         transform = t;
-        end = endValue;
-        duration = Math.Max(0, seconds);
+        SetEnd(endValue, seconds);
         SetTargetCore(t);
     }
 
@@ -65,8 +63,7 @@ public sealed class Tweener : Tween
         kind = ValueKind.Float;
         channel = Channel.Alpha;
         alphaTarget = t;
-        end = new Vector4(endAlpha, 0, 0, 0);
-        duration = Math.Max(0, seconds);
+        SetEnd(new Vector4(endAlpha, 0, 0, 0), seconds);
         SetTargetCore(t);
     }
 
@@ -75,9 +72,14 @@ public sealed class Tweener : Tween
         kind = ValueKind.Color;
         channel = Channel.Color;
         colorTarget = t;
-        end = new Vector4(endColor.r, endColor.g, endColor.b, endColor.a);
-        duration = Math.Max(0, seconds);
+        SetEnd(ColorToVector(endColor), seconds);
         SetTargetCore(t);
+    }
+
+    private void SetEnd(Vector4 endValue, float seconds)
+    {
+        end = endValue;
+        duration = Math.Max(0, seconds);
     }
 
     // ---- start values ------------------------------------------------------------------------
@@ -85,7 +87,7 @@ public sealed class Tweener : Tween
     public Tweener From(float value) => FromVector(new Vector4(value, 0, 0, 0));
     public Tweener From(Vector2 value) => FromVector(new Vector4(value, 0, 0));
     public Tweener From(Vector3 value) => FromVector(new Vector4(value, 0));
-    public Tweener From(Color value) => FromVector(new Vector4(value.r, value.g, value.b, value.a));
+    public Tweener From(Color value) => FromVector(ColorToVector(value));
 
     /// <summary>Changes the end value; a running tween heads for it from its start.</summary>
     public Tweener ChangeEnd(Vector4 value)

@@ -99,6 +99,4 @@ public static class Tweens
     public static int KillAll(bool complete = false) => Manager.KillAll(complete);
 
     public static bool IsTweening(object target, bool alsoPaused = false) => target != null && Manager.IsTweening(target, alsoPaused);
-
-    internal static Tweener NewTweener() => Manager.NewTweener();
 }

@@ -2,7 +2,7 @@ namespace Engine;
 
 /// <summary>
 /// Base of widgets the player presses. Shows its state on the target graphic by tinting it (normal,
-/// pressed, disabled) and, optionally, by scaling itself while pressed.
+/// pressed, disabled).
 /// </summary>
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler
 {

@@ -28,8 +28,6 @@ internal static class UiWalker
         }
     }
 
-    internal static Matrix3x2 To2D(Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
-
     public static void LayoutAll()
     {
         var all = Canvas.AllEnabled;
@@ -66,14 +64,13 @@ internal static class UiWalker
     private static void DrawNode(Transform node, Canvas drawRoot, DrawContext ctx, GroupState state, Matrix3x2 toWindow)
     {
         var obj = node.SceneObject;
-        if (!obj.ActiveInHierarchy) return;
-        if (node != drawRoot.Transform && obj.GetComponent<Canvas>() is { IsActiveAndEnabled: true, OverrideSorting: true }) return;
+        if (!BelongsTo(obj, drawRoot)) return;
         ApplyGroup(obj, ref state);
         if (state.Alpha <= 0) return;
         var graphic = obj.GetComponent<Graphic>();
         if (graphic is { IsActiveAndEnabled: true } && node is RectTransform rt)
         {
-            ctx.Matrix = To2D(node.WorldMatrix) * toWindow;
+            ctx.Matrix = node.WorldMatrix2D * toWindow;
             ctx.Alpha = state.Alpha;
             ctx.Source = graphic;
             graphic.Draw(ctx, rt.Rect);
@@ -98,19 +95,24 @@ internal static class UiWalker
     private static void RayNode(Transform node, Canvas drawRoot, GroupState state)
     {
         var obj = node.SceneObject;
-        if (!obj.ActiveInHierarchy) return;
-        if (node != drawRoot.Transform && obj.GetComponent<Canvas>() is { IsActiveAndEnabled: true, OverrideSorting: true }) return;
+        if (!BelongsTo(obj, drawRoot)) return;
         ApplyGroup(obj, ref state);
         if (!state.BlocksRaycasts) return;
         var graphic = obj.GetComponent<Graphic>();
         if (graphic is { IsActiveAndEnabled: true, RaycastTarget: true } && node is RectTransform)
         {
-            if (Matrix3x2.Invert(To2D(node.WorldMatrix), out var inv) && graphic.Raycast(Vector2.Transform(rayPoint, inv)))
+            if (Matrix3x2.Invert(node.WorldMatrix2D, out var inv) && graphic.Raycast(Vector2.Transform(rayPoint, inv)))
                 rayHit = graphic; // later in drawing order is on top
         }
         var children = node.Children;
         for (var i = 0; i < children.Count; i++) RayNode(children[i], drawRoot, state);
     }
+
+    // An inactive node is skipped with its subtree; so is a nested canvas that sorts itself, since it is
+    // drawn and hit-tested as a root of its own.
+    private static bool BelongsTo(SceneObject obj, Canvas drawRoot) =>
+        obj.ActiveInHierarchy
+        && (obj == drawRoot.SceneObject || obj.GetComponent<Canvas>() is not { IsActiveAndEnabled: true, OverrideSorting: true });
 
     /// <summary>Whether every canvas group above the component lets it be used.</summary>
     public static bool GroupsAllowInteraction(Component c)

@@ -13,7 +13,7 @@ public static class GalleryScene
     /// <summary>Design point at the centre of the test button.</summary>
     public static readonly Vector2 TestButtonCenter = new(300, 330);
 
-    public static void Build(bool simple)
+    public static void Build()
     {
         var camObj = new SceneObject("Main Camera");
         camObj.Transform.Position = new Vector3(0, 0, -10);
@@ -24,17 +24,16 @@ public static class GalleryScene
         var atlas = new SpriteAtlas("Gallery").Add(GallerySprites.Check()).Add(GallerySprites.Star());
         SpriteAtlas.Default = atlas;
 
-        BuildBoard(new Vector3(0, -0.9f, 0), simple);
+        BuildBoard(new Vector3(0, -0.9f, 0));
         var canvas = Ui.Canvas("Gallery Canvas", 0);
         var root = canvas.Transform;
         Ui.Label("Title", root, new Vector2(540, 110), new Vector2(1000, 120),
-            simple ? "<b>Blockwise</b>" : "Gallery <sprite name=check> <color=#FFD23F>rich</color> <size=72>text</size> <b>bold</b>", 64, Color.White);
-        if (simple) return;
+            "Gallery <sprite name=check> <color=#FFD23F>rich</color> <size=72>text</size> <b>bold</b>", 64, Color.White);
         BuildWidgets(root);
         BuildDrawModes();
     }
 
-    private static void BuildBoard(Vector3 center, bool simple)
+    private static void BuildBoard(Vector3 center)
     {
         var board = new SceneObject("Board");
         board.Transform.Position = center;
@@ -67,7 +66,6 @@ public static class GalleryScene
                 b.Size = new Vector2(cell * 0.96f, cell * 0.96f);
                 b.SortingOrder = 2;
             }
-        if (simple) return;
         var fx = new SceneObject("Sparkles");
         fx.Transform.Position = new Vector3(3.9f, 2.2f, 0);
         var ps = fx.AddComponent<ParticleSystem>();

@@ -24,20 +24,19 @@ public static class Ui
         return img;
     }
 
-    public static TextLabel Label(string name, Transform parent, Vector2 center, Vector2 size, string text, float fontSize, Color color)
-    {
-        var label = Rect(name, parent, center, size).SceneObject.AddComponent<TextLabel>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = color;
-        return label;
-    }
+    public static TextLabel Label(string name, Transform parent, Vector2 center, Vector2 size, string text, float fontSize, Color color) =>
+        AddLabel(Rect(name, parent, center, size), text, fontSize, color);
 
     /// <summary>A label stretched over its parent.</summary>
     public static TextLabel FillLabel(Transform parent, string text, float fontSize, Color color)
     {
         var rt = new SceneObject("Label", parent, rect: true).RectTransform!;
         rt.StretchToParent();
+        return AddLabel(rt, text, fontSize, color);
+    }
+
+    private static TextLabel AddLabel(RectTransform rt, string text, float fontSize, Color color)
+    {
         var label = rt.SceneObject.AddComponent<TextLabel>();
         label.Text = text;
         label.FontSize = fontSize;

@@ -1,3 +1,4 @@
+using CatalogueCheck;
 using Engine;
 using Engine.Logging;
 
@@ -12,10 +13,7 @@ internal static class PuzzleBenchmarkSetup
         MOSSWORK.Log.SetLogLevel(MOSSWORK.LogLevel.Warning);
         _ = new World();
         EngineRandom.Seed(7);
-        Install<BlockDatabase>(d => BlockDatabase.Instance = d);
-        Install<ShapeDatabase>(d => ShapeDatabase.Instance = d);
-        Install<DifficultDatabase>(d => DifficultDatabase.Instance = d);
-        Install<LevelDatabase>(d => LevelDatabase.Instance = d);
+        InstallShippedCatalogues();
         var board = PuzzleTemplates.CreateBoardCreator().Create();
         for (var r = 0; r < rows.Length; r++)
             for (var x = 0; x < rows[r].Length; x++)
@@ -38,22 +36,11 @@ internal static class PuzzleBenchmarkSetup
         return boards;
     }
 
-    private static void Install<T>(Action<T> install) where T : MOSSWORK.Database
+    private static void InstallShippedCatalogues()
     {
-        var file = Path.Combine(FindResources(), typeof(T).Name + ".json");
-        var asset = AssetJson.Deserialize<T>(File.ReadAllText(file), file) ?? throw new InvalidOperationException(file);
-        asset.Initialize();
-        install(asset);
-    }
-
-    private static string FindResources()
-    {
-        foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
-            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
-            {
-                var candidate = Path.Combine(dir.FullName, "content", "Resources");
-                if (File.Exists(Path.Combine(candidate, "ShapeDatabase.json"))) return candidate;
-            }
-        throw new DirectoryNotFoundException("content/Resources");
+        var faults = new List<string>();
+        var catalogues = CatalogueSet.Load(CatalogueSet.FindResourcesFolder(), faults);
+        if (faults.Count > 0) throw new InvalidOperationException(string.Join("\n", faults));
+        catalogues.Install();
     }
 }

@@ -170,6 +170,20 @@ public sealed class ResourcesTests : EngineFixture
     }
 
     [Fact]
+    public void Strict_reload_replaces_the_cached_asset_and_forgets_the_old_one()
+    {
+        WriteAsset("Data/SampleSettings", "{ \"offset\": [1, 2] }");
+        var first = Resources.Load<SampleSettings>("Data/SampleSettings")!;
+
+        var second = Resources.LoadOrThrow<SampleSettings>("Data/SampleSettings")!;
+
+        Assert.NotSame(first, second);
+        Assert.Same(second, Resources.Load<SampleSettings>("Data/SampleSettings"));
+        Assert.True(Resources.IsLoaded(second));
+        Assert.False(Resources.IsLoaded(first));
+    }
+
+    [Fact]
     public void Missing_paths_and_paths_leaving_the_folder_answer_null()
     {
         File.WriteAllText(Path.Combine(content.Path, "Secret.json"), "{}");

@@ -23,7 +23,7 @@ public sealed class LevelPreview : Component
         // Eight cells and the frame fit the 9:16 width with a margin.
         if (Camera.Main is { } camera) camera.OrthographicSize = CameraSize;
         board = PuzzleTemplates.CreateBoardCreator(Transform).Create();
-        foreach (var point in level.Points) board.AddBlock(point.Position.x, point.Position.y, point.BlockId, silent: true);
+        foreach (var point in level.Points) board.AddBlock(point.position.x, point.position.y, point.blockId, silent: true);
     }
 
     protected override void OnDestroy() => board?.Destroy();

@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine;
 using MOSSWORK.Scenes;
 
@@ -265,5 +266,54 @@ public sealed class ScenesManagerTests : ModuleFixture
         StepUntil(() => !manager.IsLoading);
         Assert.Equal("Next", SceneManager.ActiveScene.Name);
         Assert.Empty(View(manager).Calls);
+    }
+
+    private sealed class FailingFinishView : LoadingView
+    {
+        public int Finishes { get; private set; }
+
+        public override void Initialize() { }
+        public override void OnStart() { }
+        public override void OnStartLoading() { }
+        public override void OnLoading(float progress) { }
+        public override void OnFinishLoading() { }
+        public override void OnFinish()
+        {
+            Finishes++;
+            throw new InvalidOperationException("view fault");
+        }
+        public override IEnumerator FadeIn() { yield break; }
+        public override IEnumerator FadeOut() { yield break; }
+    }
+
+    [Fact]
+    public void A_view_that_fails_to_finish_still_leaves_the_manager_free_for_the_next_load()
+    {
+        const string failingPath = "Tests/FailingFinishView";
+        Resources.RegisterTemplate(failingPath, new ObjectTemplate(failingPath, () =>
+        {
+            var obj = new SceneObject("FailingFinishView");
+            obj.AddComponent<FailingFinishView>().id = 8;
+            return obj;
+        }));
+        try
+        {
+            SceneSettings.Instance = new SceneSettings { LoadingViews = [ViewPath, failingPath] };
+            var manager = ScenesManager.Instance!;
+            var failing = (FailingFinishView)manager.GetLoadingView(8)!;
+            manager.LoadSceneAsyn(1, loadingViewId: 8);
+
+            StepUntil(() => failing.Finishes > 0, maxFrames: 120);
+            Step(3);
+
+            Assert.False(manager.IsLoading);
+            manager.LoadSceneAsyn(0);
+            StepUntil(() => !manager.IsLoading, maxFrames: 120);
+            Assert.Equal("Start", SceneManager.ActiveScene.Name);
+        }
+        finally
+        {
+            Resources.UnregisterTemplate(failingPath);
+        }
     }
 }

@@ -17,7 +17,6 @@ public class Block : Component
 
     public string? Id => id;
     public SpriteRenderer? IconRenderer { get => iconRenderer; set => iconRenderer = value; }
-    public Tween? FadeTween => fadeTween;
 
     public virtual void Initilaze() => id = null;
 
@@ -25,15 +24,19 @@ public class Block : Component
     public void SetId(string blockId)
     {
         id = blockId;
-        fadeTween?.Kill(false);
-        fadeTween = null;
+        StopFade();
         if (iconRenderer == null) return;
-        var color = iconRenderer.Color;
-        iconRenderer.Color = new Color(color.r, color.g, color.b, 0f);
+        iconRenderer.Alpha = 0f;
         var renderer = iconRenderer;
         getAlpha ??= () => renderer.Alpha;
         setAlpha ??= value => renderer.Alpha = value;
         fadeTween = Tweens.To(getAlpha, setAlpha, 1f, FadeDuration);
+    }
+
+    private void StopFade()
+    {
+        fadeTween?.Kill(false);
+        fadeTween = null;
     }
 
     public void ShowNormalState() => SetSprite(BlockDatabase.Instance!.GetDataById(id!).IconNormal);
@@ -53,8 +56,7 @@ public class Block : Component
     public virtual void FormJsonNode(JsonNode? node)
     {
         if (node is JsonObject obj && obj["id"] is JsonNode idNode) id = idNode.GetValue<string>();
-        fadeTween?.Kill(false);
-        fadeTween = null;
+        StopFade();
         if (iconRenderer != null) iconRenderer.Alpha = 1f;
         ShowNormalState();
     }

@@ -88,6 +88,8 @@ public class Board
 
     public Cell GetCell(int x, int y) => currentCells![x, y];
 
+    public Cell GetCell(Vector3Int cellPosition) => currentCells![cellPosition.x, cellPosition.y];
+
     /// <summary>Whether cell (x, y) holds a block; the same as <c>GetCell(x, y).HasBlock</c>, without the visit.</summary>
     public bool HasBlockAt(int x, int y) => occupied[x * currentSize.y + y];
 
@@ -106,8 +108,6 @@ public class Board
         var bit = 1UL << (index % currentSize.y * currentSize.x + index / currentSize.y);
         occupancyBits = value ? occupancyBits | bit : occupancyBits & ~bit;
     }
-
-    public Cell GetCell(Vector3Int cellPosition) => currentCells![cellPosition.x, cellPosition.y];
 
     public bool AddBlock(int x, int y, string blockId, bool silent)
     {

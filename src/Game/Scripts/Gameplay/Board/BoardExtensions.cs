@@ -171,12 +171,7 @@ public static class BoardExtensions
 
     public static bool IsAllHorizontalLineFilled(this Board board, Shape shape, int shapeX, int shapeY)
     {
-        cache.Clear();
-        foreach (var p in shape.points)
-        {
-            var row = shapeY + p.position.y;
-            if (!cache.Contains(row)) cache.Add(row);
-        }
+        CollectTouchedLines(shape, shapeY, horizontal: true);
         foreach (var row in cache)
             if (!board.IsHorizontalLineFilled(row, shape, shapeX, shapeY)) return false;
         return true;
@@ -184,15 +179,21 @@ public static class BoardExtensions
 
     public static bool IsAllVerticalLineFilled(this Board board, Shape shape, int shapeX, int shapeY)
     {
-        cache.Clear();
-        foreach (var p in shape.points)
-        {
-            var column = shapeX + p.position.x;
-            if (!cache.Contains(column)) cache.Add(column);
-        }
+        CollectTouchedLines(shape, shapeX, horizontal: false);
         foreach (var column in cache)
             if (!board.IsVerticalLineFilled(column, shape, shapeX, shapeY)) return false;
         return true;
+    }
+
+    /// <summary>Fills <see cref="cache"/> with the distinct rows (or columns) the shape covers, in order of first appearance.</summary>
+    private static void CollectTouchedLines(Shape shape, int origin, bool horizontal)
+    {
+        cache.Clear();
+        foreach (var p in shape.points)
+        {
+            var line = origin + (horizontal ? p.position.y : p.position.x);
+            if (!cache.Contains(line)) cache.Add(line);
+        }
     }
 
     public static bool IsHorizontalLineFilled(this Board board, int y, Shape shape, int shapeX, int shapeY)

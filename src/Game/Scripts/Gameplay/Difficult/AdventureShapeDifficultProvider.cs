@@ -7,7 +7,8 @@ using MOSSWORK;
 /// </summary>
 public class AdventureShapeDifficultProvider : ShapeDifficultProvider
 {
-    private static readonly Utility.Random.ShuffleBag<bool> generateBag = new(new[] { true, false });
+    private static readonly bool[] oneInTwo = { true, false };
+    private static readonly Utility.Random.ShuffleBag<bool> generateBag = new(oneInTwo);
 
     private readonly LevelData levelData;
     private readonly Utility.Random.ShuffleBag<string> randomBagEnhance = new(16);
@@ -25,12 +26,9 @@ public class AdventureShapeDifficultProvider : ShapeDifficultProvider
         CreateRandomBag(currentDifficult);
     }
 
-    public LevelData LevelData => levelData;
     public int EnhanceBagCount => randomBagEnhance.Count;
 
     protected override Utility.Random.ShuffleBag<bool> GenerateBag => generateBag;
-
-    protected override void CreateRandomBag(int difficult) => FillRandomBag(difficultData);
 
     protected override Shape EnhanceShape(Shape shape)
     {
@@ -46,5 +44,6 @@ public class AdventureShapeDifficultProvider : ShapeDifficultProvider
         foreach (var id in openTargetBlockIds) randomBagEnhance.Add(id);
     }
 
-    public static void ResetSharedBags() => ClassicShapeDifficultProvider.Reset(generateBag, new[] { true, false });
+    /// <summary>Restarts the run-wide rotation, so a seeded run replays from its first deal.</summary>
+    public static void ResetSharedBags() => ResetBag(generateBag, oneInTwo);
 }

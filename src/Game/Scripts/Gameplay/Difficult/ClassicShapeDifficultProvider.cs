@@ -7,8 +7,10 @@ using MOSSWORK;
 /// </summary>
 public class ClassicShapeDifficultProvider : ShapeDifficultProvider
 {
-    private static readonly Utility.Random.ShuffleBag<bool> enhanceBag = new(new[] { true, false, false, false, false });
-    private static readonly Utility.Random.ShuffleBag<bool> generateBag = new(new[] { true, false });
+    private static readonly bool[] oneInFive = { true, false, false, false, false };
+    private static readonly bool[] oneInTwo = { true, false };
+    private static readonly Utility.Random.ShuffleBag<bool> enhanceBag = new(oneInFive);
+    private static readonly Utility.Random.ShuffleBag<bool> generateBag = new(oneInTwo);
 
     public ClassicShapeDifficultProvider(Board board, int startDifficult) : base(board, startDifficult)
     {
@@ -20,7 +22,7 @@ public class ClassicShapeDifficultProvider : ShapeDifficultProvider
     protected override void CreateRandomBag(int difficult)
     {
         Log.Debug("Game difficult update {0}", difficult);
-        FillRandomBag(DifficultDatabase.Instance!.GetDataById(difficult));
+        base.CreateRandomBag(difficult);
     }
 
     protected override Shape EnhanceShape(Shape shape) => CloneWithBlock(shape, enhanceBag.Next() ? BlockData.Star : null);
@@ -43,13 +45,7 @@ public class ClassicShapeDifficultProvider : ShapeDifficultProvider
     /// <summary>Restarts the run-wide rotations, so a seeded run replays from its first deal.</summary>
     public static void ResetSharedBags()
     {
-        Reset(enhanceBag, new[] { true, false, false, false, false });
-        Reset(generateBag, new[] { true, false });
-    }
-
-    internal static void Reset(Utility.Random.ShuffleBag<bool> bag, bool[] items)
-    {
-        bag.Clear();
-        foreach (var item in items) bag.Add(item);
+        ResetBag(enhanceBag, oneInFive);
+        ResetBag(generateBag, oneInTwo);
     }
 }

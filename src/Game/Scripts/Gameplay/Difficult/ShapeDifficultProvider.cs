@@ -16,6 +16,11 @@ public abstract class ShapeDifficultProvider
     protected readonly Utility.Random.ShuffleBag<Shape> randomBag = new(128);
     protected readonly Utility.Random.ShuffleBag<Shape> randomBagCache = new(256);
     protected List<Shape> cache = new(16);
+    // The catalogue shapes of the current step and their fit masks, kept until the step or the catalogue changes.
+    private ShapeFitMasks? eligibleMasks;
+    private Shape[] eligibleShapes = Array.Empty<Shape>();
+    private int eligibleStep = int.MinValue;
+    private ShapeDatabase? eligibleSource;
 
     protected ShapeDifficultProvider(Board board, int startDifficult)
     {
@@ -39,7 +44,7 @@ public abstract class ShapeDifficultProvider
     protected abstract Shape EnhanceShape(Shape shape);
 
     /// <summary>Rebuilds the random bag for a step; the data of that step is already in <see cref="difficultData"/>.</summary>
-    protected abstract void CreateRandomBag(int difficult);
+    protected virtual void CreateRandomBag(int difficult) => FillRandomBag(difficultData);
 
     public void Enqueue(Shape shape) => pendingShape.Enqueue(shape);
 
@@ -96,11 +101,7 @@ public abstract class ShapeDifficultProvider
     {
         shapeFiller.CopyData(board);
         shapeFiller.FindEmptySpaceAvaliableShapeFilled(minLine, maxLine, ref cache);
-        if (cache.Count > 0)
-        {
-            pendingShape.Clear();
-            foreach (var shape in cache) pendingShape.Enqueue(shape);
-        }
+        if (cache.Count > 0) QueueCache();
         spawnedCount += pendingShape.Count;
         CheckChangeDifficult();
         return pendingShape.Count > 0;
@@ -168,17 +169,8 @@ public abstract class ShapeDifficultProvider
             eligibleMasks.AddFitting(bits, eligible, target);
             return;
         }
-        var size = board.Size;
-        for (var x = 0; x < size.x; x++)
-            for (var y = 0; y < size.y; y++)
-                for (var i = 0; i < eligible.Length; i++)
-                    if (board.IsSpaceAvaliable(eligible[i], x, y)) target.Add(eligible[i]);
+        foreach (var shape in board.GetAvaliableShape(currentDifficult)) target.Add(shape);
     }
-
-    private ShapeFitMasks? eligibleMasks;
-    private Shape[] eligibleShapes = Array.Empty<Shape>();
-    private int eligibleStep = int.MinValue;
-    private ShapeDatabase? eligibleSource;
 
     private Shape[] GetEligibleShapes()
     {
@@ -220,7 +212,7 @@ public abstract class ShapeDifficultProvider
     }
 
     /// <summary>The bag rule: each listed class value adds every catalogue shape up to it, then the extra copies.</summary>
-    protected void FillRandomBag(DifficultData data)
+    private void FillRandomBag(DifficultData data)
     {
         randomBag.Clear();
         var database = ShapeDatabase.Instance!;
@@ -235,6 +227,13 @@ public abstract class ShapeDifficultProvider
         }
         foreach (var extra in data.AdditionalBlocks)
             for (var n = 0; n < extra.Amount; n++) randomBag.Add(extra.ShapeData.Shape);
+    }
+
+    /// <summary>Refills a run-wide bag with its items, so a seeded run replays from its first draw.</summary>
+    protected static void ResetBag(Utility.Random.ShuffleBag<bool> bag, bool[] items)
+    {
+        bag.Clear();
+        foreach (var item in items) bag.Add(item);
     }
 
     /// <summary>A private copy with one square, drawn uniformly, turned into the given block.</summary>

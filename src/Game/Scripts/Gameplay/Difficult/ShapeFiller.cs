@@ -19,6 +19,8 @@ public class ShapeFiller
     private readonly List<Vector2Int> neightborsPoints = new(16);
     private readonly List<Vector2Int> shapes = new(4);
     private readonly Utility.Random.ShuffleBag<ShapeDatabase.FilledGroup> filledBags = new();
+    // Which cells a piece may still grow into, so each neighbour test is one lookup.
+    private readonly bool[,] available;
 
     // Free cells per row and per column, counted once per change of the grid: the generators run the
     // band searches up to ten times on the same grid per deal.
@@ -42,10 +44,6 @@ public class ShapeFiller
 
     /// <summary>The band the last carving cut up; for diagnostics.</summary>
     public LineResult SelectedBand { get; private set; }
-
-    public int Width => width;
-    public int Height => height;
-    public bool IsOccupied(int x, int y) => cells[x, y];
 
     public void CopyData(Board board)
     {
@@ -110,23 +108,25 @@ public class ShapeFiller
 
     public void FindMutipleHorizontalLine(int lineAmount, int minSpaceAvaliableAmount, int maxSpaceAvaliableAmount, ref List<LineResult> result)
     {
-        result.Clear();
-        for (var i = 0; i <= height - lineAmount; i++)
-        {
-            var sum = 0;
-            for (var y = i; y < i + lineAmount; y++) sum += GetSpaceAvaliableInHorizontalLine(y);
-            if (sum >= minSpaceAvaliableAmount && sum <= maxSpaceAvaliableAmount) result.Add(new LineResult(0, i, lineAmount, sum));
-        }
+        UpdateCounts();
+        FindBands(0, rowFree, lineAmount, minSpaceAvaliableAmount, maxSpaceAvaliableAmount, result);
     }
 
     public void FindMutipleVerticalLine(int lineAmount, int minSpaceAvaliableAmount, int maxSpaceAvaliableAmount, ref List<LineResult> result)
     {
+        UpdateCounts();
+        FindBands(1, columnFree, lineAmount, minSpaceAvaliableAmount, maxSpaceAvaliableAmount, result);
+    }
+
+    /// <summary>Every run of <paramref name="lineAmount"/> consecutive lines whose free cells add up to between the two amounts.</summary>
+    private static void FindBands(int type, int[] freePerLine, int lineAmount, int minFree, int maxFree, List<LineResult> result)
+    {
         result.Clear();
-        for (var i = 0; i <= width - lineAmount; i++)
+        for (var i = 0; i <= freePerLine.Length - lineAmount; i++)
         {
             var sum = 0;
-            for (var x = i; x < i + lineAmount; x++) sum += GetSpaceAvaliableInVerticalLine(x);
-            if (sum >= minSpaceAvaliableAmount && sum <= maxSpaceAvaliableAmount) result.Add(new LineResult(1, i, lineAmount, sum));
+            for (var line = i; line < i + lineAmount; line++) sum += freePerLine[line];
+            if (sum >= minFree && sum <= maxFree) result.Add(new LineResult(type, i, lineAmount, sum));
         }
     }
 
@@ -239,10 +239,7 @@ public class ShapeFiller
         result.Clear();
         var m = avaliablePoints.Count;
         if (m == 0) return;
-        // Membership of the available points as a grid, so each neighbour test is one lookup.
-        Array.Clear(available);
-        foreach (var p in avaliablePoints)
-            if (p.x >= 0 && p.y >= 0 && p.x < width && p.y < height) available[p.x, p.y] = true;
+        MarkAvailable(avaliablePoints);
 
         var index = EngineRandom.Range(0, m);
         Take(avaliablePoints, index, result);
@@ -250,7 +247,7 @@ public class ShapeFiller
         var n = Math.Min(amount, m) - 1;
         while (n > 0)
         {
-            var candidates = CollectNeighbors(result, available);
+            var candidates = CollectNeighbors(result);
             if (candidates.Count == 0) break;
             var pick = candidates[EngineRandom.Range(0, candidates.Count)];
             Take(avaliablePoints, avaliablePoints.IndexOf(pick), result);
@@ -266,18 +263,21 @@ public class ShapeFiller
         result.Add(point);
     }
 
-    private readonly bool[,] available;
-
     public List<Vector2Int> GetAllNeighbors(List<Vector2Int> avaliablePoints, List<Vector2Int> result)
+    {
+        MarkAvailable(avaliablePoints);
+        return CollectNeighbors(result);
+    }
+
+    private void MarkAvailable(List<Vector2Int> avaliablePoints)
     {
         Array.Clear(available);
         foreach (var p in avaliablePoints)
             if (p.x >= 0 && p.y >= 0 && p.x < width && p.y < height) available[p.x, p.y] = true;
-        return CollectNeighbors(result, available);
     }
 
     /// <summary>For each piece cell in order, and each offset in order, the neighbours still available; repeats weigh compact growth.</summary>
-    private List<Vector2Int> CollectNeighbors(List<Vector2Int> result, bool[,] isAvailable)
+    private List<Vector2Int> CollectNeighbors(List<Vector2Int> result)
     {
         neightborsPoints.Clear();
         foreach (var cell in result)
@@ -286,7 +286,7 @@ public class ShapeFiller
             {
                 var next = cell + offset;
                 if (next.x < 0 || next.y < 0 || next.x >= width || next.y >= height) continue;
-                if (isAvailable[next.x, next.y]) neightborsPoints.Add(next);
+                if (available[next.x, next.y]) neightborsPoints.Add(next);
             }
         }
         return neightborsPoints;

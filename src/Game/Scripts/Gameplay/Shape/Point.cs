@@ -17,9 +17,6 @@ public struct Point
 
     public Point(int x, int y, string blockId = BlockData.Normal) : this(new Vector3Int(x, y, 0), blockId) { }
 
-    public Vector3Int Position { readonly get => position; set => position = value; }
-    public string BlockId { readonly get => blockId; set => blockId = value; }
-
     public readonly JsonNode ToJsonNode() => new JsonObject
     {
         ["position"] = JsonVectors.ToArray(position),

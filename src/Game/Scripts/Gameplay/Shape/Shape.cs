@@ -22,7 +22,6 @@ public struct Shape
     public readonly Point[] Points => points;
     public readonly int Count => points?.Length ?? 0;
     public readonly ShapeBounds Bounds => bounds;
-    public readonly bool IsEmpty => points == null;
 
     public void UpdateBounds()
     {
@@ -57,15 +56,9 @@ public struct Shape
 
     public readonly Shape Normalized()
     {
-        if (points == null) return default;
-        var origin = bounds.position;
-        var copy = new Point[points.Length];
-        for (var i = 0; i < points.Length; i++)
-        {
-            var v = points[i].position;
-            copy[i] = new Point(new Vector3Int(v.x - origin.x, v.y - origin.y, 0), points[i].blockId);
-        }
-        return new Shape(copy);
+        var copy = Clone();
+        copy.Normalize();
+        return copy;
     }
 
     public readonly Shape Clone()
@@ -89,15 +82,9 @@ public struct Shape
 
     public readonly Shape Rotated90()
     {
-        if (points == null) return default;
-        var w = bounds.size.x;
-        var copy = new Point[points.Length];
-        for (var i = 0; i < points.Length; i++)
-        {
-            var v = points[i].position;
-            copy[i] = new Point(new Vector3Int(v.y, w - 1 - v.x, 0), points[i].blockId);
-        }
-        return new Shape(copy);
+        var copy = Clone();
+        copy.Rotate90();
+        return copy;
     }
 
     /// <summary>Same squares in the same order; block ids are ignored.</summary>

@@ -14,10 +14,6 @@ public readonly struct ShapeBounds : IEquatable<ShapeBounds>
 
     public Vector3Int Position => position;
     public Vector3Int Size => size;
-    public int xMin => position.x;
-    public int yMin => position.y;
-    public int xMax => position.x + size.x;
-    public int yMax => position.y + size.y;
 
     public bool Equals(ShapeBounds other) => position == other.position && size == other.size;
     public override bool Equals(object? obj) => obj is ShapeBounds b && Equals(b);

@@ -109,7 +109,7 @@ public sealed class AudioPlayer
     public void PlayOnShot(Audio? audio)
     {
         if (!Take(audio)) return;
-        audioSource.PlayOneShot(audio.clip, totalVolume * channelVolume * audio.volume);
+        audioSource.PlayOneShot(audio.clip, LevelOf(audio));
     }
 
     /// <summary>Moves the source's volume to <paramref name="target"/> at the fade speed; a fade in progress is dropped.</summary>

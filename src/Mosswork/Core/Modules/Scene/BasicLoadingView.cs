@@ -22,7 +22,7 @@ public class BasicLoadingView : LoadingView
         if (fadeImage != null)
         {
             fadeImage.Enabled = true;
-            SetAlpha(0);
+            fadeImage.SetAlpha(0);
         }
         backgroundGraphic?.SetActive(false);
         if (loadingSlider != null) loadingSlider.Value = 0;
@@ -55,15 +55,10 @@ public class BasicLoadingView : LoadingView
         while (t <= fadeDuration)
         {
             var k = fadeDuration > 0 ? Math.Clamp(t / fadeDuration, 0f, 1f) : 1f;
-            SetAlpha(from + k * (target - from));
+            fadeImage.SetAlpha(from + k * (target - from));
             t += Time.DeltaTime;
             yield return null;
         }
-        SetAlpha(target);
-    }
-
-    private void SetAlpha(float alpha)
-    {
-        fadeImage!.Color = fadeImage.Color.WithAlpha(alpha);
+        fadeImage.SetAlpha(target);
     }
 }

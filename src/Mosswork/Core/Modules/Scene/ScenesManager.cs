@@ -167,7 +167,15 @@ public sealed partial class ScenesManager : Singleton<ScenesManager>
         loadOperation = null;
         if (!currentProgress.IsLoading) return;
         Log.Warning("[ScenesManager] Scene load stopped before it finished.");
-        if (view.IsAlive()) view!.OnFinish();
+        try
+        {
+            if (view.IsAlive()) view!.OnFinish();
+        }
+        catch (Exception e)
+        {
+            // A view that fails again here must not keep the manager loading, nor throw out of IsLoading.
+            PlatformLogOutput.Instance.WriteException(e);
+        }
         currentProgress.OnFinish();
     }
 
@@ -191,9 +199,7 @@ public sealed partial class ScenesManager : Singleton<ScenesManager>
             // Without this the manager would stay loading and refuse every later load.
             Log.Error("[ScenesManager] Scene {0} cannot be loaded.", scene.ToString());
             view?.OnFinishLoading();
-            view?.OnFinish();
-            currentProgress.OnFinish();
-            loadView = null;
+            FinishLoad(view);
             yield break;
         }
         operation.AllowSceneActivation = false;
@@ -241,6 +247,13 @@ public sealed partial class ScenesManager : Singleton<ScenesManager>
         if (view != null) yield return view.FadeIn();
 
         // 10. Done.
+        FinishLoad(view);
+    }
+
+    // The load is forgotten only after the view and the progress finished: should the view throw, the load
+    // is still watched and closed as abandoned.
+    private void FinishLoad(LoadingView? view)
+    {
         view?.OnFinish();
         currentProgress.OnFinish();
         loadRoutine = null;

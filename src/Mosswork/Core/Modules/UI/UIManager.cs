@@ -152,7 +152,6 @@ public sealed class UIManager : Singleton<UIManager>, IEnumerable<UIFrame>
             // A frame whose hide left it stacked (a subclass that refused) must not stall the loop.
             if (frames.Count > 0 && frames[^1] == top) frames.RemoveAt(frames.Count - 1);
         }
-        frames.Clear();
     }
 
     public void SetInteractable(bool interactable)

@@ -25,23 +25,28 @@ public abstract class Database
     /// </summary>
     internal static T? TryLoad<T>(out bool malformed) where T : Database
     {
-        malformed = false;
+        AssetFormatException? fault;
         try
         {
             var asset = Resources.LoadOrThrow<T>(typeof(T).Name);
             var missing = asset?.FindMissingField();
-            if (missing == null) return asset;
+            if (missing == null)
+            {
+                malformed = false;
+                return asset;
+            }
             // Reading accepts "null" where an object or a list belongs; the asset would fail later, far
             // from its file, so it is refused here with the place of the gap.
             Resources.Unload(asset);
-            throw new AssetFormatException(typeof(T).Name + Resources.JsonExtension, missing, null, null, "a value is missing here.", null);
+            fault = new AssetFormatException(typeof(T).Name + Resources.JsonExtension, missing, null, null, "a value is missing here.", null);
         }
         catch (AssetFormatException e)
         {
-            malformed = true;
-            Log.Error("[DATABASE] {0}", e.Message);
-            return null;
+            fault = e;
         }
+        malformed = true;
+        Log.Error("[DATABASE] {0}", fault.Message);
+        return null;
     }
 
     /// <summary>The JSON path of a value the asset cannot do without but its file left empty, or none.</summary>

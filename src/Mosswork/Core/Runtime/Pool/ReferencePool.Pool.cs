@@ -26,20 +26,22 @@ public static partial class ReferencePool
         public T Acquire<T>() where T : class, IReferencePoolable, new()
         {
             if (typeof(T) != type) throw new InvalidOperationException("Type is invalid.");
-            usingCount++;
-            acquireCount++;
-            if (references.Count > 0) return (T)references.Dequeue();
-            addCount++;
-            return new T();
+            return (T)(TakeFree() ?? Added(new T()));
         }
 
-        public IReferencePoolable Acquire()
+        public IReferencePoolable Acquire() => TakeFree() ?? Added((IReferencePoolable)Activator.CreateInstance(type)!);
+
+        private IReferencePoolable? TakeFree()
         {
             usingCount++;
             acquireCount++;
-            if (references.Count > 0) return references.Dequeue();
+            return references.Count > 0 ? references.Dequeue() : null;
+        }
+
+        private IReferencePoolable Added(IReferencePoolable reference)
+        {
             addCount++;
-            return (IReferencePoolable)Activator.CreateInstance(type)!;
+            return reference;
         }
 
         public void Release(IReferencePoolable reference)

@@ -20,16 +20,8 @@ public abstract class Property<TValue, T> : PropertyReadonly<TValue, T> where TV
     public bool Set(T newValue, SceneObject? self, SceneObject? target)
     {
         if (value == null) return false;
-        var args = ReferencePool.Acquire<Args>();
-        args.ChangeSelf(self).ChangeTarget(target);
-        try
-        {
-            return Set(newValue, args);
-        }
-        finally
-        {
-            ReferencePool.Release(args);
-        }
+        using var pooled = new PooledArgs(self, target);
+        return Set(newValue, pooled.Args);
     }
 
     public bool Set(T newValue, Component? self) => Set(newValue, Args.ObjectOf(self));

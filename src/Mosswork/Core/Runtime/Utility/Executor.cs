@@ -76,33 +76,28 @@ public sealed class Executor : Singleton<Executor>
     // ---- shared waits --------------------------------------------------------------------------
 
     public WaitForSeconds WaitForSeconds(float seconds) =>
-        CachedScaled((int)MathF.Ceiling(seconds * milisecondsPerSecond), seconds);
+        Cached(waitForSecondCached, KeyOf(seconds), seconds, static s => new WaitForSeconds(s));
 
-    public WaitForSeconds WaitForSeconds(int seconds) => CachedScaled(seconds * milisecondsPerSecond, seconds);
+    public WaitForSeconds WaitForSeconds(int seconds) =>
+        Cached(waitForSecondCached, seconds * milisecondsPerSecond, seconds, static s => new WaitForSeconds(s));
 
     public WaitForSecondsRealtime WaitForSecondsRealtime(float seconds) =>
-        CachedRealtime((int)MathF.Ceiling(seconds * milisecondsPerSecond), seconds);
+        Cached(waitForSecondRealtimeCached, KeyOf(seconds), seconds, static s => new WaitForSecondsRealtime(s));
 
-    public WaitForSecondsRealtime WaitForSecondsRealtime(int seconds) => CachedRealtime(seconds * milisecondsPerSecond, seconds);
+    public WaitForSecondsRealtime WaitForSecondsRealtime(int seconds) =>
+        Cached(waitForSecondRealtimeCached, seconds * milisecondsPerSecond, seconds, static s => new WaitForSecondsRealtime(s));
 
     public WaitForEndOfFrame WaitForEndOfFrame() => waitForEndOfFrameCached;
 
-    private WaitForSeconds CachedScaled(int key, float seconds)
-    {
-        if (!waitForSecondCached.TryGetValue(key, out var wait))
-        {
-            wait = new WaitForSeconds(seconds);
-            waitForSecondCached.Add(key, wait);
-        }
-        return wait;
-    }
+    // Whole milliseconds, rounded up: lengths within the same millisecond share the wait made first.
+    private static int KeyOf(float seconds) => (int)MathF.Ceiling(seconds * milisecondsPerSecond);
 
-    private WaitForSecondsRealtime CachedRealtime(int key, float seconds)
+    private static TWait Cached<TWait>(Dictionary<int, TWait> cache, int key, float seconds, Func<float, TWait> create)
     {
-        if (!waitForSecondRealtimeCached.TryGetValue(key, out var wait))
+        if (!cache.TryGetValue(key, out var wait))
         {
-            wait = new WaitForSecondsRealtime(seconds);
-            waitForSecondRealtimeCached.Add(key, wait);
+            wait = create(seconds);
+            cache.Add(key, wait);
         }
         return wait;
     }

@@ -47,97 +47,90 @@ public static class Log
 
     public static void Debug(string message)
     {
-        if (!debugEnabled) return;
-        Output.Write(LogLevel.Debug, message);
+        if (debugEnabled) Write(LogLevel.Debug, message);
     }
 
     public static void Debug<T>(string format, T arg)
     {
-        if (!debugEnabled) return;
-        Output.Write(LogLevel.Debug, Utility.Text.Format(format, arg));
+        if (debugEnabled) Write(LogLevel.Debug, Utility.Text.Format(format, arg));
     }
 
     public static void Debug<T1, T2>(string format, T1 arg1, T2 arg2)
     {
-        if (!debugEnabled) return;
-        Output.Write(LogLevel.Debug, Utility.Text.Format(format, arg1, arg2));
+        if (debugEnabled) Write(LogLevel.Debug, Utility.Text.Format(format, arg1, arg2));
     }
 
     public static void Debug<T1, T2, T3>(string format, T1 arg1, T2 arg2, T3 arg3)
     {
-        if (!debugEnabled) return;
-        Output.Write(LogLevel.Debug, Utility.Text.Format(format, arg1, arg2, arg3));
+        if (debugEnabled) Write(LogLevel.Debug, Utility.Text.Format(format, arg1, arg2, arg3));
     }
 
     public static void Info(string message)
     {
-        if (!infoEnabled) return;
-        Output.Write(LogLevel.Info, Utility.Text.Format(logInfoFormat, message));
+        if (infoEnabled) Write(LogLevel.Info, message);
     }
 
     public static void Info<T>(string format, T arg)
     {
-        if (!infoEnabled) return;
-        Output.Write(LogLevel.Info, Utility.Text.Format(logInfoFormat, Utility.Text.Format(format, arg)));
+        if (infoEnabled) Write(LogLevel.Info, Utility.Text.Format(format, arg));
     }
 
     public static void Info<T1, T2>(string format, T1 arg1, T2 arg2)
     {
-        if (!infoEnabled) return;
-        Output.Write(LogLevel.Info, Utility.Text.Format(logInfoFormat, Utility.Text.Format(format, arg1, arg2)));
+        if (infoEnabled) Write(LogLevel.Info, Utility.Text.Format(format, arg1, arg2));
     }
 
     public static void Info<T1, T2, T3>(string format, T1 arg1, T2 arg2, T3 arg3)
     {
-        if (!infoEnabled) return;
-        Output.Write(LogLevel.Info, Utility.Text.Format(logInfoFormat, Utility.Text.Format(format, arg1, arg2, arg3)));
+        if (infoEnabled) Write(LogLevel.Info, Utility.Text.Format(format, arg1, arg2, arg3));
     }
 
     public static void Warning(string message)
     {
-        if (!warningEnabled) return;
-        Output.Write(LogLevel.Warning, Utility.Text.Format(logWarningFormat, message));
+        if (warningEnabled) Write(LogLevel.Warning, message);
     }
 
     public static void Warning<T>(string format, T arg)
     {
-        if (!warningEnabled) return;
-        Output.Write(LogLevel.Warning, Utility.Text.Format(logWarningFormat, Utility.Text.Format(format, arg)));
+        if (warningEnabled) Write(LogLevel.Warning, Utility.Text.Format(format, arg));
     }
 
     public static void Warning<T1, T2>(string format, T1 arg1, T2 arg2)
     {
-        if (!warningEnabled) return;
-        Output.Write(LogLevel.Warning, Utility.Text.Format(logWarningFormat, Utility.Text.Format(format, arg1, arg2)));
+        if (warningEnabled) Write(LogLevel.Warning, Utility.Text.Format(format, arg1, arg2));
     }
 
     public static void Warning<T1, T2, T3>(string format, T1 arg1, T2 arg2, T3 arg3)
     {
-        if (!warningEnabled) return;
-        Output.Write(LogLevel.Warning, Utility.Text.Format(logWarningFormat, Utility.Text.Format(format, arg1, arg2, arg3)));
+        if (warningEnabled) Write(LogLevel.Warning, Utility.Text.Format(format, arg1, arg2, arg3));
     }
 
     public static void Error(string message)
     {
-        if (!errorEnabled) return;
-        Output.Write(LogLevel.Error, Utility.Text.Format(logErrorFormat, message));
+        if (errorEnabled) Write(LogLevel.Error, message);
     }
 
     public static void Error<T>(string format, T arg)
     {
-        if (!errorEnabled) return;
-        Output.Write(LogLevel.Error, Utility.Text.Format(logErrorFormat, Utility.Text.Format(format, arg)));
+        if (errorEnabled) Write(LogLevel.Error, Utility.Text.Format(format, arg));
     }
 
     public static void Error<T1, T2>(string format, T1 arg1, T2 arg2)
     {
-        if (!errorEnabled) return;
-        Output.Write(LogLevel.Error, Utility.Text.Format(logErrorFormat, Utility.Text.Format(format, arg1, arg2)));
+        if (errorEnabled) Write(LogLevel.Error, Utility.Text.Format(format, arg1, arg2));
     }
 
     public static void Error<T1, T2, T3>(string format, T1 arg1, T2 arg2, T3 arg3)
     {
-        if (!errorEnabled) return;
-        Output.Write(LogLevel.Error, Utility.Text.Format(logErrorFormat, Utility.Text.Format(format, arg1, arg2, arg3)));
+        if (errorEnabled) Write(LogLevel.Error, Utility.Text.Format(format, arg1, arg2, arg3));
     }
+
+    // Each level but debug wraps the line in its colour mark-up.
+    private static void Write(LogLevel level, string message) => Output.Write(level, level switch
+    {
+        LogLevel.Info => Utility.Text.Format(logInfoFormat, message),
+        LogLevel.Warning => Utility.Text.Format(logWarningFormat, message),
+        LogLevel.Error => Utility.Text.Format(logErrorFormat, message),
+        _ => message,
+    });
 }

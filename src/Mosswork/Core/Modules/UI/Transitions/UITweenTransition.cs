@@ -56,18 +56,16 @@ public sealed class UITweenTransition : UITransition
         foreach (var second in secondAnimators) second?.PlayBackwards();
     }
 
-    private void OnPlayCompleted()
-    {
-        var callback = onPlayCompleted;
-        onPlayCompleted = null;
-        callback?.Invoke();
-    }
+    private void OnPlayCompleted() => InvokeOnce(ref onPlayCompleted);
 
-    private void OnRewindCompleted()
+    private void OnRewindCompleted() => InvokeOnce(ref onRewindCompleted);
+
+    // The slot is emptied before the call, so a completion that starts the next play keeps its new callback.
+    private static void InvokeOnce(ref Action? callback)
     {
-        var callback = onRewindCompleted;
-        onRewindCompleted = null;
-        callback?.Invoke();
+        var pending = callback;
+        callback = null;
+        pending?.Invoke();
     }
 
     protected override void OnDestroy()
