@@ -25,17 +25,17 @@ if (faults.Count > 0)
 catalogues.Install();
 MOSSWORK.Log.SetLogLevel(MOSSWORK.LogLevel.Warning);
 
+var adventureLevels = LevelDatabase.Instance!.GetAll().Where(l => l.Id > 0).OrderBy(l => l.Id).ToArray();
 var world = new World();
 // Untimed games first, so the figures are those of a warmed-up process rather than of the JIT's first tiers.
 if (options.Warmup > 0)
 {
     var warm = new GameRunner(world) { MaxPlacements = options.MaxPlacements };
-    var warmLevels = LevelDatabase.Instance!.GetAll().Where(l => l.Id > 0).ToArray();
     for (var g = 0; g < options.Warmup; g++)
     {
         EngineRandom.Seed(-1 - g);
-        if (options.Mode == "classic" || warmLevels.Length == 0) warm.PlayClassic();
-        else warm.PlayAdventure(warmLevels[g % warmLevels.Length]);
+        if (options.Mode == "classic" || adventureLevels.Length == 0) warm.PlayClassic();
+        else warm.PlayAdventure(adventureLevels[g % adventureLevels.Length]);
     }
 }
 EngineRandom.Seed(options.Seed);
@@ -57,7 +57,7 @@ if (options.Mode == "classic")
 }
 else
 {
-    var ids = options.Level is int only ? new[] { only } : LevelDatabase.Instance!.GetAll().Where(l => l.Id > 0).Select(l => l.Id).OrderBy(i => i).ToArray();
+    var ids = options.Level is int only ? new[] { only } : adventureLevels.Select(l => l.Id).ToArray();
     foreach (var id in ids)
     {
         if (!LevelDatabase.Instance!.TryGetDataById(id, out var level))

@@ -10,14 +10,11 @@ public sealed class ScoreKeeper
 
     public void AddSquares(int squares) => Score += squares;
 
-    /// <summary>Counts one drop that cleared <paramref name="lines"/> lines; answers the line bonus.</summary>
-    public int AddDrop(int lines)
+    /// <summary>Counts one drop that cleared <paramref name="lines"/> lines and adds its line bonus.</summary>
+    public void AddDrop(int lines)
     {
         OnPlaceBlock(lines > 0);
-        if (lines == 0) return 0;
-        var bonus = 10 * lines * (Combo + (lines < 3 ? 1 : lines - 1));
-        Score += bonus;
-        return bonus;
+        if (lines > 0) Score += 10 * lines * (Combo + (lines < 3 ? 1 : lines - 1));
     }
 
     private void OnPlaceBlock(bool isHit)

@@ -1,4 +1,5 @@
 using Engine.Tweening;
+
 namespace Engine;
 
 /// <summary>
@@ -39,8 +40,9 @@ public sealed class AnimationClip
     {
         timeline.SetAutoKill(false);
         timeline.Pause();
-        var length = timeline.TotalDuration;
-        return Track(start, float.IsInfinity(length) ? 0 : length, t => timeline.Goto(t * (float.IsInfinity(length) ? 0 : length)));
+        // An endless timeline has no span to scrub over: it is held at its start.
+        var length = float.IsInfinity(timeline.TotalDuration) ? 0 : timeline.TotalDuration;
+        return Track(start, length, t => timeline.Goto(t * length));
     }
 
     /// <summary>Adds an event fired when the clip time passes <paramref name="time"/>.</summary>

@@ -106,25 +106,9 @@ public static class Application
 
     // Hosts raise these outside the frame's guards: one failing listener is reported and the others
     // still hear the news, instead of the fault ending the host's loop.
-    private static void Raise(Action? handlers)
-    {
-        if (handlers == null) return;
-        foreach (var h in handlers.GetInvocationList())
-        {
-            try { ((Action)h)(); }
-            catch (Exception e) { PlatformLog.Exception(e); }
-        }
-    }
+    private static void Raise(Action? handlers) => Listeners.Raise(handlers);
 
-    private static void Raise(Action<bool>? handlers, bool value)
-    {
-        if (handlers == null) return;
-        foreach (var h in handlers.GetInvocationList())
-        {
-            try { ((Action<bool>)h)(value); }
-            catch (Exception e) { PlatformLog.Exception(e); }
-        }
-    }
+    private static void Raise(Action<bool>? handlers, bool value) => Listeners.Raise(handlers, h => h(value));
 
     /// <summary>
     /// Opens a web page in the user's browser. Only absolute http and https addresses are passed on;
@@ -132,7 +116,7 @@ public static class Application
     /// </summary>
     public static bool OpenURL(string? url)
     {
-        if (!IsWebUrl(url))
+        if (!WebRequest.TryParseWebAddress(url, out _))
         {
             PlatformLog.Warning($"[Application] OpenURL refused a non-web address: {url}");
             return false;
@@ -151,9 +135,6 @@ public static class Application
 
     /// <summary>Replaces the way URLs are opened (tests record them; null restores the system browser).</summary>
     public static void SetUrlHandler(Action<string>? handler) => urlHandler = handler ?? OpenWithSystem;
-
-    internal static bool IsWebUrl(string? url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
     private static void OpenWithSystem(string url)
     {

@@ -63,7 +63,8 @@ public static class Startup
         return methods.Count;
     }
 
-    private static Type[] LoadableTypes(Assembly assembly)
+    /// <summary>The assembly's types, or those that load when some of them cannot.</summary>
+    internal static Type[] LoadableTypes(Assembly assembly)
     {
         try
         {

@@ -21,7 +21,7 @@ public sealed class AudioSource : Component
         set
         {
             volume = Mathf.Clamp01(value);
-            if (voice != 0) AudioSystem.Device.SetVolume(voice, Effective);
+            ApplyVolume();
         }
     }
 
@@ -31,11 +31,16 @@ public sealed class AudioSource : Component
         set
         {
             mute = value;
-            if (voice != 0) AudioSystem.Device.SetVolume(voice, Effective);
+            ApplyVolume();
         }
     }
 
     private float Effective => mute ? 0 : volume * AudioSystem.MasterVolume;
+
+    private void ApplyVolume()
+    {
+        if (voice != 0) AudioSystem.Device.SetVolume(voice, Effective);
+    }
 
     /// <summary>Playing or waiting for a delayed start.</summary>
     public bool IsPlaying => delayLeft >= 0 || (voice != 0 && AudioSystem.Device.IsPlaying(voice));
@@ -59,7 +64,7 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip == null || mute) return;
-        AudioSystem.Device.PlayOneShot(clip, volume * volumeScale * AudioSystem.MasterVolume);
+        AudioSystem.Device.PlayOneShot(clip, Effective * volumeScale);
     }
 
     public void Stop()

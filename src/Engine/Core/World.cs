@@ -88,18 +88,7 @@ public sealed class World
 
     // A fault in one component or hook is reported and the frame goes on: one bad Update must not
     // freeze every routine, tween, destruction and the drawing of the whole game.
-    private static void RunPhase(Action? phase)
-    {
-        if (phase == null) return;
-        try
-        {
-            phase();
-        }
-        catch (Exception e)
-        {
-            Logging.PlatformLog.Exception(e);
-        }
-    }
+    private static void RunPhase(Action? phase) => Listeners.Raise(phase);
 
     // ---- building ----------------------------------------------------------------------------
 
@@ -232,15 +221,8 @@ public sealed class World
 
     internal void OnObjectDestroyed(SceneObject obj)
     {
-        try
-        {
-            ObjectDestroyed?.Invoke(obj);
-        }
-        catch (Exception e)
-        {
-            // A cache listener's fault must not stop the rest of the tree from being torn down.
-            Logging.PlatformLog.Exception(e);
-        }
+        // A cache listener's fault must not stop the rest of the tree from being torn down.
+        Listeners.Raise(ObjectDestroyed, h => h(obj));
     }
 
     internal void NotifyHierarchyChanged() => HierarchyVersion++;

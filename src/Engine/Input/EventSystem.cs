@@ -10,11 +10,6 @@ namespace Engine;
 public sealed class EventSystem : Component
 {
     private static readonly List<EventSystem> enabledSystems = new();
-    private static readonly Comparison<Canvas> canvasOrder = static (a, b) =>
-    {
-        var c = a.SortingOrder.CompareTo(b.SortingOrder);
-        return c != 0 ? c : a.Serial.CompareTo(b.Serial);
-    };
     private readonly Dictionary<int, PointerEventData> pointers = new();
     private readonly List<Canvas> canvasBuffer = new();
     private readonly List<Component> handlerBuffer = new();
@@ -107,8 +102,7 @@ public sealed class EventSystem : Component
             if (hover != null) Send<IPointerMoveHandler>(hover, e, static (h, d) => h.OnPointerMove(d));
             return;
         }
-        if (e.PressTarget != null && e.PressTarget.GetComponent<IPointerMoveHandler>() != null)
-            Send<IPointerMoveHandler>(e.PressTarget, e, static (h, d) => h.OnPointerMove(d));
+        if (e.PressTarget != null) Send<IPointerMoveHandler>(e.PressTarget, e, static (h, d) => h.OnPointerMove(d));
         if (e.DragTarget == null) return;
         var immediate = e.DragTarget.GetComponent<IInitialDragHandler>() is { DragsImmediately: true };
         if (!e.IsDragging && (immediate || Vector2.Distance(e.Position, e.PressPosition) >= DragThreshold))
@@ -168,7 +162,7 @@ public sealed class EventSystem : Component
         var all = Canvas.AllEnabled;
         for (var i = 0; i < all.Count; i++)
             if (all[i].SceneObject.World == World.Current && all[i].IsDrawRoot) canvasBuffer.Add(all[i]);
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(canvasBuffer).Sort(canvasOrder);
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(canvasBuffer).Sort(Canvas.DrawOrder);
         // Overlay canvases lie over everything: the one drawn last wins.
         for (var i = canvasBuffer.Count - 1; i >= 0; i--)
         {

@@ -31,12 +31,9 @@ public static class PlatformLog
                 {
                     sink.Write(entry);
                 }
-                catch (IOException)
+                catch (Exception e) when (e is IOException or ObjectDisposedException)
                 {
                     // A full disk or a closed console must never take the game down with it.
-                }
-                catch (ObjectDisposedException)
-                {
                 }
             }
         }

@@ -23,6 +23,14 @@ public struct Rect : IEquatable<Rect>
 
     public static Rect MinMax(float xMin, float yMin, float xMax, float yMax) => new(xMin, yMin, xMax - xMin, yMax - yMin);
 
+    /// <summary>The smallest rectangle holding four points (the corners of a turned or sheared quad).</summary>
+    public static Rect Enclosing(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return MinMax(min.X, min.Y, max.X, max.Y);
+    }
+
     public readonly bool Contains(Vector2 p) => p.X >= x && p.X < x + width && p.Y >= y && p.Y < y + height;
 
     public static bool operator ==(Rect a, Rect b) => a.Equals(b);

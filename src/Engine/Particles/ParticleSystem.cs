@@ -16,7 +16,6 @@ public sealed class ParticleSystem : Renderer
         public float Age;
         public float Lifetime;
         public float Size;
-        public float Rotation;
     }
 
     private Particle[] particles = new Particle[64];

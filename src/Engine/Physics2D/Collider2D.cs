@@ -15,9 +15,7 @@ public abstract class Collider2D : Component
     public bool OverlapPoint(Vector2 world)
     {
         if (!IsActiveAndEnabled) return false;
-        var m = Transform.WorldMatrix;
-        var m2 = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
-        if (!Matrix3x2.Invert(m2, out var inv)) return false;
+        if (!Matrix3x2.Invert(Transform.WorldMatrix2D, out var inv)) return false;
         return ContainsLocal(Vector2.Transform(world, inv) - Offset);
     }
 

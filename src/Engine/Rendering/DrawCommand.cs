@@ -30,11 +30,7 @@ public struct DrawCommand
         get
         {
             if (Kind == DrawCommandKind.Glyph) return new Rect(P0.X, P0.Y, P2.X - P0.X, P2.Y - P0.Y);
-            var minX = MathF.Min(MathF.Min(P0.X, P1.X), MathF.Min(P2.X, P3.X));
-            var maxX = MathF.Max(MathF.Max(P0.X, P1.X), MathF.Max(P2.X, P3.X));
-            var minY = MathF.Min(MathF.Min(P0.Y, P1.Y), MathF.Min(P2.Y, P3.Y));
-            var maxY = MathF.Max(MathF.Max(P0.Y, P1.Y), MathF.Max(P2.Y, P3.Y));
-            return Rect.MinMax(minX, minY, maxX, maxY);
+            return Rect.Enclosing(P0, P1, P2, P3);
         }
     }
 

@@ -45,11 +45,8 @@ public abstract class Renderer : Component
     protected Rect TransformBounds(Rect local)
     {
         var m = Transform.WorldMatrix2D;
-        var a = Vector2.Transform(new Vector2(local.xMin, local.yMin), m);
-        var b = Vector2.Transform(new Vector2(local.xMax, local.yMin), m);
-        var c = Vector2.Transform(new Vector2(local.xMax, local.yMax), m);
-        var d = Vector2.Transform(new Vector2(local.xMin, local.yMax), m);
-        return Rect.MinMax(MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
-            MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
+        return Rect.Enclosing(
+            Vector2.Transform(new Vector2(local.xMin, local.yMin), m), Vector2.Transform(new Vector2(local.xMax, local.yMin), m),
+            Vector2.Transform(new Vector2(local.xMax, local.yMax), m), Vector2.Transform(new Vector2(local.xMin, local.yMax), m));
     }
 }

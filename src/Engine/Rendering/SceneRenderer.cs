@@ -17,11 +17,6 @@ public sealed class SceneRenderer
 
     // Span sorts with a cached comparison: sorting through an IComparer would allocate a delegate each frame.
     private static readonly Comparison<Item> itemOrder = static (a, b) => a.Key.CompareTo(b.Key);
-    private static readonly Comparison<Canvas> overlayOrder = static (a, b) =>
-    {
-        var c = a.SortingOrder.CompareTo(b.SortingOrder);
-        return c != 0 ? c : a.Serial.CompareTo(b.Serial);
-    };
     private Item[] items = new Item[256];
     private int itemCount;
     private readonly List<Canvas> overlays = new();
@@ -66,7 +61,7 @@ public sealed class SceneRenderer
             else if (it.Canvas is { } c) UiWalker.Draw(c, context);
             it = default;
         }
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(overlays).Sort(overlayOrder);
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(overlays).Sort(Canvas.DrawOrder);
         for (var i = 0; i < overlays.Count; i++) UiWalker.Draw(overlays[i], context);
         overlays.Clear();
         context.Source = null;

@@ -199,10 +199,7 @@ public static class AssetJson
         foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
         {
             if (IsPlatformAssembly(assembly)) continue;
-            Type[] ts;
-            try { ts = assembly.GetTypes(); }
-            catch (ReflectionTypeLoadException e) { ts = Array.FindAll(e.Types, t => t != null)!; }
-            foreach (var t in ts) types.Add(t);
+            foreach (var t in Startup.LoadableTypes(assembly)) types.Add(t);
         }
         var index = new Dictionary<Type, List<Type>>();
         foreach (var t in types)

@@ -72,10 +72,10 @@ public static class SceneManager
 
     /// <summary>Loads the scene at once.</summary>
     public static Scene LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) =>
-        ActivateOrThrow(Require(SceneRegistry.Find(buildIndex), buildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)), mode);
+        ActivateOrThrow(Require(buildIndex), mode);
 
     public static Scene LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) =>
-        ActivateOrThrow(Require(SceneRegistry.Find(name), name), mode);
+        ActivateOrThrow(Require(name), mode);
 
     private static Scene ActivateOrThrow(SceneRegistry.Entry entry, LoadSceneMode mode)
     {
@@ -86,13 +86,17 @@ public static class SceneManager
 
     /// <summary>Starts loading over the coming frames; loads requested together run one after another.</summary>
     public static SceneLoadOperation LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) =>
-        Enqueue(new SceneLoadOperation(Require(SceneRegistry.Find(buildIndex), buildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)), mode));
+        Enqueue(new SceneLoadOperation(Require(buildIndex), mode));
 
     public static SceneLoadOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) =>
-        Enqueue(new SceneLoadOperation(Require(SceneRegistry.Find(name), name), mode));
+        Enqueue(new SceneLoadOperation(Require(name), mode));
 
-    private static SceneRegistry.Entry Require(SceneRegistry.Entry? entry, string what) =>
-        entry ?? throw new ArgumentException($"Scene '{what}' is not registered.");
+    private static SceneRegistry.Entry Require(int buildIndex) =>
+        SceneRegistry.Find(buildIndex) ?? throw NotRegistered(buildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    private static SceneRegistry.Entry Require(string name) => SceneRegistry.Find(name) ?? throw NotRegistered(name);
+
+    private static ArgumentException NotRegistered(string what) => new($"Scene '{what}' is not registered.");
 
     private static World CurrentWorld
     {
@@ -175,28 +179,12 @@ public static class SceneManager
         }
         // An added scene is built in place (new objects land in the active scene) but leaves the active one be.
         if (mode == LoadSceneMode.Additive) world.SetActiveScene(previous);
-        foreach (var s in removed) Notify(sceneUnloaded, h => h(s));
+        // Every listener hears about the swap: one that fails is reported, and a load in progress still ends.
+        foreach (var s in removed) Listeners.Raise(sceneUnloaded, h => h(s));
         var active = world.ActiveScene;
-        if (active != previous) Notify(activeSceneChanged, h => h(previous, active));
-        Notify(sceneLoaded, h => h(scene, mode));
+        if (active != previous) Listeners.Raise(activeSceneChanged, h => h(previous, active));
+        Listeners.Raise(sceneLoaded, h => h(scene, mode));
         return scene;
-    }
-
-    // Every listener hears about the swap: one that fails is reported, and a load in progress still ends.
-    private static void Notify<T>(T? handlers, Action<T> call) where T : Delegate
-    {
-        if (handlers == null) return;
-        foreach (var h in handlers.GetInvocationList())
-        {
-            try
-            {
-                call((T)h);
-            }
-            catch (Exception e)
-            {
-                Logging.PlatformLog.Exception(e);
-            }
-        }
     }
 
     private static bool Contains(World world, Scene scene)

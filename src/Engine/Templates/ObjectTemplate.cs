@@ -20,25 +20,21 @@ public class ObjectTemplate
     public string Name { get; }
 
     /// <summary>Builds a copy with its creation hooks held until the whole tree is wired.</summary>
-    public SceneObject Instantiate(Transform? parent = null, bool worldPositionStays = false)
+    public SceneObject Instantiate(Transform? parent = null, bool worldPositionStays = false) =>
+        Build(parent, worldPositionStays, placement: null);
+
+    public SceneObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Build(parent, worldPositionStays: false, (position, rotation));
+
+    // Parenting and placement happen inside the build scope, so Awake already sees the final transform.
+    private SceneObject Build(Transform? parent, bool worldPositionStays, (Vector3 position, Quaternion rotation)? placement)
     {
         var world = World.Current ?? throw new InvalidOperationException("No engine world is running.");
         using (world.BeginBuild())
         {
             var obj = build();
             if (parent != null) obj.Transform.SetParent(parent, worldPositionStays);
-            return obj;
-        }
-    }
-
-    public SceneObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null)
-    {
-        var world = World.Current ?? throw new InvalidOperationException("No engine world is running.");
-        using (world.BeginBuild())
-        {
-            var obj = build();
-            if (parent != null) obj.Transform.SetParent(parent, false);
-            obj.Transform.SetPositionAndRotation(position, rotation);
+            if (placement is { } at) obj.Transform.SetPositionAndRotation(at.position, at.rotation);
             return obj;
         }
     }
@@ -51,18 +47,11 @@ public sealed class ObjectTemplate<T> : ObjectTemplate where T : Component
 {
     public ObjectTemplate(string name, Func<SceneObject> build) : base(name, build) { }
 
-    public T InstantiateComponent(Transform? parent = null) =>
-        Instantiate(parent).GetComponent<T>() ?? throw new InvalidOperationException($"Template {Name} has no {typeof(T).Name} on its root.");
+    public T InstantiateComponent(Transform? parent = null) => RootComponent(Instantiate(parent));
 
     public T InstantiateComponent(Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        Instantiate(position, rotation, parent).GetComponent<T>() ?? throw new InvalidOperationException($"Template {Name} has no {typeof(T).Name} on its root.");
-}
+        RootComponent(Instantiate(position, rotation, parent));
 
-public static class Instantiation
-{
-    /// <summary>Instantiate(template, position, rotation, parent).</summary>
-    public static SceneObject Instantiate(ObjectTemplate template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        template.Instantiate(position, rotation, parent);
-
-    public static SceneObject Instantiate(ObjectTemplate template, Transform? parent = null) => template.Instantiate(parent);
+    private T RootComponent(SceneObject root) =>
+        root.GetComponent<T>() ?? throw new InvalidOperationException($"Template {Name} has no {typeof(T).Name} on its root.");
 }

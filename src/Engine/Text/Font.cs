@@ -74,7 +74,7 @@ public sealed class Font
             {
                 var rec = 12 + i * 16;
                 var tag = System.Text.Encoding.ASCII.GetString(data.Slice(rec, 4));
-                var off = (int)BinaryPrimitives.ReadUInt32BigEndian(data[(rec + 8)..]);
+                var off = U32(data, rec + 8);
                 switch (tag)
                 {
                     case "head": head = off; break;
@@ -110,7 +110,7 @@ public sealed class Font
             var rec = cmap + 4 + i * 8;
             var platform = U16(d, rec);
             var encoding = U16(d, rec + 2);
-            var sub = cmap + (int)BinaryPrimitives.ReadUInt32BigEndian(d[(rec + 4)..]);
+            var sub = cmap + U32(d, rec + 4);
             var format = U16(d, sub);
             var unicode = platform == 0 || (platform == 3 && (encoding == 1 || encoding == 10));
             if (!unicode) continue;
@@ -147,13 +147,13 @@ public sealed class Font
         }
         else
         {
-            var groups = (int)BinaryPrimitives.ReadUInt32BigEndian(d[(best + 12)..]);
+            var groups = U32(d, best + 12);
             for (var g = 0; g < groups; g++)
             {
                 var rec = best + 16 + g * 12;
-                var start = (int)BinaryPrimitives.ReadUInt32BigEndian(d[rec..]);
-                var end = (int)BinaryPrimitives.ReadUInt32BigEndian(d[(rec + 4)..]);
-                var glyph = (int)BinaryPrimitives.ReadUInt32BigEndian(d[(rec + 8)..]);
+                var start = U32(d, rec);
+                var end = U32(d, rec + 4);
+                var glyph = U32(d, rec + 8);
                 for (var c = start; c <= end && c < 0x30000; c++) map[c] = glyph + (c - start);
             }
         }
@@ -162,4 +162,5 @@ public sealed class Font
 
     private static ushort U16(ReadOnlySpan<byte> d, int at) => BinaryPrimitives.ReadUInt16BigEndian(d[at..]);
     private static short S16(ReadOnlySpan<byte> d, int at) => BinaryPrimitives.ReadInt16BigEndian(d[at..]);
+    private static int U32(ReadOnlySpan<byte> d, int at) => (int)BinaryPrimitives.ReadUInt32BigEndian(d[at..]);
 }

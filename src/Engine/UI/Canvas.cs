@@ -12,9 +12,17 @@ public sealed class Canvas : Component
     private static readonly List<Canvas> enabledCanvases = new();
     private float scaleFactor = 1f;
 
+    private static int nextSerial;
+
     internal static List<Canvas> AllEnabled => enabledCanvases;
     internal int Serial { get; private set; }
-    private static int nextSerial;
+
+    /// <summary>Order in which draw-root canvases are drawn (and so hit from the last): sorting order, then age.</summary>
+    internal static readonly Comparison<Canvas> DrawOrder = static (a, b) =>
+    {
+        var c = a.SortingOrder.CompareTo(b.SortingOrder);
+        return c != 0 ? c : a.Serial.CompareTo(b.Serial);
+    };
 
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
     public int SortingOrder { get; set; }

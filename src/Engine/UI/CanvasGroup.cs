@@ -1,4 +1,5 @@
 using Engine.Tweening;
+
 namespace Engine;
 
 /// <summary>

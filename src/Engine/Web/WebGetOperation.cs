@@ -9,11 +9,11 @@ public sealed class WebGetOperation : CustomYieldInstruction, IDisposable
 {
     private volatile bool isDone;
     internal readonly CancellationTokenSource Cancellation = new();
+    internal volatile bool AbortRequested;
 
     internal WebGetOperation(string url) { Url = url; }
 
     public string Url { get; }
-    internal volatile bool AbortRequested;
     public bool IsDone => isDone;
     public bool Succeeded { get; private set; }
     /// <summary>The response body (also on HTTP errors, when one came); null when none arrived.</summary>

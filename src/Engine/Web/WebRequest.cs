@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Net;
 using System.Text;
 
@@ -33,7 +34,7 @@ public static class WebRequest
     public static WebGetOperation Get(string url, float timeoutSeconds = 10f, int maxBytes = DefaultMaxBytes)
     {
         var op = new WebGetOperation(url ?? "");
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!TryParseWebAddress(url, out var uri))
         {
             op.Complete(false, 0, null, $"Only http and https addresses are accepted: '{url}'.");
             return op;
@@ -43,6 +44,10 @@ public static class WebRequest
         _ = Task.Run(() => RunAsync(op, uri, timeoutSeconds, maxBytes));
         return op;
     }
+
+    /// <summary>An absolute http or https address; anything else (files, custom schemes) is refused.</summary>
+    internal static bool TryParseWebAddress(string? url, [NotNullWhen(true)] out Uri? uri) =>
+        Uri.TryCreate(url, UriKind.Absolute, out uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
     private static async Task RunAsync(WebGetOperation op, Uri uri, float timeoutSeconds, int maxBytes)
     {

@@ -139,6 +139,20 @@ public sealed class LifecycleTests : EngineFixture
         Assert.Equal(2, Log.Entries.Count(e => e.Severity == Logging.LogSeverity.Exception && e.Text.Contains("faulty update")));
     }
 
+    // The backend draws and the framework drains its queues in the same phases game code may hook:
+    // a failing listener must not silence the ones after it.
+    [Fact]
+    public void A_throwing_phase_listener_does_not_stop_the_next_one()
+    {
+        World.PostUpdate += () => throw new InvalidOperationException("faulty hook");
+        World.PostUpdate += () => journal.Add("drain");
+        World.RenderPhase += () => throw new InvalidOperationException("faulty hook");
+        World.RenderPhase += () => journal.Add("draw");
+        Step(2);
+        Assert.Equal(["drain", "draw", "drain", "draw"], journal);
+        Assert.Equal(4, Log.Entries.Count(e => e.Severity == Logging.LogSeverity.Exception && e.Text.Contains("faulty hook")));
+    }
+
     /// <summary>Throws from the named hook, once, and journals every hook it gets.</summary>
     private sealed class FaultyHook : Probe
     {

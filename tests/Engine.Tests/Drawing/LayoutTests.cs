@@ -8,6 +8,16 @@ public class LayoutTests
     private static Rect WindowRect(DrawingFixture f, RectTransform rt) =>
         f.Host.DrawList.From(rt.SceneObject.GetComponent<Image>()!).Single().Bounds;
 
+    /// <summary>Children that draw an image each, so their placed rectangles can be read off the draw list.</summary>
+    private static List<RectTransform> ImageChildren(RectTransform parent, int count, Vector2 size) =>
+        Enumerable.Range(0, count).Select(i =>
+        {
+            var k = new SceneObject($"k{i}", parent, rect: true).RectTransform!;
+            k.SizeDelta = size;
+            k.SceneObject.AddComponent<Image>();
+            return k;
+        }).ToList();
+
     [Fact]
     public void Horizontal_group_places_children_left_to_right_with_spacing_and_padding()
     {
@@ -16,13 +26,7 @@ public class LayoutTests
         var group = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
         group.Spacing = 20;
         group.Padding = new RectPadding(10, 10, 30, 0);
-        var kids = Enumerable.Range(0, 3).Select(i =>
-        {
-            var k = new SceneObject($"k{i}", row, rect: true).RectTransform!;
-            k.SizeDelta = new Vector2(100, 50);
-            k.SceneObject.AddComponent<Image>();
-            return k;
-        }).ToList();
+        var kids = ImageChildren(row, 3, new Vector2(100, 50));
         f.Host.Step();
 
         // The row spans x 240..840, y 860..1060 on the window.
@@ -39,13 +43,7 @@ public class LayoutTests
         var group = col.SceneObject.AddComponent<VerticalLayoutGroup>();
         group.ChildControlMain = true;
         group.ChildAlignment = TextAnchor.UpperCenter;
-        var kids = Enumerable.Range(0, 3).Select(i =>
-        {
-            var k = new SceneObject($"k{i}", col, rect: true).RectTransform!;
-            k.SizeDelta = new Vector2(100, 10);
-            k.SceneObject.AddComponent<Image>();
-            return k;
-        }).ToList();
+        var kids = ImageChildren(col, 3, new Vector2(100, 10));
         kids[1].SceneObject.SetActive(false);
         f.Host.Step();
 
@@ -66,12 +64,7 @@ public class LayoutTests
         grid.Spacing = new Vector2(10, 10);
         grid.Constraint = constraint;
         grid.ConstraintCount = count;
-        var kids = Enumerable.Range(0, 5).Select(i =>
-        {
-            var k = new SceneObject($"k{i}", box, rect: true).RectTransform!;
-            k.SceneObject.AddComponent<Image>();
-            return k;
-        }).ToList();
+        var kids = ImageChildren(box, 5, new Vector2(100, 100));
         f.Host.Step();
 
         var left = 540 - 170;

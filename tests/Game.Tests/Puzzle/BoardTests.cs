@@ -195,8 +195,33 @@ public class BoardTests
     public void Size_is_read_from_an_object_as_well()
     {
         using var w = new PuzzleWorld();
-        w.Board.FormJsonNode(JsonNode.Parse("{\"size\":{\"x\":8,\"y\":8}}"));
+        // A board not created yet takes the saved size as it stands.
+        var board = new Board(w.Creator.Grid!, PuzzleTemplates.CellTemplate);
+        board.FormJsonNode(JsonNode.Parse("{\"size\":{\"x\":8,\"y\":8}}"));
+        Assert.Equal(new Vector2Int(8, 8), board.Size);
+    }
+
+    [Fact]
+    public void A_saved_board_of_another_size_leaves_the_created_board_whole()
+    {
+        using var w = new PuzzleWorld();
+        var saved = new JsonObject
+        {
+            ["size"] = new JsonArray(4, 4),
+            // Cell (1, 2) of a 4 × 4 board sits at index 1 × 4 + 2.
+            ["cells"] = new JsonArray(Enumerable.Range(0, 16).Select(i => (JsonNode)(i == 6
+                ? new JsonObject { ["active"] = true, ["blockId"] = "Star", ["blockData"] = new JsonObject { ["id"] = "Star" } }
+                : new JsonObject { ["active"] = true })).ToArray()),
+        };
+
+        w.Board.FormJsonNode(saved);
+
         Assert.Equal(new Vector2Int(8, 8), w.Board.Size);
+        Assert.Equal(BlockData.Star, w.Board.GetCell(1, 2).Block!.Id);
+        for (var x = 0; x < 8; x++)
+            for (var y = 0; y < 8; y++)
+                Assert.Equal(w.Board.GetCell(x, y).HasBlock, w.Board.HasBlockAt(x, y));
+        Assert.True(w.Board.IsSpaceAvaliable(BoardArt.Shape("##"), 6, 7));
     }
 
     [Fact]

@@ -21,11 +21,7 @@ public sealed class BootFlowTests : IDisposable
         Application.PersistentDataPath = dataDir;
         Log.Output = log;
         host = new HeadlessHost();
-        var assemblies = new[] { typeof(GameManager).Assembly, typeof(GameScenes).Assembly };
-        Startup.Run(StartupStage.SubsystemRegistration, assemblies);
-        Startup.Run(StartupStage.BeforeFirstScene, assemblies);
-        SceneManager.LoadScene(GameScene.ByIndex.Bootstrap);
-        Startup.Run(StartupStage.AfterFirstScene, assemblies);
+        GameBoot.Start();
     }
 
     public void Dispose()

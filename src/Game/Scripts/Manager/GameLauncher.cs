@@ -11,14 +11,14 @@ using MOSSWORK.UI;
 /// </summary>
 public sealed class GameLauncher : Launcher
 {
-    public const int tweenCapacity = 512;
-    public const int sequenceCapacity = 64;
+    public const int TweenCapacity = 512;
+    public const int SequenceCapacity = 64;
 
     private bool launched;
 
     public override void Launch()
     {
-        Tweens.SetCapacity(tweenCapacity, sequenceCapacity);
+        Tweens.SetCapacity(TweenCapacity, SequenceCapacity);
         LaunchGame();
     }
 

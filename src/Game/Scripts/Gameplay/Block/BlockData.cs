@@ -14,11 +14,11 @@ public class BlockData : IIdentify<string>
     public const string Gem_Orange = "Gem_Orange";
     public const string Gem_Magenta = "Gem_Magenta";
 
-    /// <summary>Every id the code knows, in catalogue order.</summary>
-    public static readonly string[] KnownIds = { Normal, Star, Gem_Blue, Gem_Red, Gem_Green, Gem_Yellow, Gem_Orange, Gem_Magenta };
-
     /// <summary>The special blocks an Adventure level can ask for.</summary>
     public static readonly string[] GemIds = { Gem_Blue, Gem_Red, Gem_Green, Gem_Yellow, Gem_Orange, Gem_Magenta };
+
+    /// <summary>Every id the code knows, in catalogue order.</summary>
+    public static readonly string[] KnownIds = [Normal, Star, .. GemIds];
 
     [SerializeField] private string id = Normal;
     [SerializeField] private string template = "";

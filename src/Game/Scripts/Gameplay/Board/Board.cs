@@ -157,16 +157,22 @@ public class Board
     public void FormJsonNode(JsonNode? node)
     {
         if (node is not JsonObject obj) return;
-        if (obj["size"] is JsonNode size) currentSize = JsonVectors.ReadVector2Int(size);
-        if (obj["cells"] is not JsonArray cells || currentCells == null) return;
-        // A saved size that disagrees with the cells built would index past them; read only what both hold.
-        var width = Math.Min(currentSize.x, currentCells.GetLength(0));
-        var height = Math.Min(currentSize.y, currentCells.GetLength(1));
+        var saved = obj["size"] is JsonNode size ? JsonVectors.ReadVector2Int(size) : currentSize;
+        // A created board keeps the size of its cells: a saved size that disagrees would leave the queries
+        // reading other cells than the ones shown. Only the cells both sizes hold are read.
+        if (currentCells == null)
+        {
+            currentSize = saved;
+            return;
+        }
+        if (obj["cells"] is not JsonArray cells) return;
+        var width = Math.Min(saved.x, currentSize.x);
+        var height = Math.Min(saved.y, currentSize.y);
         for (var x = 0; x < width; x++)
         {
             for (var y = 0; y < height; y++)
             {
-                var index = x * currentSize.y + y;
+                var index = x * saved.y + y;
                 if (index < cells.Count) currentCells[x, y].FormJsonNode(cells[index]);
             }
         }

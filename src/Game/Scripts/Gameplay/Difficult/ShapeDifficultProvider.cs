@@ -7,15 +7,16 @@ using MOSSWORK;
 /// </summary>
 public abstract class ShapeDifficultProvider
 {
-    protected readonly Board board;
-    protected readonly ShapeFiller shapeFiller;
+    private readonly Board board;
+    private readonly ShapeFiller shapeFiller;
     protected DifficultData difficultData;
     protected int spawnedCount;
     protected int currentDifficult;
-    protected readonly Queue<Shape> pendingShape = new();
-    protected readonly Utility.Random.ShuffleBag<Shape> randomBag = new(128);
-    protected readonly Utility.Random.ShuffleBag<Shape> randomBagCache = new(256);
-    protected List<Shape> cache = new(16);
+    private readonly Queue<Shape> pendingShape = new();
+    private readonly Utility.Random.ShuffleBag<Shape> randomBag = new(128);
+    private readonly Utility.Random.ShuffleBag<Shape> randomBagCache = new(256);
+    // Passed by reference to the filler, so it cannot be read-only.
+    private List<Shape> cache = new(16);
     // The catalogue shapes of the current step and their fit masks, kept until the step or the catalogue changes.
     private ShapeFitMasks? eligibleMasks;
     private Shape[] eligibleShapes = Array.Empty<Shape>();
@@ -138,7 +139,7 @@ public abstract class ShapeDifficultProvider
         foreach (var shape in cache) pendingShape.Enqueue(shape);
     }
 
-    protected Shape GetRandomShape()
+    private Shape GetRandomShape()
     {
         spawnedCount += 1;
         var shape = randomBag.Next();
@@ -147,7 +148,7 @@ public abstract class ShapeDifficultProvider
     }
 
     /// <summary>A shape that fits now; shapes that fit in many places are more likely.</summary>
-    protected Shape GetGoodShape()
+    private Shape GetGoodShape()
     {
         AddAvaliableShapes(randomBagCache);
         if (randomBagCache.Count == 0) return GetRandomShape();
@@ -159,7 +160,7 @@ public abstract class ShapeDifficultProvider
 
     /// <summary>
     /// Adds what <see cref="BoardExtensions.GetAvaliableShape(Board, int)"/> yields, in the same order,
-    /// without an iterator per deal: this runs for every good shape and dominates a deal's cost.
+    /// worked out with bit masks: this runs for every good shape and dominates a deal's cost.
     /// </summary>
     internal void AddAvaliableShapes(IList<Shape> target)
     {
@@ -169,6 +170,7 @@ public abstract class ShapeDifficultProvider
             eligibleMasks.AddFitting(bits, eligible, target);
             return;
         }
+        // No masks for boards of over 64 cells: the square-by-square scan.
         foreach (var shape in board.GetAvaliableShape(currentDifficult)) target.Add(shape);
     }
 
@@ -186,7 +188,7 @@ public abstract class ShapeDifficultProvider
         return eligibleShapes;
     }
 
-    protected Shape GetBadShape()
+    private Shape GetBadShape()
     {
         if (!board.TryGetUnavaliableShape(currentDifficult, out var shape)) return GetRandomShape();
         spawnedCount += 1;
@@ -202,7 +204,7 @@ public abstract class ShapeDifficultProvider
         _ => 3,
     };
 
-    protected void CheckChangeDifficult()
+    private void CheckChangeDifficult()
     {
         var target = GetTargetDifficult(spawnedCount);
         if (target <= currentDifficult) return;

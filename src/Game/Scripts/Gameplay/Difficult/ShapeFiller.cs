@@ -42,7 +42,7 @@ public class ShapeFiller
         available = new bool[width, height];
     }
 
-    /// <summary>The band the last carving cut up; for diagnostics.</summary>
+    /// <summary>The band the last carving cut up; reused while the grid is unchanged, and read for diagnostics.</summary>
     public LineResult SelectedBand { get; private set; }
 
     public void CopyData(Board board)

@@ -25,11 +25,8 @@ public static class SaveLoadManager
     public static bool IsInitialized => initializeEvent.IsInitialized;
 
     internal static string RootPath => path;
-    internal static AutoSaveType AutoSaveType => autoSaveType;
     internal static ISerializer? Serializer => serializer;
     internal static IStorage? Storage => storage;
-    internal static Encoding Encoding => encoding;
-    internal static IReadOnlyList<DataHolder> SaveDatas => saveDatas;
 
     [RunAtStartup(StartupStage.SubsystemRegistration)]
     public static void RegisterModule() => GameManager.RegisterModule<Initializer>();

@@ -210,7 +210,7 @@ public sealed partial class ScenesManager : Singleton<ScenesManager>
         while (!operation.IsDone)
         {
             elapsed += Time.DeltaTime;
-            Report(Math.Min(Ratio(operation.Progress + elapsed), loadingProgressCap), view);
+            Report(operation, elapsed, loadingProgressCap, view);
             if (operation.Progress >= maxProgress) break;
             yield return null;
         }
@@ -221,7 +221,7 @@ public sealed partial class ScenesManager : Singleton<ScenesManager>
             while (!continueCondition())
             {
                 elapsed += Time.DeltaTime;
-                Report(Math.Clamp(Ratio(operation.Progress + elapsed), 0f, 1f), view);
+                Report(operation, elapsed, 1f, view);
                 yield return null;
             }
         }
@@ -230,7 +230,7 @@ public sealed partial class ScenesManager : Singleton<ScenesManager>
         while (elapsed < minLoadingDuration)
         {
             elapsed += Time.DeltaTime;
-            Report(Math.Clamp(Ratio(operation.Progress + elapsed), 0f, 1f), view);
+            Report(operation, elapsed, 1f, view);
             yield return null;
         }
 
@@ -261,15 +261,12 @@ public sealed partial class ScenesManager : Singleton<ScenesManager>
         loadOperation = null;
     }
 
-    // Read at every step: the minimum duration may be changed while a load runs.
-    private float Ratio(float value)
+    // The shown progress: the load's own progress plus the time spent, over the whole expected span, and
+    // never above the cap. The span is read at every step: the minimum duration may change during a load.
+    private void Report(SceneLoadOperation operation, float elapsed, float cap, LoadingView? view)
     {
         var span = minLoadingDuration + maxProgress;
-        return span > 0 ? value / span : 1f;
-    }
-
-    private void Report(float progress, LoadingView? view)
-    {
+        var progress = span > 0 ? Math.Min((operation.Progress + elapsed) / span, cap) : cap;
         currentProgress.OnUpdate(progress);
         view?.OnLoading(progress);
     }
