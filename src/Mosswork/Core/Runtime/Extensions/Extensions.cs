@@ -49,7 +49,6 @@ public static partial class Extensions
     public static Vector3 RotateAroundAxis(this Vector3 point, float angle, Vector3 axis) =>
         Vector3.Transform(point, Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle * Deg2Rad));
 
-
     // ---- colours -------------------------------------------------------------------------------
 
     /// <summary>Replaces only the alpha of the UI element's colour.</summary>

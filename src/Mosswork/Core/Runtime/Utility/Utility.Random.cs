@@ -50,9 +50,7 @@ public static partial class Utility
                     cursor = bag.Count - 1;
                     return bag.Count > 0 ? bag[0] : default!;
                 }
-                var i = (int)(EngineRandom.Value * (cursor + 1));
-                if (i > cursor) i = cursor;
-                if (i < 0) i = 0;
+                var i = Math.Clamp((int)(EngineRandom.Value * (cursor + 1)), 0, cursor);
                 var item = bag[i];
                 bag[i] = bag[cursor];
                 bag[cursor] = item;
