@@ -33,12 +33,16 @@ internal sealed class RaylibDrawExecutor : IDisposable
     {
         // Flipped sprites and radial fills wind either way round; none of them may be culled.
         Rlgl.DisableBackfaceCulling();
+        // On a high-DPI window Raylib scales what it draws from window points to framebuffer pixels. The draw
+        // list is laid out in framebuffer pixels already, so that scale comes back out (at scale 1 it is the
+        // identity), and the scissor below is set in framebuffer pixels directly for the same reason.
+        Rlgl.LoadIdentity();
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         var vp = list.Viewport;
         var cc = list.ClearColor.ToBytes();
         RL.DrawRectangle((int)vp.x, (int)vp.y, (int)vp.width, (int)vp.height, new Raylib_cs.Color(cc.R, cc.G, cc.B, (byte)255));
         // Nothing spills onto the bars.
-        RL.BeginScissorMode((int)vp.x, (int)vp.y, (int)vp.width, (int)vp.height);
+        BeginClip(vp);
         var span = list.AsSpan();
         for (var i = 0; i < span.Length; i++)
         {
@@ -46,7 +50,21 @@ internal sealed class RaylibDrawExecutor : IDisposable
             if (cmd.Kind == DrawCommandKind.Glyph) DrawGlyph(cmd);
             else DrawQuad(cmd);
         }
-        RL.EndScissorMode();
+        EndClip();
+    }
+
+    private static void BeginClip(Rect vp)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        // The scissor's origin is the framebuffer's bottom-left corner.
+        Rlgl.Scissor((int)vp.x, RL.GetRenderHeight() - (int)(vp.y + vp.height), (int)vp.width, (int)vp.height);
+    }
+
+    private static void EndClip()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
     }
 
     private void DrawQuad(in DrawCommand cmd)
