@@ -88,6 +88,26 @@ public sealed class PropertyTests : FrameworkFixture
     }
 
     [Fact]
+    public void A_component_stands_for_its_object_and_a_missing_or_destroyed_one_for_none()
+    {
+        var self = new SceneObject("self");
+        var live = self.AddComponent<SceneObjectPoolTests.Tracker>();
+        var gone = new SceneObject("gone").AddComponent<SceneObjectPoolTests.Tracker>();
+        SceneObject.DestroyImmediate(gone.SceneObject);
+        var target = new SceneObjectPropertyReadonly(new TargetSceneObjectValue());
+
+        Assert.Same(self, target.Get(gone, live));
+        Assert.Null(target.Get(live, gone));
+        Assert.Null(target.Get(live, null));
+
+        var args = new Args(live, gone);
+        Assert.Same(self, args.Self);
+        Assert.Null(args.Target);
+        Assert.Same(self, args.ChangeTarget(live).Target);
+        Assert.Null(args.ChangeSelf(gone).Self);
+    }
+
+    [Fact]
     public void Random_int_range_excludes_its_maximum()
     {
         EngineRandom.Seed(5);

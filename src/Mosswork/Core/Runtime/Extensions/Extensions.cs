@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 
 namespace MOSSWORK;
 
@@ -41,7 +42,7 @@ public static partial class Extensions
 
     /// <summary>The point rotated about the pivot by Euler angles in degrees.</summary>
     public static Vector3 RotateAround(this Vector3 point, Vector3 pivot, Vector3 angle) =>
-        point.RotateAround(pivot, Engine.Mathf.EulerToQuaternion(angle));
+        point.RotateAround(pivot, Mathf.EulerToQuaternion(angle));
 
     public static Vector3 RotateAround(this Vector3 point, Vector3 pivot, Quaternion rotation) =>
         pivot + Vector3.Transform(point - pivot, rotation);
@@ -49,11 +50,17 @@ public static partial class Extensions
     public static Vector3 RotateAroundAxis(this Vector3 point, float angle, Vector3 axis) =>
         Vector3.Transform(point, Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle * Deg2Rad));
 
+    // ---- components ----------------------------------------------------------------------------
+
+    /// <summary>The component's scene object; none for a missing or destroyed component.</summary>
+    internal static SceneObject? SceneObjectOrNull(this Component? component) =>
+        component.IsAlive() ? component!.SceneObject : null;
+
     // ---- colours -------------------------------------------------------------------------------
 
     /// <summary>Replaces only the alpha of the UI element's colour.</summary>
-    public static void SetAlpha(this Engine.Graphic graphic, float alpha) => graphic.Color = graphic.Color.WithAlpha(alpha);
+    public static void SetAlpha(this Graphic graphic, float alpha) => graphic.Color = graphic.Color.WithAlpha(alpha);
 
     /// <summary>Replaces only the alpha of the renderer's colour (our renderers carry the colour a material would).</summary>
-    public static void SetAlpha(this Engine.SpriteRenderer renderer, float alpha) => renderer.Color = renderer.Color.WithAlpha(alpha);
+    public static void SetAlpha(this SpriteRenderer renderer, float alpha) => renderer.Color = renderer.Color.WithAlpha(alpha);
 }

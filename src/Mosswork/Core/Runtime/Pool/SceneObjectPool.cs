@@ -105,21 +105,16 @@ public sealed partial class SceneObjectPool : Singleton<SceneObjectPool>
         SceneObject.Destroy(target);
     }
 
-    public void Recycle(Component? target)
-    {
-        if (target == null || target.IsDestroyed) return;
-        Recycle(target.SceneObject);
-    }
+    public void Recycle(Component? target) => Recycle(target.SceneObjectOrNull());
 
     public bool IsPooling(SceneObject? target) => target != null && instanceTemplates.ContainsKey(target.InstanceId);
 
-    public bool IsPooling(Component? target) => target != null && !target.IsDestroyed && IsPooling(target.SceneObject);
+    public bool IsPooling(Component? target) => IsPooling(target.SceneObjectOrNull());
 
     public ObjectTemplate? GetTemplate(SceneObject? target) =>
         target != null && instanceTemplates.TryGetValue(target.InstanceId, out var template) ? template : null;
 
-    public ObjectTemplate? GetTemplate(Component? target) =>
-        target != null && !target.IsDestroyed ? GetTemplate(target.SceneObject) : null;
+    public ObjectTemplate? GetTemplate(Component? target) => GetTemplate(target.SceneObjectOrNull());
 
     private void Notify(SceneObject copy, bool spawned)
     {

@@ -20,9 +20,9 @@ public sealed class Args : IReferencePoolable
         this.target = target;
     }
 
-    public Args(Component? target) : this(ObjectOf(target)) { }
+    public Args(Component? target) : this(target.SceneObjectOrNull()) { }
 
-    public Args(Component? self, Component? target) : this(ObjectOf(self), ObjectOf(target)) { }
+    public Args(Component? self, Component? target) : this(self.SceneObjectOrNull(), target.SceneObjectOrNull()) { }
 
     public SceneObject? Self => self;
     public SceneObject? Target => target;
@@ -33,7 +33,7 @@ public sealed class Args : IReferencePoolable
         return this;
     }
 
-    public Args ChangeSelf(Component? value) => ChangeSelf(ObjectOf(value));
+    public Args ChangeSelf(Component? value) => ChangeSelf(value.SceneObjectOrNull());
 
     public Args ChangeTarget(SceneObject? value)
     {
@@ -41,15 +41,11 @@ public sealed class Args : IReferencePoolable
         return this;
     }
 
-    public Args ChangeTarget(Component? value) => ChangeTarget(ObjectOf(value));
+    public Args ChangeTarget(Component? value) => ChangeTarget(value.SceneObjectOrNull());
 
     public void Clear()
     {
         self = null;
         target = null;
     }
-
-    // A component stands for its scene object; a missing or destroyed one gives none.
-    internal static SceneObject? ObjectOf(Component? component) =>
-        component == null || component.IsDestroyed ? null : component.SceneObject;
 }

@@ -24,9 +24,9 @@ public abstract class Property<TValue, T> : PropertyReadonly<TValue, T> where TV
         return Set(newValue, pooled.Args);
     }
 
-    public bool Set(T newValue, Component? self) => Set(newValue, Args.ObjectOf(self));
+    public bool Set(T newValue, Component? self) => Set(newValue, self.SceneObjectOrNull());
 
-    public bool Set(T newValue, Component? self, Component? target) => Set(newValue, Args.ObjectOf(self), Args.ObjectOf(target));
+    public bool Set(T newValue, Component? self, Component? target) => Set(newValue, self.SceneObjectOrNull(), target.SceneObjectOrNull());
 
     public bool Set(T newValue, Args args)
     {

@@ -25,9 +25,9 @@ public abstract class PropertyReadonly<TValue, T> where TValue : Value<T>
         return value.Get(pooled.Args);
     }
 
-    public T Get(Component? self) => Get(Args.ObjectOf(self));
+    public T Get(Component? self) => Get(self.SceneObjectOrNull());
 
-    public T Get(Component? self, Component? target) => Get(Args.ObjectOf(self), Args.ObjectOf(target));
+    public T Get(Component? self, Component? target) => Get(self.SceneObjectOrNull(), target.SceneObjectOrNull());
 
     public T Get(Args args) => value != null ? value.Get(args) : default!;
 }

@@ -45,92 +45,73 @@ public static class Log
         errorEnabled = error;
     }
 
-    public static void Debug(string message)
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
+
+    public static void Debug<T>(string format, T arg) => Write(LogLevel.Debug, format, arg);
+
+    public static void Debug<T1, T2>(string format, T1 arg1, T2 arg2) => Write(LogLevel.Debug, format, arg1, arg2);
+
+    public static void Debug<T1, T2, T3>(string format, T1 arg1, T2 arg2, T3 arg3) => Write(LogLevel.Debug, format, arg1, arg2, arg3);
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Info<T>(string format, T arg) => Write(LogLevel.Info, format, arg);
+
+    public static void Info<T1, T2>(string format, T1 arg1, T2 arg2) => Write(LogLevel.Info, format, arg1, arg2);
+
+    public static void Info<T1, T2, T3>(string format, T1 arg1, T2 arg2, T3 arg3) => Write(LogLevel.Info, format, arg1, arg2, arg3);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Warning<T>(string format, T arg) => Write(LogLevel.Warning, format, arg);
+
+    public static void Warning<T1, T2>(string format, T1 arg1, T2 arg2) => Write(LogLevel.Warning, format, arg1, arg2);
+
+    public static void Warning<T1, T2, T3>(string format, T1 arg1, T2 arg2, T3 arg3) => Write(LogLevel.Warning, format, arg1, arg2, arg3);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Error<T>(string format, T arg) => Write(LogLevel.Error, format, arg);
+
+    public static void Error<T1, T2>(string format, T1 arg1, T2 arg2) => Write(LogLevel.Error, format, arg1, arg2);
+
+    public static void Error<T1, T2, T3>(string format, T1 arg1, T2 arg2, T3 arg3) => Write(LogLevel.Error, format, arg1, arg2, arg3);
+
+    // Each form tests the level's flag before it formats anything, so a dropped line costs no work.
+    private static void Write(LogLevel level, string message)
     {
-        if (debugEnabled) Write(LogLevel.Debug, message);
+        if (IsEnabled(level)) Output.Write(level, Marked(level, message));
     }
 
-    public static void Debug<T>(string format, T arg)
+    private static void Write<T>(LogLevel level, string format, T arg)
     {
-        if (debugEnabled) Write(LogLevel.Debug, Utility.Text.Format(format, arg));
+        if (IsEnabled(level)) Output.Write(level, Marked(level, Utility.Text.Format(format, arg)));
     }
 
-    public static void Debug<T1, T2>(string format, T1 arg1, T2 arg2)
+    private static void Write<T1, T2>(LogLevel level, string format, T1 arg1, T2 arg2)
     {
-        if (debugEnabled) Write(LogLevel.Debug, Utility.Text.Format(format, arg1, arg2));
+        if (IsEnabled(level)) Output.Write(level, Marked(level, Utility.Text.Format(format, arg1, arg2)));
     }
 
-    public static void Debug<T1, T2, T3>(string format, T1 arg1, T2 arg2, T3 arg3)
+    private static void Write<T1, T2, T3>(LogLevel level, string format, T1 arg1, T2 arg2, T3 arg3)
     {
-        if (debugEnabled) Write(LogLevel.Debug, Utility.Text.Format(format, arg1, arg2, arg3));
+        if (IsEnabled(level)) Output.Write(level, Marked(level, Utility.Text.Format(format, arg1, arg2, arg3)));
     }
 
-    public static void Info(string message)
+    private static bool IsEnabled(LogLevel level) => level switch
     {
-        if (infoEnabled) Write(LogLevel.Info, message);
-    }
-
-    public static void Info<T>(string format, T arg)
-    {
-        if (infoEnabled) Write(LogLevel.Info, Utility.Text.Format(format, arg));
-    }
-
-    public static void Info<T1, T2>(string format, T1 arg1, T2 arg2)
-    {
-        if (infoEnabled) Write(LogLevel.Info, Utility.Text.Format(format, arg1, arg2));
-    }
-
-    public static void Info<T1, T2, T3>(string format, T1 arg1, T2 arg2, T3 arg3)
-    {
-        if (infoEnabled) Write(LogLevel.Info, Utility.Text.Format(format, arg1, arg2, arg3));
-    }
-
-    public static void Warning(string message)
-    {
-        if (warningEnabled) Write(LogLevel.Warning, message);
-    }
-
-    public static void Warning<T>(string format, T arg)
-    {
-        if (warningEnabled) Write(LogLevel.Warning, Utility.Text.Format(format, arg));
-    }
-
-    public static void Warning<T1, T2>(string format, T1 arg1, T2 arg2)
-    {
-        if (warningEnabled) Write(LogLevel.Warning, Utility.Text.Format(format, arg1, arg2));
-    }
-
-    public static void Warning<T1, T2, T3>(string format, T1 arg1, T2 arg2, T3 arg3)
-    {
-        if (warningEnabled) Write(LogLevel.Warning, Utility.Text.Format(format, arg1, arg2, arg3));
-    }
-
-    public static void Error(string message)
-    {
-        if (errorEnabled) Write(LogLevel.Error, message);
-    }
-
-    public static void Error<T>(string format, T arg)
-    {
-        if (errorEnabled) Write(LogLevel.Error, Utility.Text.Format(format, arg));
-    }
-
-    public static void Error<T1, T2>(string format, T1 arg1, T2 arg2)
-    {
-        if (errorEnabled) Write(LogLevel.Error, Utility.Text.Format(format, arg1, arg2));
-    }
-
-    public static void Error<T1, T2, T3>(string format, T1 arg1, T2 arg2, T3 arg3)
-    {
-        if (errorEnabled) Write(LogLevel.Error, Utility.Text.Format(format, arg1, arg2, arg3));
-    }
+        LogLevel.Debug => debugEnabled,
+        LogLevel.Info => infoEnabled,
+        LogLevel.Warning => warningEnabled,
+        _ => errorEnabled,
+    };
 
     // Each level but debug wraps the line in its colour mark-up.
-    private static void Write(LogLevel level, string message) => Output.Write(level, level switch
+    private static string Marked(LogLevel level, string message) => level switch
     {
         LogLevel.Info => Utility.Text.Format(logInfoFormat, message),
         LogLevel.Warning => Utility.Text.Format(logWarningFormat, message),
         LogLevel.Error => Utility.Text.Format(logErrorFormat, message),
         _ => message,
-    });
+    };
 }
