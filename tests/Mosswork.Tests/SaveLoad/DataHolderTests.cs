@@ -35,6 +35,17 @@ public sealed class DataHolderTests : FrameworkFixture
         public void Delete(string path) => inner.Delete(path);
     }
 
+    /// <summary>A record that is there but cannot be read (locked, no permission) while <see cref="Locked"/> is set.</summary>
+    private sealed class LockedStorage(IStorage inner) : IStorage
+    {
+        public bool Locked = true;
+        public string Read(string path, Encoding encoding) =>
+            Locked ? throw new UnauthorizedAccessException("Access denied") : inner.Read(path, encoding);
+        public void Write(string path, string contents, Encoding encoding) => inner.Write(path, contents, encoding);
+        public bool Exits(string path) => inner.Exits(path);
+        public void Delete(string path) => inner.Delete(path);
+    }
+
     /// <summary>Refuses to make text, as a serializer does after logging a failure.</summary>
     private sealed class RefusingSerializer(ISerializer inner) : ISerializer
     {
@@ -205,6 +216,25 @@ public sealed class DataHolderTests : FrameworkFixture
         holder.Data.SetScore(1);
         holder.Save(false);
         Assert.Equal(["player"], Directory.GetFiles(Path.GetDirectoryName(RecordPath)!).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Unreadable_record_plays_on_with_defaults_and_is_never_written_over()
+    {
+        var (first, _) = Holder();
+        first.Data.SetScore(9);
+        first.Save(false);
+
+        var storage = new LockedStorage(new FileSystemStorage());
+        var holder = new DataHolder<SharedRecord>(RecordPath, new JsonSerializer(), storage, Encoding.UTF8);
+        Assert.Equal(0, holder.Data.score);
+        holder.Data.SetScore(3);
+        holder.Save(true);
+
+        Assert.Contains(Logs.Texts, t => t.Contains("[SaveData] Could not read record", StringComparison.Ordinal));
+        storage.Locked = false;
+        holder.Load(true);
+        Assert.Equal(9, holder.Data.score);
     }
 
     [Fact]

@@ -13,6 +13,7 @@ public sealed class DataHolder<T> : DataHolder where T : class, ISaveData, new()
     private readonly Encoding encoding;
     private T? data;
     private int timeLoaded;
+    private bool readFailed;
 
     public DataHolder(string path, ISerializer serializer, IStorage storage, Encoding encoding)
     {
@@ -45,7 +46,21 @@ public sealed class DataHolder<T> : DataHolder where T : class, ISaveData, new()
             data = new T();
             return;
         }
-        var contents = storage.Read(path, encoding);
+        string contents;
+        try
+        {
+            contents = storage.Read(path, encoding);
+            readFailed = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The record is there but cannot be read now (locked, no permission). Play on with defaults, and
+            // never write them over the stored record, which may well be whole.
+            Log.Error("[SaveData] Could not read record {0}: {1}", path, e.Message);
+            readFailed = true;
+            data = new T();
+            return;
+        }
         if (Log.DebugEnabled) Log.Debug("[SaveData] Loading...{0}\n{1}", path, contents);
         var loaded = serializer.Deserialize<T>(contents);
         if (loaded == null)
@@ -62,6 +77,11 @@ public sealed class DataHolder<T> : DataHolder where T : class, ISaveData, new()
     {
         if (!IsLoaded || data == null) return;
         if (!data.IsChanged && !force) return;
+        if (readFailed)
+        {
+            Log.Warning("[SaveData] Record {0} could not be read; it is not written over.", path);
+            return;
+        }
         try
         {
             data.OnBeforeSave();
@@ -91,6 +111,7 @@ public sealed class DataHolder<T> : DataHolder where T : class, ISaveData, new()
         storage.Delete(path);
         data = new T();
         timeLoaded = 1;
+        readFailed = false;
     }
 
     private void KeepChanged()
