@@ -75,7 +75,11 @@ public sealed class DesktopApp
 
     private void BuildScene()
     {
-        if (options.BenchScene) BenchScene.Build();
+        if (options.BenchScene)
+        {
+            Time.TargetFrameRate = -1; // unpaced, so the frame interval shows the whole cost
+            BenchScene.Build();
+        }
         else if (options.Gallery) GalleryScene.Build();
         else GameBoot.Start();
     }
