@@ -39,6 +39,7 @@ public sealed class RaylibHost : IHost, IDisposable
         AudioSystem.Device = audio;
         SyncWindowSize();
         core = new HostCore();
+        input.Attach();
     }
 
     public World World => core.World;
@@ -148,6 +149,7 @@ public sealed class RaylibHost : IHost, IDisposable
     {
         if (disposed) return;
         disposed = true;
+        input.Detach();
         core.Dispose();
         executor.Dispose();
         if (audio is IDisposable d) d.Dispose();
