@@ -7,6 +7,10 @@ internal static class XdoTool
 {
     public static bool IsInstalled => File.Exists("/usr/bin/xdotool") || File.Exists("/usr/local/bin/xdotool");
 
+    /// <summary>Why the window cannot be driven here, or null when it can.</summary>
+    public static string? WhyNot() =>
+        !XDisplay.IsAvailable(out var why) ? why : !IsInstalled ? "xdotool is not installed" : null;
+
     /// <summary>The visible window of <paramref name="process"/>, waiting for it to open.</summary>
     public static string WindowOf(Process process, TimeSpan timeout)
     {

@@ -3,9 +3,11 @@ namespace Smoke.Tests;
 /// <summary>A test that drives the real window through xdotool; skipped without a display or without the tool.</summary>
 public sealed class XdoToolFactAttribute : FactAttribute
 {
-    public XdoToolFactAttribute()
-    {
-        if (!XDisplay.IsAvailable(out var why)) Skip = why;
-        else if (!XdoTool.IsInstalled) Skip = "xdotool is not installed";
-    }
+    public XdoToolFactAttribute() => Skip = XdoTool.WhyNot();
+}
+
+/// <summary>A table of cases that drive the real window through xdotool; skipped as <see cref="XdoToolFactAttribute"/>.</summary>
+public sealed class XdoToolTheoryAttribute : TheoryAttribute
+{
+    public XdoToolTheoryAttribute() => Skip = XdoTool.WhyNot();
 }
