@@ -2,6 +2,7 @@ using Engine;
 using Engine.Logging;
 using Engine.Raylib;
 using Game.Desktop.Gallery;
+using MOSSWORK;
 
 namespace Game.Desktop;
 
@@ -50,23 +51,80 @@ public sealed class DesktopApp
 
     public int Run()
     {
-        if (options.DataDir != null)
+        var folder = options.DataDir ?? Application.PersistentDataPath;
+        if (DataFolder.Problem(folder) is { } problem)
         {
-            Directory.CreateDirectory(options.DataDir);
-            Application.PersistentDataPath = options.DataDir;
+            // Nothing can be saved or logged: say so where the player looks, and do not start the game.
+            var message = $"The data folder '{folder}' cannot be used: {problem}.";
+            Console.Error.WriteLine($"Blockwise: {message}");
+            ShowFailure("Blockwise cannot start", message + "\n\nChoose another folder with --data-dir DIR.");
+            return 1;
         }
+        if (options.DataDir != null) Application.PersistentDataPath = options.DataDir;
         script = options.InputScript != null ? InputScript.Load(options.InputScript) : null;
-        PlatformLog.OpenLogFile();
+        OpenLog();
+        var failed = false;
+        GameManager.onStartupFailed += failure =>
+        {
+            failed = true;
+            var log = PlatformLog.LogFilePath ?? "the terminal (the log file could not be opened)";
+            Console.Error.WriteLine($"Blockwise: start-up failed in {failure.ToString().TrimEnd('.')}. The log is in {log}.");
+            FailureScreen.Show("Blockwise could not start", Describe(failure, log));
+        };
+        RunWindow(BuildScene);
+        PlatformLog.CloseLogFile();
+        return failed ? 1 : 0;
+    }
+
+    /// <summary>The failure page: what failed, in which file and field, and where the log is.</summary>
+    public static string Describe(StartupFailure failure, string log)
+    {
+        var lines = new List<string> { $"Module: {failure.Module}" };
+        if (failure.File != null) lines.Add($"File: {failure.File}");
+        if (failure.Field != null) lines.Add($"Field: {failure.Field}");
+        lines.Add($"Reason: {failure.Reason}");
+        lines.Add("");
+        lines.Add($"Log: {log}");
+        return string.Join("\n", lines);
+    }
+
+    private static void OpenLog()
+    {
+        try
+        {
+            PlatformLog.OpenLogFile();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game itself does not need the file: it runs on and logs to the terminal.
+            Console.Error.WriteLine($"Blockwise: the log file cannot be opened ({e.Message}); logging to the terminal only.");
+            PlatformLog.ConsoleEnabled = true;
+        }
+    }
+
+    private void RunWindow(Action build)
+    {
         DrawingAssets.RegisterLoaders();
         DesktopContent.LoadFonts();
         using var host = new RaylibHost(new RaylibHostOptions { Width = options.Width, Height = options.Height });
         if (script != null) host.SuppressMouse = true;
-        BuildScene();
+        build();
         host.BeforeFrame += _ => BeforeFrame(host);
         Application.IsPlaying = true;
         host.Run();
-        PlatformLog.CloseLogFile();
-        return 0;
+    }
+
+    // Shows a failure that stops the app before the game can boot, when a window can open at all.
+    private void ShowFailure(string heading, string details)
+    {
+        try
+        {
+            RunWindow(() => FailureScreen.Show(heading, details));
+        }
+        catch (InvalidOperationException e) when (e.Source == "Engine.Raylib")
+        {
+            // No display: the terminal already has the message.
+        }
     }
 
     private void BuildScene()
