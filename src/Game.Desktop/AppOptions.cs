@@ -57,7 +57,7 @@ public sealed record AppOptions
                         break;
                     case "--gallery": options = options with { Gallery = true }; break;
                     case "--help" or "-h": options = options with { ShowHelp = true }; break;
-                    default: throw new FormatException($"Unknown option '{a}'.");
+                    default: throw new FormatException($"Unknown option '{TerminalText.Escape(a)}'.");
                 }
             }
             catch (FormatException e)
@@ -68,14 +68,15 @@ public sealed record AppOptions
         }
         if (options.ScreenshotPath != null && options.ScreenshotAt == null) { error = "--screenshot needs --at SECONDS."; return false; }
         if (options.ScreenshotAt != null && options.ScreenshotPath == null) { error = "--at needs --screenshot FILE."; return false; }
-        if (options.InputScript != null && !File.Exists(options.InputScript)) { error = $"Input script '{options.InputScript}' does not exist."; return false; }
+        if (options.InputScript != null && !File.Exists(options.InputScript)) { error = $"Input script '{TerminalText.Escape(options.InputScript)}' does not exist."; return false; }
         return true;
     }
 
     private static float Seconds(string option, string text)
     {
-        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s < 0 || float.IsInfinity(s))
-            throw new FormatException($"Option {option} needs a number of seconds, not '{text}'.");
+        // NaN compares false with everything, so a NaN time would never come due: only finite times are taken.
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !float.IsFinite(s) || s < 0)
+            throw new FormatException($"Option {option} needs a number of seconds, not '{TerminalText.Escape(text)}'.");
         return s;
     }
 
@@ -85,6 +86,6 @@ public sealed record AppOptions
         if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) &&
             int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w >= 100 && h >= 100 && w <= 8192 && h <= 8192)
             return (w, h);
-        throw new FormatException($"--size needs WIDTHxHEIGHT between 100 and 8192, not '{text}'.");
+        throw new FormatException($"--size needs WIDTHxHEIGHT between 100 and 8192, not '{TerminalText.Escape(text)}'.");
     }
 }

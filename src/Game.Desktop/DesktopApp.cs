@@ -40,6 +40,7 @@ public sealed class DesktopApp
         catch (FormatException e)
         {
             Console.Error.WriteLine($"Blockwise: {e.Message}");
+            Console.Error.WriteLine(AppOptions.Usage);
             return 2;
         }
         catch (InvalidOperationException e) when (e.Source == "Engine.Raylib")
@@ -61,7 +62,7 @@ public sealed class DesktopApp
             return 1;
         }
         if (options.DataDir != null) Application.PersistentDataPath = options.DataDir;
-        script = options.InputScript != null ? InputScript.Load(options.InputScript) : null;
+        script = options.InputScript != null ? LoadScript(options.InputScript) : null;
         OpenLog();
         var failed = false;
         GameManager.onStartupFailed += failure =>
@@ -86,6 +87,18 @@ public sealed class DesktopApp
         lines.Add("");
         lines.Add($"Log: {log}");
         return string.Join("\n", lines);
+    }
+
+    private static InputScript LoadScript(string path)
+    {
+        try
+        {
+            return InputScript.Load(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new FormatException($"Input script '{TerminalText.Escape(path)}' cannot be read ({e.Message}).", e);
+        }
     }
 
     private static void OpenLog()
