@@ -15,6 +15,7 @@ public sealed class DesktopApp
     private readonly AppOptions options;
     private InputScript? script;
     private bool screenshotTaken;
+    private bool screenshotFailed;
     // Frames since quitting became due; the app quits on the second, after the due frame's screenshot is written.
     private int framesSinceQuitDue;
 
@@ -74,7 +75,14 @@ public sealed class DesktopApp
         };
         RunWindow(BuildScene);
         PlatformLog.CloseLogFile();
-        return failed ? 1 : 0;
+        if (screenshotFailed) Console.Error.WriteLine($"Blockwise: the screenshot could not be written to {options.ScreenshotPath}.");
+        else if (options.ScreenshotPath != null && !screenshotTaken)
+        {
+            // The window closed before the screenshot was due: it was asked for and not made.
+            Console.Error.WriteLine($"Blockwise: the window closed before the screenshot at {options.ScreenshotAt} s was taken.");
+            screenshotFailed = true;
+        }
+        return failed || screenshotFailed ? 1 : 0;
     }
 
     /// <summary>The failure page: what failed, in which file and field, and where the log is.</summary>
@@ -122,6 +130,7 @@ public sealed class DesktopApp
         using var host = new RaylibHost(new RaylibHostOptions { Width = options.Width, Height = options.Height });
         if (script != null) host.SuppressMouse = true;
         build();
+        host.ScreenshotFinished += (_, saved) => screenshotFailed |= !saved;
         host.BeforeFrame += _ => BeforeFrame(host);
         Application.IsPlaying = true;
         host.Run();
