@@ -3,6 +3,7 @@ using Engine.Logging;
 using Engine.Raylib;
 using Game.Desktop.Gallery;
 using MOSSWORK;
+using MOSSWORK.Scenes;
 
 namespace Game.Desktop;
 
@@ -16,6 +17,8 @@ public sealed class DesktopApp
     private InputScript? script;
     private bool screenshotTaken;
     private bool screenshotFailed;
+    private bool firstSceneReady;
+    private int heldEvents;
     // Frames since quitting became due; the app quits on the second, after the due frame's screenshot is written.
     private int framesSinceQuitDue;
 
@@ -155,10 +158,37 @@ public sealed class DesktopApp
         else GameBoot.Start();
     }
 
+    // Events due while the game is still starting would reach nothing: they wait for the first scene and
+    // then play in their order, and the terminal says that they waited.
+    private void PumpScript(float now)
+    {
+        if (script == null) return;
+        if (!FirstSceneReady())
+        {
+            heldEvents = script.DueBy(now);
+            return;
+        }
+        if (heldEvents > 0)
+        {
+            Console.Error.WriteLine($"Blockwise: {heldEvents} script event(s) due before the first scene was up were held until it was, at {now:0.0} s.");
+            heldEvents = 0;
+        }
+        script.Pump(now);
+    }
+
+    private bool FirstSceneReady()
+    {
+        if (firstSceneReady || options.Gallery) return true;
+        // Up means: past the bootstrap scene with no load under way, its loading view gone too.
+        firstSceneReady = GameManager.IsRunning && !SceneManager.IsLoading && SceneManager.ActiveScene.BuildIndex != GameScene.ByIndex.Bootstrap &&
+                          (!ScenesManager.HasInstance || !ScenesManager.Instance!.IsLoading);
+        return firstSceneReady;
+    }
+
     private void BeforeFrame(RaylibHost host)
     {
         var now = Time.RealtimeSinceStartup;
-        script?.Pump(now);
+        PumpScript(now);
         if (options.ScreenshotPath != null && !screenshotTaken && now >= options.ScreenshotAt)
         {
             screenshotTaken = true;

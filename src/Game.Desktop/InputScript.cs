@@ -107,6 +107,14 @@ public sealed class InputScript
         return new InputScript(list);
     }
 
+    /// <summary>How many events not yet played are due by <paramref name="now"/>.</summary>
+    public int DueBy(float now)
+    {
+        var count = 0;
+        for (var i = next; i < steps.Count && steps[i].Time <= now; i++) count++;
+        return count;
+    }
+
     /// <summary>Queues every event due by <paramref name="now"/>; releases of clicks and keys follow a frame later.</summary>
     public void Pump(float now)
     {
