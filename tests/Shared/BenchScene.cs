@@ -1,14 +1,14 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Desktop.Gallery;
+namespace Engine.Testing;
 
 /// <summary>
 /// The drawing benchmark's scene: 500 sprites (a third of them nine-sliced), 60 rich-text labels on a scaled
-/// canvas and 300 live particles. The desktop app's <c>--bench-scene</c> and the headless benchmark build this
-/// same one, so the Raylib and the headless figures are about the same frame.
+/// canvas and 300 live particles. The benchmarks' window run and the headless benchmark build this same one,
+/// so the Raylib and the headless figures are about the same frame.
 /// </summary>
-public static class BenchScene
+internal static class BenchScene
 {
     public static void Build()
     {
