@@ -35,11 +35,8 @@ public static class GameScenes
 
     private static void BuildGame(Scene scene)
     {
-        // No backdrop here: the screen-space canvas would hide the board drawn in the world behind it.
-        var canvas = Common("Game", backdrop: false);
-        PlaceholderWidgets.Button("Home", canvas.Transform, "Back home", new Vector2(0, -780),
-            () => ScenesManager.Instance?.LoadSceneAsyn(GameScene.ByIndex.Home));
-        new SceneObject("Level Preview").AddComponent<LevelPreview>();
+        // Only the camera: the level draws the board and its panel carries the captions.
+        new SceneObject("Main Camera").AddComponent<Camera>().BackgroundColor = PlaceholderWidgets.Backdrop;
         new SceneObject("Scene Controller").AddComponent<GameSceneController>();
     }
 
