@@ -39,15 +39,8 @@ public static class GameScenes
 
     private static void BuildGame(Scene scene)
     {
-        // No backdrop here: the screen-space canvas would hide the board drawn in the world behind it.
-        Common("Game",
-            new Ui.Button("Back home", UiTheme.QuietButton)
-            {
-                Name = "Home", Anchor = Anchor.Bottom, Margin = new Margin(0, 0, 0, 100),
-                OnClick = () => ScenesManager.Instance?.LoadSceneAsyn(GameScene.ByIndex.Home),
-            },
-            backdrop: false);
-        new SceneObject("Level Preview").AddComponent<LevelPreview>();
+        // Only the camera: the level draws the board and its panel carries the captions.
+        new SceneObject("Main Camera").AddComponent<Camera>().BackgroundColor = UiTheme.BackdropBottom;
         new SceneObject("Scene Controller").AddComponent<GameSceneController>();
     }
 
