@@ -21,9 +21,11 @@ public static class PanelTemplates
     }
 
     /// <summary>Registers every kit template of the assembly; two templates claiming one path is a programming error.</summary>
-    public static IReadOnlyList<PanelTemplate> RegisterAll(Assembly assembly)
+    public static IReadOnlyList<PanelTemplate> RegisterAll(Assembly assembly) => Register(FindIn(assembly));
+
+    /// <summary>Registers the templates, or none of them when two claim one path.</summary>
+    public static IReadOnlyList<PanelTemplate> Register(IReadOnlyList<PanelTemplate> templates)
     {
-        var templates = FindIn(assembly);
         var seen = new Dictionary<string, PanelTemplate>(StringComparer.Ordinal);
         foreach (var t in templates)
         {
