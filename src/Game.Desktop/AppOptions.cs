@@ -14,6 +14,8 @@ public sealed record AppOptions
     public int Height { get; init; } = 960;
     public bool Gallery { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>A log level for this run in place of the shipped one (support: "debug" logs everything).</summary>
+    public MOSSWORK.LogLevel? LogLevel { get; init; }
 
     public const string Usage =
         "Usage: Blockwise [options]\n" +
@@ -23,6 +25,7 @@ public sealed record AppOptions
         "  --input FILE              replay a script of pointer and key events\n" +
         "  --size WxH                window size in pixels (default 540x960)\n" +
         "  --gallery                 show the widget gallery\n" +
+        "  --log-level LEVEL         debug, info, warning or error for this run (shipped: info)\n" +
         "  --help                    show this text\n" +
         "Input script: one event per line, '#' starts a comment; times are seconds since start, points are\n" +
         "design coordinates (1080x1920 over the game area, origin top-left):\n" +
@@ -56,6 +59,7 @@ public sealed record AppOptions
                         options = options with { Width = w, Height = h };
                         break;
                     case "--gallery": options = options with { Gallery = true }; break;
+                    case "--log-level": options = options with { LogLevel = Level(Next()) }; break;
                     case "--help" or "-h": options = options with { ShowHelp = true }; break;
                     default: throw new FormatException($"Unknown option '{TerminalText.Escape(a)}'.");
                 }
@@ -79,6 +83,11 @@ public sealed record AppOptions
             throw new FormatException($"Option {option} needs a number of seconds, not '{TerminalText.Escape(text)}'.");
         return s;
     }
+
+    private static MOSSWORK.LogLevel Level(string text) =>
+        Enum.TryParse<MOSSWORK.LogLevel>(text, ignoreCase: true, out var level) && Enum.IsDefined(level) && !int.TryParse(text, out _)
+            ? level
+            : throw new FormatException($"--log-level needs debug, info, warning or error, not '{TerminalText.Escape(text)}'.");
 
     private static (int, int) Size(string text)
     {

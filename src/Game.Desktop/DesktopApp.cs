@@ -66,6 +66,11 @@ public sealed class DesktopApp
             return 1;
         }
         if (options.DataDir != null) Application.PersistentDataPath = options.DataDir;
+        if (options.LogLevel is { } level)
+        {
+            Log.LevelOverride = level;
+            Log.SetLogLevel(level);
+        }
         script = options.InputScript != null ? LoadScript(options.InputScript) : null;
         OpenLog();
         var failed = false;

@@ -99,6 +99,6 @@ public sealed class StartupFailureTests : IDisposable
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Errors}");
         Assert.Contains("the log file cannot be opened", r.Errors);
-        Assert.Contains("[SaveLoadManager] Initialize completed.", r.Output + r.Errors);
+        Assert.Contains("[ReferencePool] Initialize completed.", r.Output + r.Errors);
     }
 }
