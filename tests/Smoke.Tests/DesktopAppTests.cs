@@ -40,7 +40,7 @@ public sealed class DesktopAppTests : IDisposable
 
         // The module start lines are debug lines, below the shipped level.
         var first = DesktopAppProcess.Run(Timeout, "--data-dir", data, "--log-level", "debug", "--input", script, "--screenshot", shown, "--at", "4.7", "--quit-after", "5");
-        var second = DesktopAppProcess.Run(Timeout, "--data-dir", data, "--input", script, "--screenshot", backed, "--at", "5.7", "--quit-after", "6");
+        var second = DesktopAppProcess.Run(Timeout, "--data-dir", data, "--log-level", "debug", "--input", script, "--screenshot", backed, "--at", "5.7", "--quit-after", "6");
 
         Assert.True(first.ExitCode == 0 && second.ExitCode == 0, first.Errors + second.Errors);
         var log = File.ReadAllText(Path.Combine(data, "Logs", "player.log"));
