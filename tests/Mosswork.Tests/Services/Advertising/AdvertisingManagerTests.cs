@@ -122,6 +122,21 @@ public sealed class AdvertisingManagerTests : ServicesFixture
     }
 
     [Fact]
+    public void Providers_are_written_with_their_type_and_read_back()
+    {
+        var settings = new AdvertisingSettings();
+        settings.SetServiceProviders(new TestAdServiceProvider());
+        settings.SetPrivacyEnabled(false);
+
+        var json = AssetJson.Serialize(settings);
+        Assert.Contains("\"$type\":\"TestAdServiceProvider\"", json);
+        var read = AssetJson.Deserialize<AdvertisingSettings>(json, "AdvertisingSettings.json")!;
+
+        Assert.IsType<TestAdServiceProvider>(Assert.Single(read.GetServiceProviders()));
+        Assert.False(read.PrivacyEnabled);
+    }
+
+    [Fact]
     public void Shows_go_to_the_first_service_with_a_ready_ad()
     {
         UseSettings(privacy: false, providers: 2);
