@@ -4,6 +4,7 @@ using Engine;
 
 namespace Engine.Tests.Drawing;
 
+[Collection(ProcessWideState.Name)]
 public class TextureTests
 {
     /// <summary>Writes an RGBA PNG whose rows use the given filter types (0 none … 4 Paeth).</summary>

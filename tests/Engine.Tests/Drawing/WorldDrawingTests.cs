@@ -3,6 +3,7 @@ using Engine;
 
 namespace Engine.Tests.Drawing;
 
+[Collection(ProcessWideState.Name)]
 public class WorldDrawingTests
 {
     [Theory]
