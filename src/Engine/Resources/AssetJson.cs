@@ -124,6 +124,7 @@ public static class AssetJson
         o.Converters.Add(new Vector3JsonConverter());
         o.Converters.Add(new Vector2IntJsonConverter());
         o.Converters.Add(new ColorJsonConverter());
+        o.Converters.Add(new AudioClipJsonConverter());
         o.MakeReadOnly(populateMissingResolver: false);
         return o;
     }

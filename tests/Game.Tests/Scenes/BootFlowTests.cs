@@ -77,7 +77,7 @@ public sealed class BootFlowTests : IDisposable
         var audio = log.IndexOf("[AudioManager] Initialize completed.");
         var save = log.IndexOf("[SaveLoadManager] Initialize completed.");
         Assert.True(save >= 0 && ui > save && scenes > save && audio > save, string.Join("\n", log.Lines));
-        Assert.Contains(host.Audio.Played, p => p.Clip == "music" && p.Loop);
+        Assert.Contains(host.Audio.Played, p => p.Clip == "homeMusic" && p.Loop);
     }
 
     [Fact]

@@ -19,6 +19,7 @@ public sealed class GameLauncher : Launcher
     public override void Launch()
     {
         Tweens.SetCapacity(TweenCapacity, SequenceCapacity);
+        GameData.Initialize();
         LaunchGame();
     }
 

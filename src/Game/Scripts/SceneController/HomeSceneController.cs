@@ -12,7 +12,7 @@ public sealed class HomeSceneController : SceneController
     public static Audio? Music()
     {
         if (music != null) return music;
-        var path = Path.Combine(Resources.ContentRoot, "Audio", "music.wav");
+        var path = Path.Combine(Resources.ContentRoot, "Audio", "homeMusic.wav");
         if (!File.Exists(path)) return null;
         music = new Audio(AudioClip.FromFile(path), AudioChannel.Music, volume: 0.6f, loop: true);
         return music;
