@@ -93,6 +93,8 @@ public sealed class GameDataTests : IDisposable
             }
             Assert.False(config.ShapePlaced.GetRandomAudio()!.Loop);
             Assert.True(config.IngameMusic.GetRandomAudio()!.Loop);
+            Assert.NotEmpty(config.BirdSound);
+            Assert.All(config.BirdSound, bird => Assert.False(bird.IsEmpty));
         }
         finally
         {

@@ -4,4 +4,8 @@ public static class Sounds
     public static void ShapeSelected() { }
     public static void ShapeDropped() { }
     public static void ShapePlaced() { }
+    public static void GoodEffect() { }
+    public static void GreatEffect() { }
+    public static void PerfectEffect() { }
+    public static void BirdCall() { }
 }
