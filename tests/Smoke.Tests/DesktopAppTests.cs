@@ -34,7 +34,7 @@ public sealed class DesktopAppTests : IDisposable
         const float x = 200, y = 560;
         var script = TempFile("frame.txt");
         File.WriteAllLines(script, new[] { "4.0 click 540 958", "5.0 key Escape" });
-        var data = Path.Combine(temp, "boot");
+        var data = ReturningPlayer.Folder(Path.Combine(temp, "boot"));
         var shown = TempFile("shown.png");
         var backed = TempFile("backed.png");
 
