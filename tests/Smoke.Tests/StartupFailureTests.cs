@@ -25,6 +25,14 @@ public sealed class StartupFailureTests : IDisposable
         { "SaveLoadSettings.json", "delete", "SaveLoadManager", "Resources/SaveLoadSettings.json", null },
         { "SaveLoadSettings.json", "s/\"Json\"/\"Yaml\"/", "SaveLoadManager", "Resources/SaveLoadSettings.json", "$.serializer" },
         { "SaveLoadSettings.json", "s/\"initializeCapacity\": 8/\"initializeCapacity\": -1/", "SaveLoadManager", "Resources/SaveLoadSettings.json", "$.initializeCapacity" },
+        { "SceneSettings.json", "s/\"minLoadingDuration\": 1.0/\"minLoadingDuration\": 1e30/", "ScenesManager", "Resources/SceneSettings.json", "$.minLoadingDuration" },
+        // The catalogues: missing, a malformed point, a point off the board, an unknown kind, an unpainted picture.
+        { "BlockDatabase.json", "delete", "ContentCheck", "Resources/BlockDatabase.json", null },
+        { "LevelDatabase.json", "s/\"position\": \\[1, 0, 0\\]/\"position\": [0]/", "ContentCheck", "Resources/LevelDatabase.json", "$.database[0].points[1]" },
+        { "LevelDatabase.json", "s/\"position\": \\[1, 0, 0\\], \"blockId\": \"Normal\"/\"position\": [1, 0, 0], \"blockId\": null/", "ContentCheck", "Resources/LevelDatabase.json", "$.database[0].points[1]" },
+        { "LevelDatabase.json", "s/\"position\": \\[1, 0, 0\\]/\"position\": [8, 8, 0]/", "ContentCheck", "Resources/LevelDatabase.json", "$.database[0].points[1].position" },
+        { "LevelDatabase.json", "s/\"position\": \\[2, 0, 0\\], \"blockId\": \"Normal\"/\"position\": [2, 0, 0], \"blockId\": \"Gem_Purple\"/", "ContentCheck", "Resources/LevelDatabase.json", "$.database[0].points[2].blockId" },
+        { "BlockDatabase.json", "s/\"iconNormal\": \"Block_Star\"/\"iconNormal\": \"Block_Sun\"/", "ContentCheck", "Resources/BlockDatabase.json", "$.database[1].iconNormal" },
     };
 
     [DisplayTheory]
@@ -54,7 +62,7 @@ public sealed class StartupFailureTests : IDisposable
         if (change == "delete") { File.Delete(path); return; }
         var parts = change.Split('/');
         var text = File.ReadAllText(path);
-        var changed = Regex.Replace(text, parts[1], parts[2]);
+        var changed = new Regex(parts[1]).Replace(text, parts[2], 1);
         Assert.NotEqual(text, changed);
         File.WriteAllText(path, changed);
     }
