@@ -42,6 +42,8 @@ internal sealed class RaylibInput
         if (down && !mouseDown) Input.EnqueuePointer(new PointerInput(0, PointerPhase.Down, pos));
         else if (pos != lastMouse) Input.EnqueuePointer(new PointerInput(0, PointerPhase.Move, pos));
         if (!down && mouseDown) Input.EnqueuePointer(new PointerInput(0, PointerPhase.Up, pos));
+        var wheel = RL.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero) Input.EnqueuePointer(new PointerInput(0, PointerPhase.Scroll, pos, wheel));
         mouseDown = down;
         lastMouse = pos;
     }
