@@ -48,7 +48,7 @@ public sealed class GameSession : IDisposable
     /// <summary>Closes the application as a player does: quit notifications first, so records are written.</summary>
     public void Quit()
     {
-        Application.NotifyQuitting();
+        Application.Quit();
         Dispose();
     }
 

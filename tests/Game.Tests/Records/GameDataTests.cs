@@ -93,6 +93,8 @@ public sealed class GameDataTests : IDisposable
             }
             Assert.False(config.ShapePlaced.GetRandomAudio()!.Loop);
             Assert.True(config.IngameMusic.GetRandomAudio()!.Loop);
+            Assert.NotEmpty(config.BirdSound);
+            Assert.All(config.BirdSound, bird => Assert.False(bird.IsEmpty));
         }
         finally
         {
@@ -109,6 +111,7 @@ public sealed class GameDataTests : IDisposable
             var items = Database.Load<ItemDatabase>()!;
             items.Initialize();
             var atlas = ItemArt.Register(new SpriteAtlas("items"));
+            BoosterArt.Register(atlas);
             foreach (var id in new[] { ItemID.Coin, ItemID.Gem, ItemID.Rotate, ItemID.Switch, ItemID.Bomb })
             {
                 Assert.True(items.TryGetDataById(id, out var item), $"item {id} is not in the catalogue");
