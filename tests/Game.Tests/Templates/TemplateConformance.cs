@@ -12,13 +12,16 @@ public static class TemplateConformance
     private const float Tolerance = 0.5f;
 
     /// <summary>Builds the template under a fresh object, lays it out for a frame and lists every fault found.</summary>
-    public static List<string> Check(PanelTemplate template, HeadlessHost host)
+    public static List<string> Check(PanelTemplate template, HeadlessHost host) => Check(template.ToObjectTemplate(), template.RootType, host);
+
+    /// <summary>The same checks for a template registered by hand; without a known root type its fields are not checked.</summary>
+    public static List<string> Check(ObjectTemplate template, Type? rootType, HeadlessHost host)
     {
         var faults = new List<string>();
         SceneObject root;
         try
         {
-            root = template.ToObjectTemplate().Instantiate();
+            root = template.Instantiate();
         }
         catch (Exception e)
         {
@@ -28,9 +31,12 @@ public static class TemplateConformance
         try
         {
             host.Step();
-            var component = root.GetComponent<Component>(template.RootType);
-            if (component == null) faults.Add($"has no {template.RootType.Name} on its root");
-            else CheckWired(component, faults);
+            if (rootType != null)
+            {
+                var component = root.GetComponent<Component>(rootType);
+                if (component == null) faults.Add($"has no {rootType.Name} on its root");
+                else CheckWired(component, faults);
+            }
             CheckPlacement(root, faults);
         }
         finally
@@ -67,6 +73,13 @@ public static class TemplateConformance
                 }
             }
         }
+    }
+
+    /// <summary>The component type an engine template says its root carries, if it says so.</summary>
+    public static Type? RootTypeOf(ObjectTemplate template)
+    {
+        var t = template.GetType();
+        return t.IsGenericType && t.GetGenericTypeDefinition() == typeof(ObjectTemplate<>) ? t.GetGenericArguments()[0] : null;
     }
 
     private static bool IsScenePart(Type t)

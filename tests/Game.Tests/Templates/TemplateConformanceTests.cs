@@ -60,6 +60,21 @@ public sealed class TemplateConformanceTests : IClassFixture<TemplateConformance
     }
 
     [Fact]
+    public void Ui_templates_registered_by_hand_keep_to_the_screen_and_their_boxes_too()
+    {
+        var kit = GameKitTemplates.Select(t => t.Path).ToHashSet(StringComparer.Ordinal);
+        var faults = new List<string>();
+        foreach (var template in Resources.LoadAll<ObjectTemplate>("UI"))
+        {
+            if (kit.Contains(template.Name)) continue;
+            foreach (var fault in TemplateConformance.Check(template, TemplateConformance.RootTypeOf(template), game.Host))
+                faults.Add($"{template.Name}: {fault}");
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
     public void The_game_s_panels_are_all_found_and_the_shipped_font_measures_them()
     {
         var names = GameKitTemplates.Select(t => t.GetType().Name).ToList();
