@@ -33,7 +33,7 @@ public static class TemplateConformance
             host.Step();
             if (rootType != null)
             {
-                var component = root.GetComponent<Component>(rootType);
+                var component = FindComponent(root, rootType);
                 if (component == null) faults.Add($"has no {rootType.Name} on its root");
                 else CheckWired(component, faults);
             }
@@ -47,7 +47,7 @@ public static class TemplateConformance
         return faults;
     }
 
-    private static Component? GetComponent<T>(this SceneObject obj, Type type) where T : class
+    private static Component? FindComponent(SceneObject obj, Type type)
     {
         foreach (var c in obj.Components) if (type.IsInstanceOfType(c)) return c;
         return null;
