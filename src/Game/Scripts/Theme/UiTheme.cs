@@ -134,7 +134,8 @@ public static class UiTheme
     public static TextStyle Small => new(SmallSize, InkSoft);
     public static TextStyle TitleOnDark => new(TitleSize, OnDark) { Bold = true };
     public static TextStyle BodyOnDark => new(BodySize, OnDark);
-    public static TextStyle Counter => new(BodySize, OnDark) { Bold = true };
+    /// <summary>Numbers in pills: they shrink rather than spill when they grow long.</summary>
+    public static TextStyle Counter => new(BodySize, OnDark) { Bold = true, MinSize = SmallSize };
 
     public static ButtonStyle PrimaryButton => Button(Primary, OnDark);
     public static ButtonStyle SecondaryButton => Button(Secondary, OnDark);
