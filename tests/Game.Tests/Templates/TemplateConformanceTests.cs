@@ -84,6 +84,13 @@ public sealed class TemplateConformanceTests : IClassFixture<TemplateConformance
     }
 
     [Fact]
+    public void The_guide_s_example_panel_passes_the_same_checks()
+    {
+        var faults = TemplateConformance.Check(new ExamplePanelTemplate(), game.Host);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
     public void The_check_reports_an_unwired_field_a_part_off_screen_and_an_overflowing_caption()
     {
         var faults = TemplateConformance.Check(new FaultyPanelTemplate(), game.Host);
