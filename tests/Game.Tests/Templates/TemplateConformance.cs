@@ -63,7 +63,8 @@ public static class TemplateConformance
             foreach (var field in type.GetFields(Fields))
             {
                 if (!field.IsPublic && field.GetCustomAttribute<SerializeFieldAttribute>() == null) continue;
-                if (field.GetCustomAttribute<NonSerializedAttribute>() != null || !IsScenePart(field.FieldType)) continue;
+                if (field.GetCustomAttribute<NonSerializedAttribute>() != null || field.GetCustomAttribute<OptionalPartAttribute>() != null) continue;
+                if (!IsScenePart(field.FieldType)) continue;
                 var value = field.GetValue(component);
                 if (value == null) faults.Add($"{type.Name}.{field.Name} is not wired");
                 else if (value is Array array)

@@ -99,7 +99,7 @@ public sealed class TemplateConformanceTests : IClassFixture<TemplateConformance
         var faults = TemplateConformance.Check(new FaultyPanelTemplate(), game.Host);
 
         Assert.Contains(faults, f => f.Contains("FaultyPanel.score is not wired"));
-        Assert.DoesNotContain(faults, f => f.Contains("FaultyPanel.title"));
+        Assert.DoesNotContain(faults, f => f.Contains("FaultyPanel.title") || f.Contains("FaultyPanel.extra"));
         Assert.Contains(faults, f => f.Contains("FaultyPanel/Badge") && f.Contains("outside"));
         Assert.Contains(faults, f => f.Contains("FaultyPanel/Title") && f.Contains("needs"));
         Assert.DoesNotContain(faults, f => f.Contains("FaultyPanel/Road/Content"));
@@ -111,6 +111,7 @@ public sealed class FaultyPanel : UIFrame
 {
     public TextLabel? title;
     public TextLabel? score;
+    [OptionalPart] public Button? extra;
 }
 
 /// <summary>Breaks each rule once: a field left empty, a badge hanging off the right edge, a caption too long for its box.</summary>
