@@ -133,7 +133,10 @@ public class ShapeController : Component, IPlayerInputListener
     /// A change of listener drops the held shape: it goes back to its slot and the ghost and the lit
     /// lines go with it, so nothing is left half-dragged when a booster takes the input.
     /// </summary>
-    public void OnConnect(bool isConnect)
+    public void OnConnect(bool isConnect) => CancelDrag();
+
+    /// <summary>Puts the held shape back in its slot and clears the ghost and the lit lines.</summary>
+    public void CancelDrag()
     {
         if (draggingShape != null && items.Contains(draggingShape)) draggingShape.EndMove(draggingShape.Transform.Position);
         ForgetDrag();
@@ -178,7 +181,7 @@ public class ShapeController : Component, IPlayerInputListener
             draggingShape = null;
             onPlace?.Invoke(item, position);
             item.Recycle();
-            Sounds.ShapePlaced();
+            Sounds.Play(static c => c.ShapePlaced);
         }
         else
         {
