@@ -14,6 +14,12 @@ public class LevelController : Component
     public LoadLevelOption Option => option;
     public PlayerInput? PlayerInput => playerInput;
 
+    /// <summary>The level being played, if a game is running; never creates the game controller.</summary>
+    public static LevelController? Current => GameController.HasInstance ? GameController.Instance!.LevelController : null;
+
+    /// <summary>The level's shape tray, when the mode has one.</summary>
+    public virtual ShapeController? ShapeCreator => null;
+
     public virtual void Initilaze(LoadLevelOption loadLevelOption)
     {
         option = loadLevelOption;
