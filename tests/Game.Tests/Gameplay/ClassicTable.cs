@@ -22,6 +22,7 @@ public sealed class ClassicTable : IDisposable
         GameSceneController.pendingLoadLevelOption = LoadLevelOption.Create(GameMode.Classic, 1);
         ScenesManager.Instance!.LoadSceneAsyn(GameScene.ByIndex.Game);
         for (var i = 0; i < 900 && !(Level is { CurrentState: LevelStates.Playing }); i++) Host.Step();
+        for (var i = 0; i < 900 && ScenesManager.Instance!.IsLoading; i++) Host.Step();
         if (Level is not { CurrentState: LevelStates.Playing }) throw new InvalidOperationException("The Classic game never started:\n" + string.Join("\n", Session.Lines.Lines));
         Host.Step(30);
     }
