@@ -391,7 +391,7 @@ public partial class ClassicLevelController : LevelController
 
     // ---- start fill ---------------------------------------------------------------------------------
 
-    private void FillRandomBlocks()
+    internal void FillRandomBlocks()
     {
         var bag = randomCellOnStartBag ??= CreateCellBag();
         var count = EngineRandom.Range(randomBlockRange.x, randomBlockRange.y);
