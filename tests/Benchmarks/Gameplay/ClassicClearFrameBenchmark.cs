@@ -45,6 +45,10 @@ public class ClassicClearFrameBenchmark
 
     private System.Numerics.Vector2 target;
 
+    /// <summary>The save that every drop makes, alone, to tell its share of the drop's frame.</summary>
+    [Benchmark]
+    public void SaveOfTheGameInProgress() => GameData.Save();
+
     [Benchmark]
     public void DropClearingFourLines()
     {
