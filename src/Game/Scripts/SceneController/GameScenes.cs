@@ -26,7 +26,7 @@ public static class GameScenes
     private static void BuildHome(Scene scene)
     {
         // Home is all frames: the home panel the controller pushes covers the screen.
-        new SceneObject("Main Camera").AddComponent<Camera>().BackgroundColor = BackgroundArt.Bottom;
+        new SceneObject("Main Camera").AddComponent<Camera>().BackgroundColor = UiTheme.BackdropBottom;
         new SceneObject("Scene Controller").AddComponent<HomeSceneController>();
     }
 

@@ -27,11 +27,12 @@ public static class ScreenParts
                     var image = o.AddComponent<RawImage>();
                     image.Texture = ScreenArt.Get(BackgroundArt.Pattern)?.Texture;
                     image.RaycastTarget = false;
-                    // Half the texture across the screen's width, keeping the tiles square.
-                    image.UvRect = new Rect(0, 0, 0.5f, 0.5f * 1920f / 1080f / 1.7778f);
+                    // Under half the texture across the screen, so a window moved by one tile still lies inside it.
+                    image.UvRect = new Rect(0, 0, 0.45f, 0.45f * 1920f / 1080f);
                     var scroller = o.AddComponent<ImageScroller>();
                     scroller.image = image;
-                    scroller.scrollSpeed = new Vector2(0.012f, -0.008f);
+                    scroller.scrollSpeed = new Vector2(0.006f, -0.004f);
+                    scroller.wrap = BackgroundArt.TileUv;
                 },
             },
         },

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Tweening;
 using MOSSWORK;
 using MOSSWORK.Scenes;
 using MOSSWORK.UI;
@@ -17,7 +18,10 @@ public sealed class AdventureLevelSelection : UIFrame
     public RowLayout[] rows = [];
     public Vector2 cellSize = new(200, 150);
 
+    [SerializeField] private Sprite? roadDot;
+
     private readonly List<AdventureLevelSelectionView> views = new();
+    private Tween? highlightTween;
 
     public IReadOnlyList<AdventureLevelSelectionView> Views => views;
 
@@ -36,18 +40,43 @@ public sealed class AdventureLevelSelection : UIFrame
         return total;
     }
 
+    /// <summary>The road sprite the dots between levels use; none draws no road.</summary>
+    public void SetRoadDot(Sprite? sprite) => roadDot = sprite;
+
     private void CreateViews()
     {
         if (levelViewTemplate == null || levelViewContainer == null) return;
+        var positions = new List<Vector2>(GetTotalLevel());
         for (var j = 0; j < rows.Length; j++)
-        {
             for (var i = 0; i < rows[j].count; i++)
             {
                 var c = rows[j].offset + i;
-                var view = levelViewTemplate.Instantiate(levelViewContainer).GetComponent<AdventureLevelSelectionView>()!;
-                view.RectTransform!.AnchoredPosition = new Vector2(cellSize.X * c + cellSize.X / 2, cellSize.Y * j + cellSize.Y / 2);
-                views.Add(view);
+                positions.Add(new Vector2(cellSize.X * c + cellSize.X / 2, cellSize.Y * j + cellSize.Y / 2));
             }
+        // The dots go first so the badges are drawn over them.
+        for (var k = 1; k < positions.Count; k++) RoadBetween(positions[k - 1], positions[k]);
+        foreach (var position in positions)
+        {
+            var view = levelViewTemplate.Instantiate(levelViewContainer).GetComponent<AdventureLevelSelectionView>()!;
+            view.RectTransform!.AnchoredPosition = position;
+            views.Add(view);
+        }
+    }
+
+    private void RoadBetween(Vector2 from, Vector2 to)
+    {
+        if (roadDot == null || levelViewContainer == null) return;
+        for (var d = 1; d <= 2; d++)
+        {
+            var dot = new SceneObject("Road", levelViewContainer, rect: true);
+            var rt = dot.RectTransform!;
+            rt.AnchorMin = Vector2.Zero;
+            rt.AnchorMax = Vector2.Zero;
+            rt.SizeDelta = new Vector2(22, 22);
+            rt.AnchoredPosition = Vector2.Lerp(from, to, d / 3f);
+            var image = dot.AddComponent<Image>();
+            image.Sprite = roadDot;
+            image.RaycastTarget = false;
         }
     }
 
@@ -57,6 +86,22 @@ public sealed class AdventureLevelSelection : UIFrame
         var unlocked = LevelUnlocked;
         btnPlay?.SetTitle(Utility.Text.Format("Level {0}", unlocked));
         for (var k = 0; k < views.Count; k++) views[k].Show(k + 1);
+        // The next level to beat breathes, so the eye finds it on a long road.
+        highlightTween?.Kill();
+        highlightTween = null;
+        if (unlocked >= 1 && unlocked <= views.Count)
+        {
+            var next = views[unlocked - 1].Transform;
+            next.LocalScale = Vector3.One;
+            highlightTween = next.TweenScale(1.12f, 0.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutQuad);
+        }
+    }
+
+    protected override void OnHide(bool instant)
+    {
+        highlightTween?.Kill();
+        highlightTween = null;
+        base.OnHide(instant);
     }
 
     private static int LevelUnlocked => GameData.IsInitialized ? GameData.Adventure.LevelUnlocked : 1;
