@@ -2,6 +2,8 @@ using Engine;
 
 namespace Engine.Tests.Drawing;
 
+// The default font and the content folder are process-wide.
+[Collection(ProcessWideState.Name)]
 public sealed class ShippedFontTests : IDisposable
 {
     private readonly string previousRoot = Resources.ContentRoot;

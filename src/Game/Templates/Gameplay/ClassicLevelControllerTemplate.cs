@@ -24,12 +24,14 @@ public static class ClassicLevelControllerTemplate
         tray.ShapeSpace = ShapeSpace;
         var breaks = BoardEffectTemplates.CreateBreakEffects(root.Transform);
         var scores = BoardEffectTemplates.CreateFloatingScores(root.Transform);
+        var boosters = BoosterTemplates.CreateBoosters(root.Transform, AdventureLevelControllerTemplate.BoosterRowPosition, breaks);
         var pointer = BoardEffectTemplates.CreateTutorialPointer(root.Transform);
         root.AddComponent<BirdAudio>();
 
         var level = root.AddComponent<ClassicLevelController>();
         level.BoardCreator = creator;
         level.ShapeController = tray;
+        level.BoosterController = boosters;
         level.BreakBlockAnimationController = breaks;
         level.FloatingScoreController = scores;
         level.TutorialPointer = pointer;
