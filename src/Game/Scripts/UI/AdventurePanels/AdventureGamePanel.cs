@@ -9,7 +9,7 @@ using MOSSWORK.UI;
 /// </summary>
 public sealed class AdventureGamePanel : UIFrame
 {
-    public const float TargetSpread = 1.6f;
+    public const float TargetSpread = 1.3f;
 
     public PlayerInput? playerInput;
     public KeyboardPlay? keyboardPlay;
