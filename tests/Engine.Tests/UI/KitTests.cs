@@ -148,4 +148,34 @@ public class KitTests
         f.ClickDesign(new Vector2(540, 960));
         Assert.Equal(new[] { false, true }, changes);
     }
+
+    [Theory]
+    [InlineData("7", false)]                 // fits at its own size
+    [InlineData("1,234,567", true)]          // shrinks until it fits the box
+    [InlineData("1,234,567,890,123,456", true)] // cannot fit even at the minimum: drawn at the minimum
+    public void A_label_with_a_minimum_size_shrinks_text_that_does_not_fit_and_only_then(string text, bool shrinks)
+    {
+        using var f = new DrawingFixture();
+        TextLabel? label = null;
+        new Ui.Label(text) { Anchor = Anchor.Center, Size = new Vector2(300, 120), FontSize = 100, MinFontSize = 40, Wrap = false, Bind = l => label = l }
+            .Build(f.Canvas.Transform);
+        f.Host.Step();
+
+        var drawn = label!.DrawnFontSize;
+        var used = label.Layout.Size;
+        if (!shrinks) Assert.Equal(100, drawn);
+        else Assert.InRange(drawn, 40, 99.99f);
+        if (drawn > 40) Assert.True(used.X <= 300.01f && used.Y <= 120.01f, $"{used} at {drawn}");
+        Assert.True(f.Host.DrawList.From(label).All(g => g.FontSize == drawn));
+        if (shrinks && drawn > 40)
+        {
+            // Nearly the largest that fits: a size one unit larger would not.
+            var larger = new TextLayout();
+            larger.Update(text, new TextSettings(Font.Default, drawn + 1, TextAnchor.MiddleCenter, false, true, 300, 120, 1, null));
+            Assert.True(larger.Size.X > 300);
+        }
+        var builds = label.Layout.BuildCount;
+        f.Host.Step(5);
+        Assert.Equal(builds, label.Layout.BuildCount);
+    }
 }

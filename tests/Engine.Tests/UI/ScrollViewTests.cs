@@ -141,4 +141,31 @@ public class ScrollViewTests
         road.View.CenterOn(road.Items[9].RectTransform!);
         Assert.Equal(700, road.View.ScrollOffset.Y, 3);
     }
+
+    [Fact]
+    public void Clipped_frames_and_drag_moves_over_the_view_allocate_nothing()
+    {
+        using var road = new Road();
+        var host = road.F.Host;
+        host.Step(10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(20);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        host.PointerDown(DesignSpace.ToWindow(new Vector2(300, 680)));
+        host.Step();
+        for (var i = 1; i <= 4; i++)
+        {
+            host.PointerMove(DesignSpace.ToWindow(new Vector2(300, 680 - i * 10)));
+            host.Step();
+        }
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 5; i <= 25; i++)
+        {
+            host.PointerMove(DesignSpace.ToWindow(new Vector2(300, 680 - i * 10)));
+            host.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(250, road.View.ScrollOffset.Y, 3);
+    }
 }
