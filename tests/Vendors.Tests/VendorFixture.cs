@@ -27,13 +27,7 @@ public class VendorFixture : IDisposable
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }
 
-    private static void ResetVendors()
-    {
-        AdsSdk.Reset();
-        ConsentSdk.Reset();
-        AnalyticsVendor.Reset();
-        RemoteConfigClient.Reset();
-    }
+    private static void ResetVendors() => Vendors.StandIns.Reset();
 
     /// <summary>Waits for a worker-thread answer, stepping frames meanwhile so the pictures follow.</summary>
     protected void Eventually(Func<bool> condition, string what, int timeoutMs = 5000)

@@ -20,6 +20,8 @@ public sealed class BootFlowTests : IDisposable
         Resources.ContentRoot = Path.GetDirectoryName(ContentPaths.Resources)!;
         Application.PersistentDataPath = dataDir;
         Log.Output = log;
+        // The flow under test is the boot itself: no consent form or ad stands in front of it.
+        Vendors.StandIns.Quiet();
         host = new HeadlessHost();
         GameBoot.Start();
     }
@@ -27,6 +29,7 @@ public sealed class BootFlowTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
+        Vendors.StandIns.Reset();
         Log.Output = previousOutput;
         Resources.ContentRoot = "";
         Application.PersistentDataPath = "";
