@@ -66,7 +66,7 @@ public static class ConsentSdk
             {
                 case ConsentMode.UpdateError:
                     Status = ConsentStatus.Unknown;
-                    onUpdated(new ConsentError(2, "The consent information could not be reached."));
+                    onUpdated(new ConsentError(2, "The consent information could not be reached"));
                     return;
                 case ConsentMode.NotRequired:
                     Status = ConsentStatus.NotRequired;
@@ -98,7 +98,7 @@ public static class ConsentSdk
         }
         if (s.Mode == ConsentMode.FormError)
         {
-            VendorThread.Post(() => onDone(new ConsentError(3, "The consent form could not be loaded.")), s.LatencyMs);
+            VendorThread.Post(() => onDone(new ConsentError(3, "The consent form could not be loaded")), s.LatencyMs);
             return;
         }
         if (Form != null)

@@ -69,7 +69,7 @@ public sealed partial class AdMobAdvertisings : AdService
         for (var i = 0; i < ids.Length; i++)
         {
             var ad = make(ids[i] ?? SingleAdId.Empty);
-            Log.Debug("[AdMobAdvertisings] Create " + words + " {0}", ad);
+            Log.Debug("[AdMobAdvertisings] Create " + words + " {0}", ad.ToString());
             RegisterAdEvents(ad);
             ads[i] = ad;
         }

@@ -58,7 +58,8 @@ internal sealed class FullScreenAdCore
     {
         get
         {
-            if (ad == null) return false;
+            // The ad on screen is neither ready nor stale: dropping it would take it off the screen mid-show.
+            if (ad == null || owner.IsShowing) return false;
             if (IsAppOpen && AdMobClock.UtcNow - loadTime >= AppOpenExpiry)
             {
                 Log.Warning(prefix + "App open ad has expried!");
