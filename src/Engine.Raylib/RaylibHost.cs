@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Logging;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -20,6 +21,9 @@ public sealed class RaylibHost : IHost, IDisposable
     private bool paused;
     private string? pendingScreenshot;
     private bool disposed;
+    private readonly List<PosixSignalRegistration> signals = new(3);
+    // Set from the signal thread; the frame loop turns it into a quit on the main thread.
+    private volatile int pendingSignal;
 
     public RaylibHost(RaylibHostOptions? options = null)
     {
@@ -39,6 +43,8 @@ public sealed class RaylibHost : IHost, IDisposable
         AudioSystem.Device = audio;
         SyncWindowSize();
         core = new HostCore();
+        input.Attach();
+        ListenForEndSignals();
     }
 
     public World World => core.World;
@@ -76,6 +82,12 @@ public sealed class RaylibHost : IHost, IDisposable
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!Application.IsQuitRequested)
         {
+            if (pendingSignal != 0)
+            {
+                PlatformLog.Info($"[RaylibHost] {(PosixSignal)pendingSignal} received; quitting as when the window is closed.");
+                Application.Quit();
+                break;
+            }
             if (RL.WindowShouldClose()) { Application.Quit(); break; }
             RunFrame(clock);
         }
@@ -108,6 +120,29 @@ public sealed class RaylibHost : IHost, IDisposable
         LastFrameSeconds = clock.Elapsed.TotalSeconds - start;
         RL.EndDrawing();
         AfterFrame?.Invoke();
+    }
+
+    /// <summary>
+    /// A logout, <c>kill</c> or Ctrl+C ends the game as a window close does: the quit notifications run and
+    /// the changed records are saved. A second signal while that is under way ends the process at once.
+    /// </summary>
+    private void ListenForEndSignals()
+    {
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
+        {
+            try
+            {
+                signals.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    if (pendingSignal != 0 || Application.IsQuitRequested) return;
+                    context.Cancel = true;
+                    pendingSignal = (int)context.Signal;
+                }));
+            }
+            catch (PlatformNotSupportedException)
+            {
+            }
+        }
     }
 
     private void ApplyFrameRate()
@@ -148,6 +183,9 @@ public sealed class RaylibHost : IHost, IDisposable
     {
         if (disposed) return;
         disposed = true;
+        foreach (var registration in signals) registration.Dispose();
+        signals.Clear();
+        input.Detach();
         core.Dispose();
         executor.Dispose();
         if (audio is IDisposable d) d.Dispose();

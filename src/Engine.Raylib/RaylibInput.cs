@@ -1,47 +1,108 @@
 using System.Numerics;
+using Engine.Logging;
+using Engine.Raylib.Native;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
 
 /// <summary>
-/// Turns the window's mouse, touch and keyboard state into engine input events once per frame. The mouse
+/// Turns the window's mouse, touch and keyboard input into engine input events. Every press, release and
+/// key tap reaches the engine in the order it happened, however short and however slow the frame: the
+/// window's events are heard one by one as they arrive (<see cref="GlfwEventTap"/>). Where they cannot be,
+/// the window's state is read once per frame, with Raylib's queue of pressed keys catching taps. The mouse
 /// is pointer 0; extra touch points keep their own ids. Positions are converted to window pixels.
 /// </summary>
 internal sealed class RaylibInput
 {
+    private static readonly Dictionary<int, KeyCode> Keys = RaylibKeys.Map.ToDictionary(m => (int)m.raylib, m => m.key);
     private readonly HashSet<KeyCode> held = new();
     private readonly Dictionary<int, Vector2> touches = new();
     private readonly Dictionary<int, Vector2> seen = new();
     private readonly List<int> gone = new();
+    private readonly RawInputQueue events = new();
     private Vector2 lastMouse = new(float.NaN);
     private bool mouseDown;
+    private bool perEvent;
+    private readonly Action<KeyInput> enqueueKey;
+    private readonly Action<PointerInput> enqueuePointer;
+
+    /// <summary>Events go to the engine's input queue unless other receivers are given (tests listen in).</summary>
+    public RaylibInput(Action<KeyInput>? keys = null, Action<PointerInput>? pointers = null)
+    {
+        enqueueKey = keys ?? Input.EnqueueKey;
+        enqueuePointer = pointers ?? Input.EnqueuePointer;
+    }
 
     /// <summary>Pointer events from a script are played instead of the real mouse while this is true.</summary>
     public bool MouseSuppressed { get; set; }
 
+    /// <summary>Starts hearing the open window's events one by one; logs why when it cannot.</summary>
+    public void Attach()
+    {
+        perEvent = GlfwEventTap.TryInstall(events, out var reason);
+        if (!perEvent) PlatformLog.Warning($"[RaylibInput] Reading input once per frame ({reason}); taps shorter than a frame may be missed.");
+    }
+
+    public void Detach()
+    {
+        if (perEvent) GlfwEventTap.Detach();
+        perEvent = false;
+    }
+
     public void Poll()
     {
-        PollKeys();
-        if (!MouseSuppressed) PollMouse();
+        if (perEvent) Drain(events, WindowScale());
+        else
+        {
+            PollKeys();
+            if (!MouseSuppressed) PollMouse();
+        }
         PollTouches();
     }
 
-    private static Vector2 ToWindowPixels(Vector2 p)
+    /// <summary>Feeds the recorded events to the engine in order and empties <paramref name="queue"/>.</summary>
+    internal void Drain(RawInputQueue queue, Vector2 scale)
     {
-        // With HiDPI the render target is larger than the window in points.
-        var sx = RL.GetRenderWidth() / (float)Math.Max(1, RL.GetScreenWidth());
-        var sy = RL.GetRenderHeight() / (float)Math.Max(1, RL.GetScreenHeight());
-        return new Vector2(p.X * sx, p.Y * sy);
+        for (var i = 0; i < queue.Count; i++)
+        {
+            var e = queue[i];
+            switch (e.Kind)
+            {
+                case RawInputKind.Key:
+                    if (!Keys.TryGetValue(e.Code, out var key)) break;
+                    if (e.Action == RawAction.Press) { if (held.Add(key)) enqueueKey(new KeyInput(key, true)); }
+                    else if (held.Remove(key)) enqueueKey(new KeyInput(key, false));
+                    break;
+                case RawInputKind.Cursor when !MouseSuppressed:
+                    var at = e.Position * scale;
+                    if (at != lastMouse && !float.IsNaN(at.X)) enqueuePointer(new PointerInput(0, PointerPhase.Move, at));
+                    lastMouse = at;
+                    break;
+                case RawInputKind.Button when !MouseSuppressed && e.Code == (int)MouseButton.Left:
+                    var where = e.Position * scale;
+                    if (e.Action == RawAction.Press && !mouseDown) enqueuePointer(new PointerInput(0, PointerPhase.Down, where));
+                    else if (e.Action == RawAction.Release && mouseDown) enqueuePointer(new PointerInput(0, PointerPhase.Up, where));
+                    else break;
+                    mouseDown = e.Action == RawAction.Press;
+                    lastMouse = where;
+                    break;
+            }
+        }
+        queue.Clear();
     }
+
+    private static Vector2 WindowScale() =>
+        // With HiDPI the render target is larger than the window in points.
+        new(RL.GetRenderWidth() / (float)Math.Max(1, RL.GetScreenWidth()), RL.GetRenderHeight() / (float)Math.Max(1, RL.GetScreenHeight()));
 
     private void PollMouse()
     {
-        var pos = ToWindowPixels(RL.GetMousePosition());
+        var pos = RL.GetMousePosition() * WindowScale();
         var down = RL.IsMouseButtonDown(MouseButton.Left);
-        if (down && !mouseDown) Input.EnqueuePointer(new PointerInput(0, PointerPhase.Down, pos));
-        else if (pos != lastMouse) Input.EnqueuePointer(new PointerInput(0, PointerPhase.Move, pos));
-        if (!down && mouseDown) Input.EnqueuePointer(new PointerInput(0, PointerPhase.Up, pos));
+        if (down && !mouseDown) enqueuePointer(new PointerInput(0, PointerPhase.Down, pos));
+        else if (pos != lastMouse) enqueuePointer(new PointerInput(0, PointerPhase.Move, pos));
+        if (!down && mouseDown) enqueuePointer(new PointerInput(0, PointerPhase.Up, pos));
         mouseDown = down;
         lastMouse = pos;
     }
@@ -51,17 +112,18 @@ internal sealed class RaylibInput
         // Raylib reports the mouse as touch point 0 on the desktop; only further points are real touches.
         var count = RL.GetTouchPointCount();
         seen.Clear();
-        for (var i = 1; i < count; i++) seen[RL.GetTouchPointId(i) + 1] = ToWindowPixels(RL.GetTouchPosition(i));
+        var scale = WindowScale();
+        for (var i = 1; i < count; i++) seen[RL.GetTouchPointId(i) + 1] = RL.GetTouchPosition(i) * scale;
         foreach (var (id, pos) in seen)
         {
-            if (!touches.TryGetValue(id, out var old)) Input.EnqueuePointer(new PointerInput(id, PointerPhase.Down, pos));
-            else if (old != pos) Input.EnqueuePointer(new PointerInput(id, PointerPhase.Move, pos));
+            if (!touches.TryGetValue(id, out var old)) enqueuePointer(new PointerInput(id, PointerPhase.Down, pos));
+            else if (old != pos) enqueuePointer(new PointerInput(id, PointerPhase.Move, pos));
             touches[id] = pos;
         }
         foreach (var id in touches.Keys) if (!seen.ContainsKey(id)) gone.Add(id);
         foreach (var id in gone)
         {
-            Input.EnqueuePointer(new PointerInput(id, PointerPhase.Up, touches[id]));
+            enqueuePointer(new PointerInput(id, PointerPhase.Up, touches[id]));
             touches.Remove(id);
         }
         gone.Clear();
@@ -69,20 +131,28 @@ internal sealed class RaylibInput
 
     private void PollKeys()
     {
+        // The queue of pressed keys keeps a press even when its release came before this frame.
+        for (var k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
+        {
+            if (!Keys.TryGetValue(k, out var key)) continue;
+            if (held.Contains(key)) enqueueKey(new KeyInput(key, false));
+            enqueueKey(new KeyInput(key, true));
+            held.Add(key);
+        }
         foreach (var (raylib, key) in RaylibKeys.Map)
         {
             var down = RL.IsKeyDown(raylib);
-            if (down && held.Add(key)) Input.EnqueueKey(new KeyInput(key, true));
-            else if (!down && held.Remove(key)) Input.EnqueueKey(new KeyInput(key, false));
+            if (down && held.Add(key)) enqueueKey(new KeyInput(key, true));
+            else if (!down && held.Remove(key)) enqueueKey(new KeyInput(key, false));
         }
     }
 
     /// <summary>Releases whatever is held (the window lost focus).</summary>
     public void ReleaseAll()
     {
-        foreach (var key in held) Input.EnqueueKey(new KeyInput(key, false));
+        foreach (var key in held) enqueueKey(new KeyInput(key, false));
         held.Clear();
-        if (mouseDown) Input.EnqueuePointer(new PointerInput(0, PointerPhase.Cancel, lastMouse));
+        if (mouseDown) enqueuePointer(new PointerInput(0, PointerPhase.Cancel, lastMouse));
         mouseDown = false;
     }
 }

@@ -13,8 +13,6 @@ public sealed record AppOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public bool Gallery { get; init; }
-    /// <summary>Draws the benchmark scene and logs frame times when it quits.</summary>
-    public bool BenchScene { get; init; }
     public bool ShowHelp { get; init; }
 
     public const string Usage =
@@ -25,7 +23,6 @@ public sealed record AppOptions
         "  --input FILE              replay a script of pointer and key events\n" +
         "  --size WxH                window size in pixels (default 540x960)\n" +
         "  --gallery                 show the widget gallery\n" +
-        "  --bench-scene             draw the benchmark scene and log frame times\n" +
         "  --help                    show this text\n" +
         "Input script: one event per line, '#' starts a comment; times are seconds since start, points are\n" +
         "design coordinates (1080x1920 over the game area, origin top-left):\n" +
@@ -59,7 +56,6 @@ public sealed record AppOptions
                         options = options with { Width = w, Height = h };
                         break;
                     case "--gallery": options = options with { Gallery = true }; break;
-                    case "--bench-scene": options = options with { BenchScene = true }; break;
                     case "--help" or "-h": options = options with { ShowHelp = true }; break;
                     default: throw new FormatException($"Unknown option '{a}'.");
                 }
@@ -73,7 +69,6 @@ public sealed record AppOptions
         if (options.ScreenshotPath != null && options.ScreenshotAt == null) { error = "--screenshot needs --at SECONDS."; return false; }
         if (options.ScreenshotAt != null && options.ScreenshotPath == null) { error = "--at needs --screenshot FILE."; return false; }
         if (options.InputScript != null && !File.Exists(options.InputScript)) { error = $"Input script '{options.InputScript}' does not exist."; return false; }
-        if (options.Gallery && options.BenchScene) { error = "--gallery and --bench-scene cannot be combined."; return false; }
         return true;
     }
 

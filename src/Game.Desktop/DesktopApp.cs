@@ -16,8 +16,6 @@ public sealed class DesktopApp
     private bool screenshotTaken;
     // Frames since quitting became due; the app quits on the second, after the due frame's screenshot is written.
     private int framesSinceQuitDue;
-    private readonly List<double> frameTimes = new();
-    private readonly List<double> intervals = new();
 
     public DesktopApp(AppOptions options) => this.options = options;
 
@@ -64,23 +62,16 @@ public sealed class DesktopApp
         using var host = new RaylibHost(new RaylibHostOptions { Width = options.Width, Height = options.Height });
         if (script != null) host.SuppressMouse = true;
         BuildScene();
-        host.BeforeFrame += dt => { intervals.Add(dt); BeforeFrame(host); };
-        host.AfterFrame += () => frameTimes.Add(host.LastFrameSeconds);
+        host.BeforeFrame += _ => BeforeFrame(host);
         Application.IsPlaying = true;
         host.Run();
-        if (options.BenchScene) ReportFrameTimes();
         PlatformLog.CloseLogFile();
         return 0;
     }
 
     private void BuildScene()
     {
-        if (options.BenchScene)
-        {
-            Time.TargetFrameRate = -1; // unpaced, so the frame interval shows the whole cost
-            BenchScene.Build();
-        }
-        else if (options.Gallery) GalleryScene.Build();
+        if (options.Gallery) GalleryScene.Build();
         else GameBoot.Start();
     }
 
@@ -97,18 +88,5 @@ public sealed class DesktopApp
         if (options.QuitAfter is { } q && now >= q && (options.ScreenshotPath == null || screenshotTaken) && !Application.IsQuitRequested)
             framesSinceQuitDue++;
         if (framesSinceQuitDue > 1) Application.Quit();
-    }
-
-    private void ReportFrameTimes()
-    {
-        // Skip the first second: textures and font atlases are made then.
-        var steady = frameTimes.Skip(60).Select(t => t * 1000).OrderBy(t => t).ToList();
-        if (steady.Count == 0) { Console.WriteLine("bench-scene: no frames measured"); return; }
-        var median = steady[steady.Count / 2];
-        var p95 = steady[(int)(steady.Count * 0.95)];
-        var whole = intervals.Skip(60).Select(t => t * 1000).OrderBy(t => t).ToList();
-        var wholeMedian = whole.Count > 0 ? whole[whole.Count / 2] : 0;
-        Console.WriteLine($"bench-scene: {steady.Count} frames, median {median:0.000} ms, p95 {p95:0.000} ms (CPU + draw submission per frame)");
-        Console.WriteLine($"bench-scene: median frame interval {wholeMedian:0.000} ms at target frame rate {Time.TargetFrameRate} (includes present)");
     }
 }

@@ -1,7 +1,12 @@
 using BenchmarkDotNet.Running;
+using Benchmarks.Drawing;
 
 // Run by hand, for example: dotnet run -c Release --project tests/Benchmarks -- --filter '*EngineFrame*' --job short
+// The bench scene in a real window: dotnet run -c Release --project tests/Benchmarks -- --window [SECONDS]
+if (args.Length > 0 && args[0] == WindowBenchRun.Option)
+    return WindowBenchRun.Run(args.Length > 1 && float.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 5f);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;
 
 public partial class Program
 {

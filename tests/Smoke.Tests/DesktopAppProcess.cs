@@ -25,7 +25,10 @@ internal static class DesktopAppProcess
         }
     }
 
-    public static Result Run(TimeSpan timeout, params string[] args)
+    public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, null, args);
+
+    /// <summary>Runs the app; <paramref name="whileRunning"/> gets the running process (to drive its window) on another thread.</summary>
+    public static Result Run(TimeSpan timeout, Action<Process>? whileRunning, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -42,6 +45,13 @@ internal static class DesktopAppProcess
         p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.AppendLine(e.Data); };
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
+        Exception? driverFault = null;
+        var driver = whileRunning == null ? null : new Thread(() =>
+        {
+            try { whileRunning(p); }
+            catch (Exception e) { driverFault = e; }
+        });
+        driver?.Start();
         if (!p.WaitForExit(timeout))
         {
             p.Kill(entireProcessTree: true);
@@ -49,6 +59,8 @@ internal static class DesktopAppProcess
             throw new TimeoutException($"The app did not quit within {timeout.TotalSeconds} s. Output:\n{output}\n{errors}");
         }
         p.WaitForExit(); // drains the output readers
+        driver?.Join(timeout);
+        if (driverFault != null) throw new InvalidOperationException($"Driving the window failed: {driverFault.Message}\n{errors}", driverFault);
         return new Result(p.ExitCode, output.ToString(), errors.ToString());
     }
 }

@@ -15,15 +15,20 @@ for (var i = 0; i < args.Length; i++)
 outDir ??= Path.Combine(FindRepositoryRoot() ?? Directory.GetCurrentDirectory(), "content", "Audio");
 Directory.CreateDirectory(outDir);
 
+var clipped = 0;
 foreach (var (name, make) in SoundBook.All)
 {
     EngineRandom.Seed(Fnv(name));
     var track = make();
     var path = Path.Combine(outDir, name + ".wav");
     WavWriter.Write(path, track.Samples, track.SampleRate);
-    Console.WriteLine($"{name}.wav  {track.Seconds:0.00} s  {new FileInfo(path).Length / 1024} KiB");
+    var level = Loudness.Measure(track.Samples);
+    if (level.Clipped > 0) clipped++;
+    Console.WriteLine($"{name + ".wav",-34} {track.Seconds,5:0.00} s  peak {level.PeakDb,6:0.0} dBFS  rms {level.RmsDb,6:0.0} dBFS  {new FileInfo(path).Length / 1024,5} KiB");
 }
-return 0;
+// A clipped sample means a recipe's level is wrong; say so and fail, so it is never committed unheard.
+if (clipped > 0) Console.Error.WriteLine($"{clipped} file(s) clip.");
+return clipped > 0 ? 1 : 0;
 
 static string? FindRepositoryRoot()
 {

@@ -5,7 +5,8 @@ namespace Engine;
 
 /// <summary>
 /// Facts about the running product and its notifications. Hosts raise focus, pause, quit and
-/// low-memory through the Notify methods; game code only listens.
+/// low-memory through the Notify methods, which only the backends see; game code listens, and ends a run
+/// with <see cref="Quit"/>.
 /// </summary>
 public static class Application
 {
@@ -61,14 +62,14 @@ public static class Application
     /// <summary>Raised by <see cref="Quit"/>, so a host can close its window.</summary>
     public static event Action? QuitRequested;
 
-    public static void NotifyFocusChanged(bool focused)
+    internal static void NotifyFocusChanged(bool focused)
     {
         if (IsFocused == focused) return;
         IsFocused = focused;
         Raise(FocusChanged, focused);
     }
 
-    public static void NotifyPauseChanged(bool paused)
+    internal static void NotifyPauseChanged(bool paused)
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
@@ -79,7 +80,7 @@ public static class Application
     /// Raises <see cref="Quitting"/>, once per run however many paths report the end, then writes the
     /// preferences (after the listeners, which may still store values there).
     /// </summary>
-    public static void NotifyQuitting()
+    internal static void NotifyQuitting()
     {
         if (quitRaised) return;
         quitRaised = true;
@@ -93,7 +94,7 @@ public static class Application
         }
     }
 
-    public static void NotifyLowMemory() => Raise(LowMemory);
+    internal static void NotifyLowMemory() => Raise(LowMemory);
 
     /// <summary>Asks the host to stop after the current frame; listeners hear <see cref="Quitting"/> once.</summary>
     public static void Quit()

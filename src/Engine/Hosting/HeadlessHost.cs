@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>
 /// Runs the world without a window: a fixed time step, a settable window size, scripted pointer and key
 /// events that take the same path as a real window's, a silent audio device that records what was
-/// played, and the draw list of the last frame for checking what a player would see.
+/// played, the shipped font's metrics, and the draw list of the last frame for checking what a player would see.
 /// </summary>
 public sealed class HeadlessHost : IHost, IDisposable
 {
@@ -16,6 +16,8 @@ public sealed class HeadlessHost : IHost, IDisposable
         if (fixedDeltaTime <= 0) throw new ArgumentOutOfRangeException(nameof(fixedDeltaTime), "The time step must be positive.");
         Screen.SetWindowSize(width, height);
         Screen.DpiScale = 1f;
+        // Text is measured with the font the window draws, whenever the content ships one.
+        FontLibrary.UseShipped(Resources.ContentRoot);
         Audio = new NullAudioDevice();
         AudioSystem.Device = Audio;
         core = new HostCore();

@@ -19,6 +19,8 @@ public static class Preferences
     private static readonly JsonSerializerOptions fileFormat = new() { WriteIndented = true };
     private static string? loadedPath;
     private static bool dirty;
+    // The file could be neither read nor moved aside: it may be whole, so it is never written over.
+    private static bool writeBlocked;
 
     /// <summary>The file in use; follows <see cref="Application.PersistentDataPath"/>.</summary>
     public static string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
@@ -83,6 +85,11 @@ public static class Preferences
         {
             EnsureLoaded();
             if (!dirty) return;
+            if (writeBlocked)
+            {
+                PlatformLog.Warning($"[Preferences] {loadedPath} could not be read; it is not written over.");
+                return;
+            }
             var root = new JsonObject();
             foreach (var (key, value) in values)
             {
@@ -129,7 +136,9 @@ public static class Preferences
         // A new data folder (tests, --data-dir) means another store: drop what belonged to the old one.
         values.Clear();
         dirty = false;
+        writeBlocked = false;
         loadedPath = path;
+        AtomicFile.RemoveStaleTemporary(path);
         if (!File.Exists(path)) return;
         try
         {
@@ -148,13 +157,19 @@ public static class Preferences
                 };
             }
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException)
+        // A duplicate key surfaces as ArgumentException; no read permission as UnauthorizedAccessException.
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException
+                                      or ArgumentException or UnauthorizedAccessException)
         {
             values.Clear();
             string aside;
             try { aside = AtomicFile.KeepAside(path); }
-            catch (IOException) { aside = "(could not be moved)"; }
-            PlatformLog.Error($"[Preferences] {path} is unreadable ({e.Message}); kept as {aside}, starting empty.");
+            catch (Exception moveFault) when (moveFault is IOException or UnauthorizedAccessException)
+            {
+                aside = "(could not be moved, so it is left as it is)";
+                writeBlocked = true;
+            }
+            PlatformLog.Error($"[Preferences] {path} is unreadable ({e.Message}); kept as {aside}, starting from defaults.");
         }
     }
 
@@ -166,6 +181,7 @@ public static class Preferences
             loadedPath = null;
             values.Clear();
             dirty = false;
+            writeBlocked = false;
         }
     }
 }

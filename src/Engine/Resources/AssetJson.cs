@@ -19,13 +19,15 @@ public static class AssetJson
     private static readonly HashSet<Type> registeredTypes = new();
     private static JsonSerializerOptions? options;
     private static Dictionary<Type, List<Type>>? subclassIndex;
+    // Names of the loaded assemblies that build on the engine (guarded by gate).
+    private static readonly HashSet<string> knownDependents = new(StringComparer.Ordinal) { typeof(AssetJson).Assembly.GetName().Name ?? "" };
 
     static AssetJson()
     {
         // Types of assemblies loaded later must take part in "$type" resolution too.
         AppDomain.CurrentDomain.AssemblyLoad += (_, e) =>
         {
-            if (!IsPlatformAssembly(e.LoadedAssembly)) Invalidate();
+            if (BuildsOnEngine(e.LoadedAssembly)) Invalidate();
         };
     }
 
@@ -122,6 +124,7 @@ public static class AssetJson
         o.Converters.Add(new Vector3JsonConverter());
         o.Converters.Add(new Vector2IntJsonConverter());
         o.Converters.Add(new ColorJsonConverter());
+        o.Converters.Add(new AudioClipJsonConverter());
         o.MakeReadOnly(populateMissingResolver: false);
         return o;
     }
@@ -196,11 +199,8 @@ public static class AssetJson
     private static Dictionary<Type, List<Type>> BuildSubclassIndex()
     {
         var types = new HashSet<Type>(registeredTypes);
-        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
-        {
-            if (IsPlatformAssembly(assembly)) continue;
+        foreach (var assembly in EngineDependents())
             foreach (var t in Startup.LoadableTypes(assembly)) types.Add(t);
-        }
         var index = new Dictionary<Type, List<Type>>();
         foreach (var t in types)
         {
@@ -215,12 +215,51 @@ public static class AssetJson
         return index;
     }
 
-    private static bool IsPlatformAssembly(Assembly a)
+    /// <summary>
+    /// The loaded assemblies that build on the engine: the engine itself and every one that references one of
+    /// them. Only these can hold the classes of data assets and records, so the scan need not know any library
+    /// by name; a library that does not build on the engine is never opened.
+    /// </summary>
+    private static List<Assembly> EngineDependents()
     {
-        if (a.IsDynamic) return true;
-        var name = a.GetName().Name ?? "";
-        return name.StartsWith("System", StringComparison.Ordinal) || name.StartsWith("Microsoft", StringComparison.Ordinal)
-            || name.StartsWith("xunit", StringComparison.Ordinal) || name is "mscorlib" or "netstandard"
-            || name.StartsWith("Raylib", StringComparison.Ordinal) || name.StartsWith("BenchmarkDotNet", StringComparison.Ordinal);
+        var engine = typeof(AssetJson).Assembly;
+        var names = knownDependents;
+        var result = new List<Assembly> { engine };
+        var pending = new List<Assembly>();
+        foreach (var a in AppDomain.CurrentDomain.GetAssemblies())
+            if (a != engine && !a.IsDynamic) pending.Add(a);
+        for (var grew = true; grew;)
+        {
+            grew = false;
+            for (var i = pending.Count - 1; i >= 0; i--)
+            {
+                if (!References(pending[i], names)) continue;
+                names.Add(pending[i].GetName().Name ?? "");
+                result.Add(pending[i]);
+                pending.RemoveAt(i);
+                grew = true;
+            }
+        }
+        return result;
+    }
+
+    private static bool References(Assembly a, HashSet<string> names)
+    {
+        foreach (var r in a.GetReferencedAssemblies())
+            if (r.Name != null && names.Contains(r.Name)) return true;
+        return false;
+    }
+
+    // For the load hook: assemblies load after the ones they reference, so one that builds on the engine
+    // references the engine or an assembly already known to build on it. The rest cannot add classes.
+    private static bool BuildsOnEngine(Assembly a)
+    {
+        if (a.IsDynamic) return false;
+        lock (gate)
+        {
+            if (!References(a, knownDependents)) return false;
+            knownDependents.Add(a.GetName().Name ?? "");
+            return true;
+        }
     }
 }

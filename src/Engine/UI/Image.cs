@@ -8,6 +8,10 @@ public class Image : Graphic
     private float fillAmount = 1f;
 
     public Sprite? Sprite { get; set; }
+    /// <summary>Drawn instead of <see cref="Sprite"/> while set: a button's pressed face.</summary>
+    public Sprite? SpriteOverride { get; set; }
+    /// <summary>A soft shadow drawn under the picture, or none.</summary>
+    public ImageShadow? Shadow { get; set; }
     public ImageType Type { get; set; }
     public bool PreserveAspect { get; set; }
     public FillMethod FillMethod { get; set; } = FillMethod.Radial360;
@@ -44,20 +48,30 @@ public class Image : Graphic
     protected internal override void Draw(DrawContext ctx, Rect rect)
     {
         var color = DrawColor;
-        if (PreserveAspect && Sprite != null && Type is ImageType.Simple or ImageType.Filled) rect = FitAspect(rect, Sprite.Rect.width / Sprite.Rect.height);
+        var sprite = SpriteOverride ?? Sprite;
+        if (Shadow is { } shadow)
+        {
+            // The shadow follows the picture's alpha, so a fading panel takes its shadow with it.
+            var sc = shadow.Color;
+            sc.a *= color.a;
+            var s = shadow.Spread;
+            SpriteMesh.Sliced(ctx, shadow.Sprite, new Rect(rect.x - s, rect.y - s - shadow.Drop, rect.width + 2 * s, rect.height + 2 * s), sc,
+                (Canvas?.ReferencePixelsPerUnit ?? 100f) / shadow.Sprite.PixelsPerUnit);
+        }
+        if (PreserveAspect && sprite != null && Type is ImageType.Simple or ImageType.Filled) rect = FitAspect(rect, sprite.Rect.width / sprite.Rect.height);
         switch (Type)
         {
             case ImageType.Sliced:
-                SpriteMesh.Sliced(ctx, Sprite, rect, color, UnitsPerPixel);
+                SpriteMesh.Sliced(ctx, sprite, rect, color, UnitsPerPixel);
                 break;
             case ImageType.Tiled:
-                SpriteMesh.Tiled(ctx, Sprite, rect, color, UnitsPerPixel);
+                SpriteMesh.Tiled(ctx, sprite, rect, color, UnitsPerPixel);
                 break;
             case ImageType.Filled:
-                SpriteMesh.Filled(ctx, Sprite, rect, color, FillMethod, FillOrigin, fillAmount, FillClockwise);
+                SpriteMesh.Filled(ctx, sprite, rect, color, FillMethod, FillOrigin, fillAmount, FillClockwise);
                 break;
             default:
-                SpriteMesh.Simple(ctx, Sprite, rect, color, false, false);
+                SpriteMesh.Simple(ctx, sprite, rect, color, false, false);
                 break;
         }
     }

@@ -18,6 +18,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public Color NormalColor { get; set; } = Color.White;
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+    /// <summary>Shown on an image target while pressed (a face pushed in); none keeps the sprite and only tints.</summary>
+    public Sprite? PressedSprite { get; set; }
 
     /// <summary>Held by a pointer right now.</summary>
     public bool IsPressed { get; private set; }
@@ -53,6 +55,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         // The graphic on the same object is the default target, whenever it was added.
         TargetGraphic ??= GetComponent<Graphic>();
         if (TargetGraphic == null || TargetGraphic.IsDestroyed) return;
-        TargetGraphic.StateTint = !IsInteractable() ? DisabledColor : IsPressed ? PressedColor : NormalColor;
+        var interactable = IsInteractable();
+        TargetGraphic.StateTint = !interactable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
+        if (PressedSprite != null && TargetGraphic is Image image) image.SpriteOverride = interactable && IsPressed ? PressedSprite : null;
     }
 }

@@ -19,25 +19,97 @@ public static class GalleryScene
         camObj.Transform.Position = new Vector3(0, 0, -10);
         var cam = camObj.AddComponent<Camera>();
         cam.OrthographicSize = 9.6f;
-        cam.BackgroundColor = Color.FromBytes(28, 32, 54);
+        cam.BackgroundColor = UiTheme.BackdropBottom;
         EventSystem.GetOrCreate();
         var atlas = new SpriteAtlas("Gallery").Add(GallerySprites.Check()).Add(GallerySprites.Star());
         SpriteAtlas.Default = atlas;
 
-        BuildBoard(new Vector3(0, -0.9f, 0));
-        var canvas = Ui.Canvas("Gallery Canvas", 0);
-        var root = canvas.Transform;
-        Ui.Label("Title", root, new Vector2(540, 110), new Vector2(1000, 120),
-            "Gallery <sprite name=check> <color=#FFD23F>rich</color> <size=72>text</size> <b>bold</b>", 64, Color.White);
-        BuildWidgets(root);
+        BuildBoard(new Vector3(0, -1.5f, 0));
+        Widgets().Build(null);
         BuildDrawModes();
     }
+
+    /// <summary>The kit's widgets in the theme's look, placed by their centres in design units.</summary>
+    private static Ui.Layer Widgets()
+    {
+        Engine.Image? testFace = null;
+        TextLabel? testCaption = null;
+        TextLabel? toggleCaption = null;
+        TextLabel? sliderCaption = null;
+        var star = GallerySprites.Star();
+        var fills = new (FillMethod method, float amount)[] { (FillMethod.Horizontal, 0.6f), (FillMethod.Vertical, 0.4f), (FillMethod.Radial360, 0.25f), (FillMethod.Radial360, 0.75f) };
+        var layer = new Ui.Layer
+        {
+            Name = "Gallery Canvas",
+            Children =
+            {
+                new Ui.Label("Gallery <sprite name=check> <color=#FFD23F>rich</color> <size=72>text</size> <b>bold</b>", UiTheme.TitleOnDark.WithSize(64))
+                    { Name = "Title", Anchor = Anchor.TopLeft, Size = new Vector2(1000, 120), Offset = At(new Vector2(540, 110), new Vector2(1000, 120)) },
+                new Ui.Button("Test", UiTheme.SecondaryButton)
+                {
+                    Name = "TestButton", Anchor = Anchor.TopLeft, Size = new Vector2(400, 150), Offset = At(TestButtonCenter, new Vector2(400, 150)),
+                    Bind = b => testFace = (Engine.Image)b.TargetGraphic!, BindCaption = l => testCaption = l,
+                    OnClick = () =>
+                    {
+                        testFace!.Color = GallerySprites.ClickedGreen;
+                        testCaption!.Text = "Clicked";
+                    },
+                },
+                new Ui.Button("Disabled", UiTheme.WarmButton)
+                    { Name = "DisabledButton", Anchor = Anchor.TopLeft, Size = new Vector2(400, 150), Offset = At(new Vector2(780, 330), new Vector2(400, 150)), Interactable = false },
+                new Ui.Toggle
+                {
+                    Name = "Toggle", Style = UiTheme.Switch, IsOn = true, Anchor = Anchor.TopLeft, Offset = At(new Vector2(140, 500), UiTheme.Switch.Size),
+                    OnChange = on => toggleCaption!.Text = on ? "On" : "Off",
+                },
+                new Ui.Label("On", UiTheme.BodyOnDark)
+                    { Name = "ToggleLabel", Anchor = Anchor.TopLeft, Size = new Vector2(160, 80), Offset = At(new Vector2(320, 500), new Vector2(160, 80)), Bind = l => toggleCaption = l },
+                new Ui.Slider
+                {
+                    Name = "Slider", Style = UiTheme.Slider, Anchor = Anchor.TopLeft, Size = new Vector2(520, 36), Offset = At(new Vector2(720, 500), new Vector2(520, 36)),
+                    Min = 0, Max = 10, WholeNumbers = true, Value = 4, OnChange = v => sliderCaption!.Text = v.ToString("0"),
+                },
+                new Ui.Label("4", UiTheme.Counter.WithSize(36))
+                    { Name = "SliderValue", Anchor = Anchor.TopLeft, Size = new Vector2(300, 50), Offset = At(new Vector2(720, 572), new Vector2(300, 50)), Bind = l => sliderCaption = l },
+                new Ui.Row
+                {
+                    Name = "Fills", Anchor = Anchor.TopStrip, Height = 90, Margin = new Margin(0, 620, 0, 0), Spacing = 170,
+                    Children =
+                    {
+                        Fill(star, fills[0]), Fill(star, fills[1]), Fill(star, fills[2]), Fill(star, fills[3]),
+                    },
+                },
+                new Ui.Row
+                {
+                    Name = "Pills", Anchor = Anchor.TopStrip, Height = 88, Margin = new Margin(0, 730, 0, 0), Spacing = 40,
+                    Children =
+                    {
+                        UiParts.CounterPill("Coins", UiTheme.CoinIcon, "1,250"),
+                        UiParts.CounterPill("Stars", UiTheme.StarIcon, "3/5", width: 200),
+                        new Ui.Button { Name = "Settings", Style = UiTheme.IconButton, Size = new Vector2(96, 96), Children = { new Ui.Picture { Sprite = GallerySprites.Check(), Anchor = Anchor.Stretch, Margin = 18 } } },
+                    },
+                },
+                new Ui.Label("Lines <color=#7CFC9A>cleared</color> <sprite name=check>\n<size=40>combo</size> <b>x3</b> <sprite name=star>", UiTheme.BodyOnDark.WithSize(56))
+                    { Name = "RichText", Anchor = Anchor.TopLeft, Size = new Vector2(1000, 150), Offset = At(new Vector2(540, 1485), new Vector2(1000, 150)), Wrap = true },
+            },
+        };
+        return layer;
+    }
+
+    private static Ui.Picture Fill(Sprite star, (FillMethod method, float amount) f) => new()
+    {
+        Name = $"Fill {f.method} {f.amount}", Sprite = star, Size = new Vector2(90, 90), PreserveAspect = false,
+        Type = ImageType.Filled, FillMethod = f.method, FillAmount = f.amount, FillOrigin = f.method == FillMethod.Radial360 ? 2 : 0,
+    };
+
+    /// <summary>The top-left offset that puts an element of <paramref name="size"/> with its centre at a design point.</summary>
+    private static Vector2 At(Vector2 center, Vector2 size) => center - size * 0.5f;
 
     private static void BuildBoard(Vector3 center)
     {
         var board = new SceneObject("Board");
         board.Transform.Position = center;
-        var cell = 0.8f;
+        var cell = 0.7f;
         var frame = new SceneObject("Frame", board.Transform).AddComponent<SpriteRenderer>();
         frame.Sprite = GallerySprites.Panel("Frame");
         frame.DrawMode = SpriteDrawMode.Sliced;
@@ -86,72 +158,6 @@ public static class GalleryScene
         ps.Sprite = GallerySprites.Star("particle");
         ps.SortingOrder = 10;
         ps.Play();
-    }
-
-    private static void BuildWidgets(Transform root)
-    {
-        var buttonSprite = GallerySprites.Button();
-        var test = Ui.Image("TestButton", root, TestButtonCenter, new Vector2(400, 150), buttonSprite, GallerySprites.Blue, ImageType.Sliced);
-        var testLabel = Ui.FillLabel(test.Transform, "Test", 56, Color.White);
-        var button = test.SceneObject.AddComponent<Button>();
-        button.OnClick.AddListener(() =>
-        {
-            test.Color = GallerySprites.ClickedGreen;
-            testLabel.Text = "Clicked";
-        });
-
-        var off = Ui.Image("DisabledButton", root, new Vector2(780, 330), new Vector2(400, 150), buttonSprite, GallerySprites.Orange, ImageType.Sliced);
-        Ui.FillLabel(off.Transform, "Disabled", 48, Color.White);
-        off.SceneObject.AddComponent<Button>().Interactable = false;
-
-        // Toggle: a box with a check mark that shows while on.
-        var box = Ui.Image("Toggle", root, new Vector2(140, 520), new Vector2(110, 110), GallerySprites.Panel(), Color.White, ImageType.Sliced);
-        var mark = Ui.Image("Checkmark", box.Transform, new Vector2(55, 55), new Vector2(90, 90), GallerySprites.Check(), Color.White);
-        var toggle = box.SceneObject.AddComponent<Toggle>();
-        toggle.Graphic = mark;
-        toggle.SetIsOnWithoutNotify(true);
-        var toggleLabel = Ui.Label("ToggleLabel", root, new Vector2(300, 520), new Vector2(200, 80), "On", 44, Color.White);
-        toggle.OnValueChanged.AddListener(on => toggleLabel.Text = on ? "On" : "Off");
-
-        // Slider with a track, a fill and a handle.
-        var track = Ui.Image("Slider", root, new Vector2(720, 520), new Vector2(560, 40), GallerySprites.Panel(), Color.FromBytes(70, 78, 120), ImageType.Sliced);
-        var area = new SceneObject("Fill Area", track.Transform, rect: true).RectTransform!;
-        area.StretchToParent();
-        var fill = new SceneObject("Fill", area, rect: true).RectTransform!;
-        fill.StretchToParent();
-        var fillImage = fill.SceneObject.AddComponent<Image>();
-        fillImage.Sprite = GallerySprites.Panel();
-        fillImage.Type = ImageType.Sliced;
-        fillImage.Color = GallerySprites.Orange;
-        var handle = new SceneObject("Handle", area, rect: true).RectTransform!;
-        handle.AnchorMin = new Vector2(0, 0.5f);
-        handle.AnchorMax = new Vector2(0, 0.5f);
-        handle.SizeDelta = new Vector2(80, 80);
-        handle.SceneObject.AddComponent<Image>().Sprite = GallerySprites.Circle();
-        var slider = track.SceneObject.AddComponent<Slider>();
-        slider.FillRect = fill;
-        slider.HandleRect = handle;
-        slider.MinValue = 0;
-        slider.MaxValue = 10;
-        slider.WholeNumbers = true;
-        slider.SetValueWithoutNotify(4);
-        var sliderLabel = Ui.Label("SliderValue", root, new Vector2(720, 588), new Vector2(300, 50), "4", 36, Color.White);
-        slider.OnValueChanged.AddListener(v => sliderLabel.Text = v.ToString("0"));
-
-        // Filled images: horizontal, vertical and two radial amounts.
-        var star = GallerySprites.Star();
-        var fills = new (FillMethod method, float amount)[] { (FillMethod.Horizontal, 0.6f), (FillMethod.Vertical, 0.4f), (FillMethod.Radial360, 0.25f), (FillMethod.Radial360, 0.75f) };
-        for (var i = 0; i < fills.Length; i++)
-        {
-            var img = Ui.Image($"Fill {fills[i].method} {fills[i].amount}", root, new Vector2(150 + i * 260, 662), new Vector2(90, 90), star, Color.White, ImageType.Filled);
-            img.FillMethod = fills[i].method;
-            img.FillAmount = fills[i].amount;
-            img.FillOrigin = fills[i].method == FillMethod.Radial360 ? 2 : 0;
-        }
-
-        var rich = Ui.Label("RichText", root, new Vector2(540, 1460), new Vector2(1000, 150),
-            "Lines <color=#7CFC9A>cleared</color> <sprite name=check>\n<size=40>combo</size> <b>x3</b> <sprite name=star>", 56, Color.White);
-        rich.Wrap = true;
     }
 
     private static void BuildDrawModes()

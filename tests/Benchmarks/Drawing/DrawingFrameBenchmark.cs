@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Engine.Logging;
-using Game.Desktop.Gallery;
+using Engine.Testing;
 
 namespace Benchmarks.Drawing;
 

@@ -1,6 +1,11 @@
 using MOSSWORK;
+using MOSSWORK.SaveLoad;
 using MOSSWORK.Services.Advertisings;
+using MOSSWORK.Services.Analytics;
+using MOSSWORK.Services.Crashlytics;
+using MOSSWORK.Services.IAP;
 using MOSSWORK.Services.Privacy;
+using MOSSWORK.Services.RemoteConfig;
 
 namespace Mosswork.Tests.Services;
 
@@ -39,8 +44,23 @@ public class ServicesFixture : FrameworkFixture
     {
         AdvertisingManager.ResetForTests();
         PrivacyManager.ResetForTests();
+        AnalyticManager.ResetForTests();
+        RemoteConfigManager.ResetForTests();
+        CrashlyticManager.ResetForTests();
+        IAPManager.ResetForTests();
         AdvertisingSettings.Instance = null;
         PrivacySettings.Instance = null;
+        AnalyticsSettings.Instance = null;
+        RemoteConfigSettings.Instance = null;
+        CrashlyticsSettings.Instance = null;
+        IAPSettings.Instance = null;
+    }
+
+    /// <summary>Starts the save module with its default settings, storing under this fixture's data folder.</summary>
+    public static void StartSaveLoad()
+    {
+        SaveLoadSettings.Instance = new SaveLoadSettings();
+        SaveLoadManager.Initialize();
     }
 
     public override void Dispose()

@@ -18,38 +18,38 @@ public static class GameScenes
 
     private static void BuildBootstrap(Scene scene)
     {
-        var canvas = Common("Bootstrap");
-        PlaceholderWidgets.Label("Title", canvas.Transform, "Blockwise", new Vector2(0, 200), 120, PlaceholderWidgets.Accent);
+        Common("Bootstrap",
+            new Ui.Label("Blockwise", UiTheme.Display) { Name = "Title", Anchor = Anchor.Center, Size = new Vector2(960, 180), Offset = new Vector2(0, -200) });
         new SceneObject("Scene Controller").AddComponent<BootstrapSceneController>();
     }
 
     private static void BuildHome(Scene scene)
     {
-        var canvas = Common("Home");
-        PlaceholderWidgets.Button("Open", canvas.Transform, "Open a frame", new Vector2(0, 0),
-            () => MOSSWORK.UI.UIManager.Instance?.Push<PlaceholderFrame>());
-        PlaceholderWidgets.Button("Play", canvas.Transform, "Game scene", new Vector2(0, -200),
-            () => ScenesManager.Instance?.LoadSceneAsyn(GameScene.ByIndex.Game));
+        // Home is all frames: the home panel the controller pushes covers the screen.
+        new SceneObject("Main Camera").AddComponent<Camera>().BackgroundColor = BackgroundArt.Bottom;
         new SceneObject("Scene Controller").AddComponent<HomeSceneController>();
     }
 
     private static void BuildGame(Scene scene)
     {
-        // No backdrop here: the screen-space canvas would hide the board drawn in the world behind it.
-        var canvas = Common("Game", backdrop: false);
-        PlaceholderWidgets.Button("Home", canvas.Transform, "Back home", new Vector2(0, -780),
-            () => ScenesManager.Instance?.LoadSceneAsyn(GameScene.ByIndex.Home));
-        new SceneObject("Level Preview").AddComponent<LevelPreview>();
+        // Only the camera: the level draws the board and its panel carries the captions.
+        new SceneObject("Main Camera").AddComponent<Camera>().BackgroundColor = BackgroundArt.Bottom;
         new SceneObject("Scene Controller").AddComponent<GameSceneController>();
     }
 
-    /// <summary>The camera and a backdrop canvas captioned with the scene's name.</summary>
-    private static SceneObject Common(string title, bool backdrop = true)
+    /// <summary>The camera and a backdrop layer captioned with the scene's name, holding the scene's content.</summary>
+    private static void Common(string title, Ui.Element content, bool backdrop = true)
     {
-        new SceneObject("Main Camera").AddComponent<Camera>().BackgroundColor = PlaceholderWidgets.Backdrop;
-        var canvas = PlaceholderWidgets.Canvas("Canvas", -100);
-        if (backdrop) PlaceholderWidgets.Fill("Backdrop", canvas.Transform, PlaceholderWidgets.Backdrop);
-        PlaceholderWidgets.Label("Scene", canvas.Transform, title, new Vector2(0, 720), 96);
-        return canvas;
+        new SceneObject("Main Camera").AddComponent<Camera>().BackgroundColor = UiTheme.BackdropBottom;
+        new Ui.Layer
+        {
+            Name = "Canvas", SortingOrder = -100,
+            Children =
+            {
+                backdrop ? UiParts.Backdrop() : new Ui.Box { Name = "Backdrop" },
+                new Ui.Label(title, UiTheme.TitleOnDark) { Name = "Scene", Anchor = Anchor.TopStrip, Height = 140, Margin = new Margin(0, 170, 0, 0) },
+                content,
+            },
+        }.Build(null);
     }
 }

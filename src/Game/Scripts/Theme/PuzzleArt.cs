@@ -45,6 +45,11 @@ public static class PuzzleArt
         }
         atlas.Add(Frame());
         atlas.Add(Cell());
+        IconArt.Register(atlas);
+        BoosterArt.Register(atlas);
+        PointerArt.Register(atlas);
+        BackgroundArt.Register(atlas);
+        ScreenArt.Register(atlas);
         return atlas;
     }
 
@@ -102,8 +107,8 @@ public static class PuzzleArt
             BlockData.Gem_Yellow => stackalloc Vector2[] { new(c.X, c.Y - s), new(c.X + s, c.Y + s * 0.8f), new(c.X - s, c.Y + s * 0.8f) },
             // Amber: a square turned on its corner.
             BlockData.Gem_Orange => stackalloc Vector2[] { new(c.X, c.Y - s), new(c.X + s, c.Y), new(c.X, c.Y + s), new(c.X - s, c.Y) },
-            // Amethyst: a pentagon.
-            _ => stackalloc Vector2[] { new(c.X, c.Y - s), new(c.X + s * 0.95f, c.Y - s * 0.31f), new(c.X + s * 0.59f, c.Y + s * 0.81f), new(c.X - s * 0.59f, c.Y + s * 0.81f), new(c.X - s * 0.95f, c.Y - s * 0.31f) },
+            // Amethyst: a heart, which no other cut comes near even in outline alone.
+            _ => Heart(stackalloc Vector2[HeartPoints], c, s),
         };
         Span<Vector2> shadow = stackalloc Vector2[outline.Length];
         Span<Vector2> facet = stackalloc Vector2[outline.Length];
@@ -115,8 +120,25 @@ public static class PuzzleArt
         b.FillPolygon(shadow, new Color(0, 0, 0, 0.35f));
         b.FillPolygon(outline, TextureBuilder.Shade(color, 0.8f));
         b.FillPolygon(facet, TextureBuilder.Shade(color, 1.35f));
-        for (var i = 0; i < outline.Length; i++) b.Line(outline[i], facet[i], 2.5f, new Color(1, 1, 1, 0.35f));
+        // A curved cut has many outline points; a facet edge from every one of them would read as stripes.
+        var step = outline.Length > 8 ? outline.Length / 7 : 1;
+        for (var i = 0; i < outline.Length; i += step) b.Line(outline[i], facet[i], 2.5f, new Color(1, 1, 1, 0.35f));
         b.FillCircle(c + new Vector2(-s * 0.3f, -s * 0.35f), s * 0.12f, new Color(1, 1, 1, 0.9f), new Color(1, 1, 1, 0f));
+    }
+
+    private const int HeartPoints = 28;
+
+    private static Span<Vector2> Heart(Span<Vector2> points, Vector2 c, float s)
+    {
+        for (var i = 0; i < points.Length; i++)
+        {
+            var t = i * MathF.Tau / points.Length;
+            var x = 16 * MathF.Pow(MathF.Sin(t), 3);
+            var y = 13 * MathF.Cos(t) - 5 * MathF.Cos(2 * t) - 2 * MathF.Cos(3 * t) - MathF.Cos(4 * t);
+            // y grows downwards in the picture; the curve spans about 32 by 29 units around its middle.
+            points[i] = c + new Vector2(x, -y - 2.5f) * (s / 15.5f);
+        }
+        return points;
     }
 
     /// <summary>The board's frame: drawn sliced, its lower-left corner at the renderer's position.</summary>
@@ -129,11 +151,17 @@ public static class PuzzleArt
         return b.ToSprite(BoardFrame, TileSize, new Vector4(32, 32, 32, 32), Vector2.Zero);
     }
 
-    /// <summary>An empty square of the board.</summary>
+    /// <summary>
+    /// An empty square of the board, sunk into the frame: a shadow along its top edge, a faint light rim
+    /// along the bottom, so the eye reads a hollow a block can drop into.
+    /// </summary>
     private static Sprite Cell()
     {
         var b = new TextureBuilder(TileSize, TileSize);
-        b.FillRoundedRect(new Rect(4, 4, TileSize - 8, TileSize - 8), 16, new Color(0.20f, 0.25f, 0.44f), new Color(0.17f, 0.21f, 0.38f));
+        var r = new Rect(4, 4, TileSize - 8, TileSize - 8);
+        b.FillRoundedRect(r, 16, new Color(1, 1, 1, 0.10f));
+        b.FillRoundedRect(new Rect(r.x, r.y, r.width, r.height - 3), 16, new Color(0.09f, 0.11f, 0.22f), new Color(0.15f, 0.19f, 0.34f));
+        b.FillRoundedRect(new Rect(r.x + 6, r.y + 8, r.width - 12, r.height - 14), 12, new Color(0.13f, 0.16f, 0.30f), new Color(0.17f, 0.21f, 0.38f));
         return b.ToSprite(BoardCell, TileSize);
     }
 

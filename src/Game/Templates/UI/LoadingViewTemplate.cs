@@ -3,33 +3,41 @@ using Engine;
 using MOSSWORK.Scenes;
 
 /// <summary>
-/// The loading view the scenes manager shows between scenes: a picture with a rising bar under a black
-/// fade image that covers the screen while the scenes change.
+/// The loading view the scenes manager shows between scenes: the title and a rising bar on the backdrop,
+/// under a black fade image that covers the screen while the scenes change.
 /// </summary>
-public static class LoadingViewTemplate
+public sealed class LoadingViewTemplate : PanelTemplate<BasicLoadingView>
 {
-    public const string Path = "UI/LoadingView";
-    public const int SortingOrder = 1000;
+    public const string TemplatePath = "UI/LoadingView";
+    public const int Order = 1000;
 
-    [RunAtStartup(StartupStage.SubsystemRegistration)]
-    public static void Register() => Resources.RegisterTemplate(Path, new ObjectTemplate<BasicLoadingView>(Path, Build));
+    public override string Path => TemplatePath;
+    protected override int SortingOrder => Order;
+    protected override bool HasCanvasGroup => false;
 
-    public static SceneObject Build()
+    protected override IEnumerable<Ui.Element> Compose(BasicLoadingView view)
     {
-        var root = PlaceholderWidgets.Canvas("LoadingView", SortingOrder);
-        var background = PlaceholderWidgets.Fill("Background", root.Transform, PlaceholderWidgets.Backdrop);
-        PlaceholderWidgets.Label("Title", background.Transform, "Blockwise", new Vector2(0, 260), 120, PlaceholderWidgets.Accent);
-        PlaceholderWidgets.Label("Caption", background.Transform, "Loading…", new Vector2(0, -220), 56);
-        var bar = PlaceholderWidgets.ProgressBar("Progress", background.Transform, new Vector2(0, -340), new Vector2(720, 36));
-        // Last child, so it is drawn over the picture.
-        var fade = PlaceholderWidgets.Fill("Fade", root.Transform, Color.Black);
-
-        var view = root.AddComponent<BasicLoadingView>();
         view.id = 0;
-        view.fadeImage = fade;
-        view.backgroundGraphic = background.SceneObject;
-        view.loadingSlider = bar;
         view.fadeDuration = 0.25f;
-        return root;
+        return
+        [
+            new Ui.Panel
+            {
+                Name = "Background", Anchor = Anchor.Stretch, Style = UiTheme.BackdropBox,
+                BindRect = rt => view.backgroundGraphic = rt.SceneObject,
+                Children =
+                {
+                    new Ui.Label("Blockwise", UiTheme.Display) { Name = "Title", Anchor = Anchor.Center, Size = new Vector2(960, 180), Offset = new Vector2(0, -260) },
+                    new Ui.Label("Loading…", UiTheme.BodyOnDark) { Name = "Caption", Anchor = Anchor.Center, Size = new Vector2(960, 90), Offset = new Vector2(0, 220) },
+                    new Ui.Slider
+                    {
+                        Name = "Progress", Style = UiTheme.ProgressBar, ShowHandle = false, Interactable = false,
+                        Offset = new Vector2(0, 340), Bind = s => view.loadingSlider = s,
+                    },
+                },
+            },
+            // Last, so it is drawn over the picture.
+            new Ui.Panel { Name = "Fade", Anchor = Anchor.Stretch, Color = Color.Black, Bind = i => view.fadeImage = i },
+        ];
     }
 }

@@ -1,39 +1,32 @@
 using System.Numerics;
 using Engine;
-using Engine.Tweening;
 using MOSSWORK.UI;
 
-/// <summary>The frame the placeholder home screen pushes: a panel that pops in and out.</summary>
-public static class PlaceholderFrameTemplate
+/// <summary>The frame the placeholder home screen pushes: a card that pops in and out over a dimmer.</summary>
+public sealed class PlaceholderFrameTemplate : FrameTemplate<PlaceholderFrame>
 {
-    public const string Path = "UI/PlaceholderFrame";
+    protected override IEnumerable<Ui.Element> Compose(PlaceholderFrame frame) =>
+    [
+        UiParts.Dimmer(),
+        new Ui.Panel
+        {
+            Name = "Panel", Style = UiTheme.CardBox, Size = new Vector2(840, 900), BindRect = rt => frame.panel = rt,
+            Children =
+            {
+                new Ui.Label("Frame", UiTheme.Heading) { Name = "Caption", Anchor = Anchor.TopStrip, Height = 120, Margin = new Margin(40, 70, 40, 0), Bind = l => frame.caption = l },
+                new Ui.Column
+                {
+                    Name = "Buttons", Anchor = Anchor.Stretch, Margin = new Margin(0, 260, 0, 80), Spacing = 40, Align = TextAnchor.UpperCenter,
+                    Children =
+                    {
+                        new Ui.Button("Open another", UiTheme.PrimaryButton) { Name = "Another", OnClick = frame.OpenAnother },
+                        new Ui.Button("Clear all", UiTheme.SecondaryButton) { Name = "Clear", OnClick = frame.ClearAll },
+                        new Ui.Button("Close", UiTheme.QuietButton) { Name = "Close", With = o => o.AddComponent<HideButton>() },
+                    },
+                },
+            },
+        },
+    ];
 
-    [RunAtStartup(StartupStage.SubsystemRegistration)]
-    public static void Register() => Resources.RegisterTemplate(Path, new ObjectTemplate<PlaceholderFrame>(Path, Build));
-
-    public static SceneObject Build()
-    {
-        var root = PlaceholderWidgets.Canvas("PlaceholderFrame", 0);
-        root.AddComponent<CanvasGroup>();
-        PlaceholderWidgets.Fill("Dim", root.Transform, new Color(0, 0, 0, 0.45f));
-        var panel = PlaceholderWidgets.Box("Panel", root.Transform, Vector2.Zero, new Vector2(840, 900), PlaceholderWidgets.Panel);
-        var pop = panel.SceneObject.AddComponent<TweenAnimation>();
-        pop.animationType = TweenAnimationType.Scale;
-        pop.from = new Vector4(0.85f, 0.85f, 1f, 0f);
-        pop.to = Vector4.One;
-        pop.duration = 0.2f;
-        pop.ease = Ease.OutBack;
-
-        var frame = root.AddComponent<PlaceholderFrame>();
-        frame.panel = panel.RectTransform;
-        frame.caption = PlaceholderWidgets.Label("Caption", panel.Transform, "Frame", new Vector2(0, 300), 72);
-        PlaceholderWidgets.Button("Another", panel.Transform, "Open another", new Vector2(0, 100), frame.OpenAnother);
-        PlaceholderWidgets.Button("Clear", panel.Transform, "Clear all", new Vector2(0, -80), frame.ClearAll);
-        var close = PlaceholderWidgets.Button("Close", panel.Transform, "Close", new Vector2(0, -260));
-        close.SceneObject.AddComponent<HideButton>();
-
-        var transition = root.AddComponent<UITweenTransition>();
-        transition.animator = pop;
-        return root;
-    }
+    protected override void Finish(PlaceholderFrame frame, SceneObject root) => PopIn(root, frame.panel!);
 }

@@ -1,3 +1,4 @@
+using MOSSWORK;
 using Engine;
 using MOSSWORK.UI;
 
@@ -272,6 +273,9 @@ public sealed class UIManagerTests : ModuleFixture
         var manager = CreateManager();
         Assert.Null(manager.Push<UnregisteredFrame>());
         Assert.Null(manager.Push("NoSuchFrame"));
+        // The push names the frame it could not make, so a dead button is found from the log.
+        Assert.True(Logs.Has(LogLevel.Error, "[UIManager] Frame template UnregisteredFrame no found."), string.Join("\n", Logs.Texts));
+        Assert.True(Logs.Has(LogLevel.Error, "[UIManager] Frame template NoSuchFrame no found."));
         Assert.Null(manager.Pop());
         Assert.Null(manager.Back());
         Assert.Null(manager.Peek());

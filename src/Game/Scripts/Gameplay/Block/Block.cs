@@ -33,6 +33,15 @@ public class Block : Component
         fadeTween = Tweens.To(getAlpha, setAlpha, 1f, FadeDuration);
     }
 
+    /// <summary>Takes the kind and shows it at once in its lit look, for pieces that fly off the board.</summary>
+    public void ShowBroken(string blockId)
+    {
+        id = blockId;
+        StopFade();
+        if (iconRenderer != null) iconRenderer.Alpha = 1f;
+        ShowHighlightState();
+    }
+
     private void StopFade()
     {
         fadeTween?.Kill(false);

@@ -89,6 +89,22 @@ public static class BoardExtensions
         foreach (var p in shape.points) board.AddBlock(x + p.position.x, y + p.position.y, p.blockId, false);
     }
 
+    /// <summary>
+    /// Commits a dropped tray shape: one block per square, on the cell under the square's view, raising
+    /// the board's added event for each. The placement predicate has already checked every cell.
+    /// </summary>
+    public static void AddAllBlockForm(this Board board, ShapeItem shapeItem)
+    {
+        var view = shapeItem.ShapeView;
+        if (view == null) return;
+        for (var i = 0; i < view.ActiveCount; i++)
+        {
+            var pointView = view.GetPointView(i);
+            var cell = board.WorldToCell(pointView.Transform.Position);
+            board.AddBlock(cell.x, cell.y, pointView.Model.blockId, false);
+        }
+    }
+
     public static IEnumerable<Shape> GetAvaliableShape(this Board board, int difficult, int x, int y)
     {
         var database = ShapeDatabase.Instance!;

@@ -121,10 +121,18 @@ public sealed class DataHolder<T> : DataHolder where T : class, ISaveData, new()
 
     private void KeepCorruptCopy(string contents)
     {
-        var copy = path + corruptSuffix;
         try
         {
-            storage.Write(copy, contents, encoding);
+            string copy;
+            // The stored bytes as they are, when the storage can copy them: decoded text has lost what
+            // did not decode. Every damaged load gets its own copy; none is written over.
+            if (storage is ICopyAsideStorage exact) copy = exact.CopyAside(path);
+            else
+            {
+                var i = 0;
+                while (storage.Exits(copy = Engine.AtomicFile.CopyName(path, i))) i++;
+                storage.Write(copy, contents, encoding);
+            }
             Log.Warning("[SaveData] Unreadable record {0} kept as {1}", path, copy);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -7,7 +7,8 @@ public class SaveData : ISaveData
     [NonSerialized]
     private bool isChanged;
 
-    public bool IsChanged => isChanged;
+    // Records whose state lives outside their fields (a game in progress) answer for themselves.
+    public virtual bool IsChanged => isChanged;
 
     /// <summary>Every mutator of a derived record calls this.</summary>
     public void SetChanged() => isChanged = true;

@@ -49,6 +49,7 @@ public static class SaveLoadManager
             path = GetRootPath(settings.Path);
             serializer = CreateSerializer(settings.Serializer);
             storage = CreateStorage(settings.Storage);
+            if (storage is ICopyAsideStorage tidy) tidy.RemoveStaleTemporaries(path);
             encoding = GetEncoding(settings.Encoding);
             saveDatas = new List<DataHolder>(Math.Max(0, settings.InitializeCapacity));
             autoSaveType = settings.AutoSave;

@@ -98,15 +98,30 @@ public sealed class UIManager : Singleton<UIManager>, IEnumerable<UIFrame>
     public T? Push<T>(Action<T>? pushOption = null, bool instant = false) where T : UIFrame
     {
         var frame = factory?.Spawn<T>();
-        if (frame == null) return null;
+        if (frame == null)
+        {
+            ReportMissing(typeof(T).Name);
+            return null;
+        }
         return Present(frame, pushOption, instant);
     }
 
     public UIFrame? Push(string name, Action<UIFrame>? pushOption = null, bool instant = false)
     {
         var frame = factory?.Spawn(name);
-        if (frame == null) return null;
+        if (frame == null)
+        {
+            ReportMissing(name);
+            return null;
+        }
         return Present(frame, pushOption, instant);
+    }
+
+    // A push that silently does nothing leaves the player on a dead button; say which frame has no template.
+    private void ReportMissing(string name)
+    {
+        if (factory == null) Log.Error("[UIManager] No frame factory to make {0}.", name);
+        else Log.Error("[UIManager] Frame template {0} no found.", name);
     }
 
     private T Present<T>(T frame, Action<T>? pushOption, bool instant) where T : UIFrame

@@ -67,20 +67,12 @@ public static partial class AdvertisingManager
             initializeEvent.Invoke(false);
             return;
         }
-        var services = new List<AdService>(providers.Length);
-        foreach (var provider in providers)
+        adServices = ServiceFactory.CreateAll(providers, "Advertising");
+        foreach (var service in adServices)
         {
-            var service = provider.GetService();
-            if (service == null)
-            {
-                Log.Error("[Advertising] Service provider {0} gives no service; it is skipped.", provider.GetType().Name);
-                continue;
-            }
-            services.Add(service);
             RegisterClientEvents(service);
             service.Initialize();
         }
-        adServices = services.ToArray();
         Database.Unload(settings);
         Log.Info("[Advertising] Initialize completed.");
         initializeEvent.Invoke(true);

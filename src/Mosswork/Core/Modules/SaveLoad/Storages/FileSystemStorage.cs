@@ -1,14 +1,15 @@
 using System.Text;
+using Engine;
 
 namespace MOSSWORK.SaveLoad;
 
 /// <summary>
-/// One file per record. A write goes to a temporary file in the same folder, is flushed, then renamed
-/// over the record, so a crash or a full disk leaves the whole old record or the whole new one.
+/// One file per record, written through the engine's atomic writer: a crash or a full disk leaves the
+/// whole old record or the whole new one. A damaged record is copied aside byte for byte.
 /// </summary>
-public sealed class FileSystemStorage : IStorage
+public sealed class FileSystemStorage : IStorage, ICopyAsideStorage
 {
-    public const string temporarySuffix = ".tmp";
+    public const string temporarySuffix = AtomicFile.TemporarySuffix;
 
     public string Read(string path, Encoding encoding)
     {
@@ -18,27 +19,8 @@ public sealed class FileSystemStorage : IStorage
         return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
     }
 
-    public void Write(string path, string contents, Encoding encoding)
-    {
-        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder) && !File.Exists(path)) Directory.CreateDirectory(folder);
-        var temporary = path + temporarySuffix;
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(encoding.GetPreamble());
-                stream.Write(encoding.GetBytes(contents));
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temporary);
-            throw;
-        }
-    }
+    public void Write(string path, string contents, Encoding encoding) =>
+        AtomicFile.WriteAllBytes(path, encoding.GetPreamble(), encoding.GetBytes(contents));
 
     public bool Exits(string path) => File.Exists(path);
 
@@ -48,14 +30,11 @@ public sealed class FileSystemStorage : IStorage
         if (File.Exists(path)) File.Delete(path);
     }
 
-    private static void TryDelete(string path)
+    public string CopyAside(string path) => AtomicFile.KeepCopy(path, File.ReadAllBytes(path));
+
+    public void RemoveStaleTemporaries(string root)
     {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
+        var removed = AtomicFile.RemoveStaleTemporaries(root);
+        if (removed > 0) Log.Warning("[SaveLoadManager] Removed {0} unfinished write(s) left in {1}.", removed, root);
     }
 }

@@ -4,7 +4,7 @@ using Engine;
 namespace MOSSWORK.SaveLoad;
 
 /// <summary>Records kept in the key-value preference store, the location string being the key.</summary>
-public sealed class PreferenceStorage : IStorage
+public sealed class PreferenceStorage : IStorage, ICopyAsideStorage
 {
     public string Read(string path, Encoding encoding) => Preferences.GetString(path);
 
@@ -13,4 +13,18 @@ public sealed class PreferenceStorage : IStorage
     public bool Exits(string path) => Preferences.HasKey(path);
 
     public void Delete(string path) => Preferences.DeleteKey(path);
+
+    public string CopyAside(string path)
+    {
+        var i = 0;
+        string copy;
+        while (Preferences.HasKey(copy = AtomicFile.CopyName(path, i))) i++;
+        Preferences.SetString(copy, Preferences.GetString(path));
+        return copy;
+    }
+
+    // The store is one file that the engine writes atomically and tidies itself.
+    public void RemoveStaleTemporaries(string root)
+    {
+    }
 }

@@ -1,0 +1,97 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib.Native;
+
+/// <summary>
+/// Hears every button, key and cursor event of the window as the window layer delivers it, before Raylib
+/// folds them into its once-a-frame state. Raylib's state alone loses a press and release that fall between
+/// two frames (a quick click or key tap), however short the frame. The tap chains to Raylib's own
+/// handlers, so Raylib's state stays as it was. It needs the window layer's entry points, which the Linux
+/// build of the native library names in its full symbol table; elsewhere it is not installed and the
+/// input falls back to Raylib's state.
+/// </summary>
+internal static unsafe class GlfwEventTap
+{
+    private static readonly string[] Names =
+    {
+        "InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetKeyCallback", "glfwSetCursorPosCallback",
+    };
+
+    private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibButton;
+    private static delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> raylibKey;
+    private static delegate* unmanaged[Cdecl]<nint, double, double, void> raylibCursor;
+    private static RawInputQueue? sink;
+    private static Vector2 cursor;
+
+    public static bool IsInstalled => sink != null;
+
+    /// <summary>Routes the open window's events into <paramref name="queue"/>; false with the reason when it cannot.</summary>
+    public static bool TryInstall(RawInputQueue queue, out string reason)
+    {
+        if (sink != null) { sink = queue; reason = ""; return true; }
+        if (!OperatingSystem.IsLinux()) { reason = "per-event input is read on Linux only"; return false; }
+        var path = LoadedLibraryPath("libraylib");
+        if (path == null) { reason = "the native Raylib library was not found among the loaded files"; return false; }
+        Dictionary<string, ulong> offsets;
+        try { offsets = ElfSymbols.Find(path, Names); }
+        catch (IOException e) { reason = e.Message; return false; }
+        var missing = Names.FirstOrDefault(n => !offsets.ContainsKey(n));
+        if (missing != null) { reason = $"{Path.GetFileName(path)} does not name {missing}"; return false; }
+        var handle = NativeLibrary.Load(path);
+        var origin = NativeLibrary.GetExport(handle, "InitWindow") - (nint)offsets["InitWindow"];
+        nint At(string name) => origin + (nint)offsets[name];
+
+        var window = ((delegate* unmanaged[Cdecl]<nint>)At("glfwGetCurrentContext"))();
+        if (window == 0) { reason = "no window is open"; return false; }
+        cursor = RL.GetMousePosition();
+        sink = queue;
+        raylibButton = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)
+            ((delegate* unmanaged[Cdecl]<nint, nint, nint>)At("glfwSetMouseButtonCallback"))(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
+        raylibKey = (delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)
+            ((delegate* unmanaged[Cdecl]<nint, nint, nint>)At("glfwSetKeyCallback"))(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)&OnKey);
+        raylibCursor = (delegate* unmanaged[Cdecl]<nint, double, double, void>)
+            ((delegate* unmanaged[Cdecl]<nint, nint, nint>)At("glfwSetCursorPosCallback"))(window, (nint)(delegate* unmanaged[Cdecl]<nint, double, double, void>)&OnCursor);
+        reason = "";
+        return true;
+    }
+
+    /// <summary>Stops recording (the window is closing); the chained handlers stay in place until it is gone.</summary>
+    public static void Detach() => sink = null;
+
+    private static string? LoadedLibraryPath(string stem)
+    {
+        foreach (var line in File.ReadLines("/proc/self/maps"))
+        {
+            var slash = line.IndexOf('/');
+            if (slash < 0) continue;
+            var file = line[slash..];
+            if (Path.GetFileName(file).StartsWith(stem, StringComparison.Ordinal) && File.Exists(file)) return file;
+        }
+        return null;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void OnButton(nint window, int button, int action, int mods)
+    {
+        if (raylibButton != null) raylibButton(window, button, action, mods);
+        sink?.Button(button, (RawAction)action, cursor);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void OnKey(nint window, int key, int scancode, int action, int mods)
+    {
+        if (raylibKey != null) raylibKey(window, key, scancode, action, mods);
+        sink?.Key(key, (RawAction)action);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void OnCursor(nint window, double x, double y)
+    {
+        if (raylibCursor != null) raylibCursor(window, x, y);
+        cursor = new Vector2((float)x, (float)y);
+        sink?.Cursor(cursor);
+    }
+}

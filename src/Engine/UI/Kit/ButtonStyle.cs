@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>How a kit button looks: its face, its caption and the size it takes when none is given.</summary>
+public sealed record ButtonStyle(BoxStyle Face, TextStyle Caption, Vector2 Size)
+{
+    public Color PressedTint { get; init; } = new(0.9f, 0.9f, 0.9f, 1f);
+    public Color DisabledTint { get; init; } = new(0.75f, 0.75f, 0.75f, 0.6f);
+}

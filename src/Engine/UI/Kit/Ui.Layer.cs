@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Engine;
+
+public static partial class Ui
+{
+    /// <summary>
+    /// A root canvas over the game area, scaled so its space is 1080 × 1920 design units; its children are
+    /// laid out in that space. Frames and views are one layer each, so their sorting order places them.
+    /// </summary>
+    public sealed class Layer : Element
+    {
+        public static readonly Vector2 DesignSize = new(DesignSpace.Width, DesignSpace.Height);
+
+        public int SortingOrder { get; init; }
+        /// <summary>Adds a canvas group (alpha, interactable and raycast switches for the whole layer).</summary>
+        public bool Group { get; init; }
+        public Action<Canvas>? Bind { get; init; }
+
+        protected override Vector2 DefaultSize => DesignSize;
+
+        protected override void Decorate(SceneObject obj)
+        {
+            obj.AddComponent<CanvasScaler>().ReferenceResolution = DesignSize;
+            var canvas = obj.AddComponent<Canvas>();
+            canvas.SortingOrder = SortingOrder;
+            if (Group) obj.AddComponent<CanvasGroup>();
+            Bind?.Invoke(canvas);
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Engine;
+using MOSSWORK;
+
+/// <summary>
+/// The bomb: while selected the tray gives way to a bomb the player drags onto the board; dropped there it
+/// clears the 3 × 3 square under it through the board's normal removal, so stars and target blocks count.
+/// </summary>
+public class BombBooster : Booster
+{
+    [SerializeField] private BombController? bombController;
+    [SerializeField] private BreakBlockAnimationController? breakBlockAnimationController;
+    [SerializeField] private ObjectTemplate<ParticleSystem>? explodingEfx;
+    private IPlayerInputListener? cacheListener;
+    private bool hooked;
+
+    public override int BoosterId => ItemID.Bomb;
+
+    public BombController? BombController { get => bombController; set => bombController = value; }
+    public BreakBlockAnimationController? BreakBlockAnimationController { get => breakBlockAnimationController; set => breakBlockAnimationController = value; }
+    public ObjectTemplate<ParticleSystem>? ExplodingEfx { get => explodingEfx; set => explodingEfx = value; }
+
+    public override void Initilaze(Board board, BoosterController boosterController)
+    {
+        base.Initilaze(board, boosterController);
+        if (bombController == null) return;
+        bombController.Initilaze(board);
+        if (hooked) return;
+        hooked = true;
+        bombController.onBeginDrag += (_, _) => this.boosterController?.SetInteractable(false);
+        bombController.onEndDrag += (_, _) => this.boosterController?.SetInteractable(true);
+        bombController.onPlace += OnPlace;
+    }
+
+    protected override void OnSelect()
+    {
+        base.OnSelect();
+        var level = LevelController.Current;
+        var input = level?.PlayerInput;
+        if (input != null)
+        {
+            cacheListener = input.Listener;
+            input.SetListener(bombController);
+        }
+        level?.ShapeCreator?.HideShapes();
+        bombController?.ShowBombItem();
+    }
+
+    protected override void OnDeselect()
+    {
+        base.OnDeselect();
+        var level = LevelController.Current;
+        var input = level?.PlayerInput;
+        if (input != null && input.Listener == bombController) input.SetListener(cacheListener);
+        cacheListener = null;
+        level?.ShapeCreator?.ShowShapes();
+        bombController?.HideBombItem();
+    }
+
+    private void OnPlace(BombItem item, Vector3 position)
+    {
+        if (board == null || bombController == null) return;
+        var bombPosition = (item.DragTarget ?? item.Transform).Position;
+        foreach (var cell in bombController.GetBlastCells())
+        {
+            if (board.GetCell(cell).Block is not { } block) continue;
+            breakBlockAnimationController?.PlayExplodingAnimation(board.GetCellCenterWorld(cell), block.Id ?? BlockData.Normal, bombPosition, 1f);
+            board.RemoveBlock(cell.x, cell.y, false);
+        }
+        explodingEfx?.Spawn(bombPosition, Quaternion.Identity).Play();
+        ConfigDatabase.Instance?.BombExplosion.Play();
+        OnDeselect();
+        Spend();
+    }
+}

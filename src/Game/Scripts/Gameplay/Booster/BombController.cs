@@ -1,0 +1,133 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// Takes the game's pointer while the bomb is out: picks the bomb up, shows the 3 × 3 square it would
+/// hit, and on release either hands the drop to the booster or, with the whole square off the board,
+/// lets the bomb fly back.
+/// </summary>
+public class BombController : Component, IPlayerInputListener
+{
+    public delegate void BombItemDelegate(BombItem item, Vector3 position);
+
+    /// <summary>The blast square around the target cell, in the order its cells are visited.</summary>
+    public static readonly Vector3Int[] bombCells =
+    {
+        new(-1, -1, 0), new(0, -1, 0), new(1, -1, 0),
+        new(-1, 0, 0), new(0, 0, 0), new(1, 0, 0),
+        new(-1, 1, 0), new(0, 1, 0), new(1, 1, 0),
+    };
+
+    [SerializeField] private BombIndicator? indicator;
+    [SerializeField] private BombItem? bombItem;
+    private Board? board;
+    private bool isDragging;
+    private Vector3Int shownTarget;
+    private readonly List<Vector3Int> blastCells = new(9);
+
+    public event BombItemDelegate? onBeginDrag;
+    public event BombItemDelegate? onDrag;
+    public event BombItemDelegate? onEndDrag;
+    public event BombItemDelegate? onPlace;
+
+    public BombIndicator? Indicator { get => indicator; set => indicator = value; }
+    public BombItem? BombItem { get => bombItem; set => bombItem = value; }
+    public bool IsDragging => isDragging;
+
+    public void Initilaze(Board board)
+    {
+        this.board = board;
+        indicator?.SetBoard(board);
+        isDragging = false;
+        HideBombItem();
+        indicator?.RemoveAllIndicator();
+    }
+
+    public void ShowBombItem()
+    {
+        if (bombItem == null) return;
+        bombItem.Show();
+        bombItem.SceneObject.SetActive(true);
+        if (LevelController.Current?.ShapeCreator is { } tray) bombItem.Transform.Position = tray.Transform.Position;
+    }
+
+    public void HideBombItem() => bombItem?.SceneObject.SetActive(false);
+
+    /// <summary>The cells the bomb would hit from where it now floats; empty when it is not over the board.</summary>
+    public IReadOnlyList<Vector3Int> GetBlastCells()
+    {
+        blastCells.Clear();
+        if (board == null || bombItem == null) return blastCells;
+        var target = board.WorldToCell((bombItem.DragTarget ?? bombItem.Transform).Position);
+        GetBlastCells(board, target, blastCells);
+        return blastCells;
+    }
+
+    /// <summary>The blast square around <paramref name="target"/>, in visiting order, cut to the board.</summary>
+    public static void GetBlastCells(Board board, Vector3Int target, List<Vector3Int> result)
+    {
+        result.Clear();
+        foreach (var offset in bombCells)
+        {
+            var cell = target + offset;
+            if (board.ConstainCell(cell)) result.Add(cell);
+        }
+    }
+
+    public void OnConnect(bool isConnect)
+    {
+        // Whatever took the input back, the bomb is no longer in the hand.
+        if (isDragging && bombItem != null) bombItem.EndMove(bombItem.Transform.Position);
+        isDragging = false;
+        indicator?.RemoveAllIndicator();
+    }
+
+    public void OnPointerDown(Vector3 position)
+    {
+        if (isDragging || bombItem == null || !bombItem.SceneObject.ActiveInHierarchy || !bombItem.OverlapPoint(position)) return;
+        isDragging = true;
+        bombItem.BeginMove(position);
+        onBeginDrag?.Invoke(bombItem, position);
+    }
+
+    public void OnPointerMove(Vector3 position)
+    {
+        if (!isDragging || bombItem == null) return;
+        bombItem.Move(position);
+        RefreshIndicator();
+        onDrag?.Invoke(bombItem, position);
+    }
+
+    public void OnPointerUp(Vector3 position)
+    {
+        if (!isDragging || bombItem == null) return;
+        isDragging = false;
+        indicator?.RemoveAllIndicator();
+        onEndDrag?.Invoke(bombItem, position);
+        if (GetBlastCells().Count == 0) bombItem.EndMove(position);
+        else onPlace?.Invoke(bombItem, position);
+    }
+
+    protected override void LateUpdate()
+    {
+        // The bomb eases after the pointer; the square it would hit follows it as it settles.
+        if (isDragging && board != null && bombItem != null && board.WorldToCell((bombItem.DragTarget ?? bombItem.Transform).Position) != shownTarget)
+            RefreshIndicator();
+    }
+
+    private void RefreshIndicator()
+    {
+        if (indicator == null || board == null || bombItem == null) return;
+        shownTarget = board.WorldToCell((bombItem.DragTarget ?? bombItem.Transform).Position);
+        indicator.RemoveAllIndicator();
+        foreach (var cell in GetBlastCells())
+        {
+            var block = board.GetCell(cell).Block;
+            var blockId = block?.Id ?? BlockData.Normal;
+            indicator.AddIndicator(cell, new Point(cell, blockId), autoShow: true);
+            if (!indicator.Indicators.TryGetValue(cell, out var shown)) continue;
+            if (block != null) shown.ShowNormalState();
+            else shown.ShowDisableState();
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using Engine;
+
+/// <summary>
+/// Keeps the three boosters in step: one selected at a time, the others covered, all back to normal when
+/// it is done. The mode controllers switch them all on and off through here and hear every use.
+/// </summary>
+public class BoosterController : Component
+{
+    [SerializeField] private Booster[] boosters = Array.Empty<Booster>();
+
+    /// <summary>A booster spent an item: the board or the tray has changed under the level.</summary>
+    public event Action<Booster>? onBoosterUsed;
+
+    public Booster[] Boosters { get => boosters; set => boosters = value ?? Array.Empty<Booster>(); }
+
+    public T? Get<T>() where T : Booster
+    {
+        foreach (var booster in boosters) if (booster is T found) return found;
+        return null;
+    }
+
+    protected override void Start() => Hook();
+
+    public virtual void Initilaze(Board board)
+    {
+        // A level may be set up before this component's first frame; the hooks must be there by then.
+        Hook();
+        foreach (var booster in boosters)
+        {
+            booster.Initilaze(board, this);
+            booster.SetNormalState();
+        }
+    }
+
+    public void SetInteractable(bool interactable)
+    {
+        foreach (var booster in boosters) booster.SetInteractable(interactable);
+    }
+
+    public void OnBoosterSelect(Booster selected)
+    {
+        foreach (var booster in boosters)
+        {
+            if (booster == selected) booster.SetHighlightState();
+            else booster.SetDisabledState();
+        }
+    }
+
+    public void OnBoosterDeselect(Booster booster) => SetAllNormal();
+
+    public void OnBoosterUse(Booster booster)
+    {
+        SetAllNormal();
+        onBoosterUsed?.Invoke(booster);
+    }
+
+    private void SetAllNormal()
+    {
+        foreach (var booster in boosters) booster.SetNormalState();
+    }
+
+    private void Hook()
+    {
+        foreach (var booster in boosters)
+        {
+            booster.onSelect = OnBoosterSelect;
+            booster.onDeselect = OnBoosterDeselect;
+            booster.onUse = OnBoosterUse;
+        }
+    }
+}

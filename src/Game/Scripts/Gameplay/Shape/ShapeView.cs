@@ -1,0 +1,67 @@
+using System.Numerics;
+using Engine;
+using MOSSWORK.UI;
+
+/// <summary>Draws a shape with one point view per square, centred on the view's origin.</summary>
+public class ShapeView : View<Shape>
+{
+    [SerializeField] private ObjectTemplate<PointView>? pointViewTemplate;
+    [SerializeField] private Transform? pointViewContainer;
+    private CollectionView<PointView, Point>? pointViews;
+
+    public ObjectTemplate<PointView>? PointViewTemplate { get => pointViewTemplate; set => pointViewTemplate = value; }
+    public Transform? PointViewContainer { get => pointViewContainer; set => pointViewContainer = value; }
+    public CollectionView<PointView, Point> PointViews => pointViews ??= new CollectionView<PointView, Point>(pointViewTemplate, pointViewContainer ?? Transform);
+
+    /// <summary>How many point views show a square now; the first ones of <see cref="GetPointView"/>.</summary>
+    public int ActiveCount => Math.Min(PointViews.ModelCount, PointViews.ViewCount);
+
+    /// <summary>The i-th active point view; read by index so per-move scans allocate nothing.</summary>
+    public PointView GetPointView(int index) => PointViews.GetViews()[index];
+
+    protected override void Awake() => _ = PointViews;
+
+    public override void Show()
+    {
+        var shape = Model;
+        var container = pointViewContainer ?? Transform;
+        var bounds = shape.Bounds;
+        container.LocalPosition = new Vector3(
+            0.5f - (bounds.size.x * 0.5f + bounds.position.x),
+            0.5f - (bounds.size.y * 0.5f + bounds.position.y), 0f);
+        PointViews.SetModels(shape.points ?? Array.Empty<Point>());
+        PointViews.Show();
+    }
+
+    public void ShowHighlightState()
+    {
+        for (var i = 0; i < ActiveCount; i++) GetPointView(i).ShowHighlightState();
+    }
+
+    public void ShowNormalState()
+    {
+        for (var i = 0; i < ActiveCount; i++) GetPointView(i).ShowNormalState();
+    }
+
+    public void ShowDisableState()
+    {
+        for (var i = 0; i < ActiveCount; i++) GetPointView(i).ShowDisableState();
+    }
+
+    /// <summary>The square nearest the shape's lower left: on a normalised shape with a square at (0, 0), that square.</summary>
+    public PointView? GetMainPointView()
+    {
+        PointView? best = null;
+        int bestX = int.MaxValue, bestY = int.MaxValue;
+        for (var i = 0; i < ActiveCount; i++)
+        {
+            var view = GetPointView(i);
+            var p = view.Model.position;
+            if (p.x > bestX || p.y > bestY) continue;
+            best = view;
+            bestX = p.x;
+            bestY = p.y;
+        }
+        return best;
+    }
+}

@@ -1,0 +1,55 @@
+using MOSSWORK.SaveLoad;
+
+/// <summary>The player's five records, each loaded on first use and written back by the save module when changed.</summary>
+public static class GameData
+{
+    public const string infoIdentifier = "info";
+    public const string playerIdentifier = "player";
+    public const string classicIdentifier = "classic";
+    public const string adventureIdentifier = "adventure";
+    public const string inventoryIdentifier = "inventory";
+
+    private static DataHolder<DataInfo>? info;
+    private static DataHolder<PlayerSaveData>? player;
+    private static DataHolder<ClassicSaveData>? classic;
+    private static DataHolder<AdventureSaveData>? adventure;
+    private static DataHolder<PlayerInventory>? inventory;
+
+    public static bool IsInitialized => inventory != null;
+
+    public static DataInfo Info => Holder(info).Data;
+    public static PlayerSaveData Player => Holder(player).Data;
+    public static ClassicSaveData Classic => Holder(classic).Data;
+    public static AdventureSaveData Adventure => Holder(adventure).Data;
+    public static PlayerInventory Inventory => Holder(inventory).Data;
+
+    /// <summary>Creates the holders in their fixed order and counts this launch.</summary>
+    public static void Initialize()
+    {
+        var folder = SaveLoadManager.defaultFolder;
+        info = SaveLoadManager.Create<DataInfo>(infoIdentifier, folder);
+        player = SaveLoadManager.Create<PlayerSaveData>(playerIdentifier, folder);
+        Player.OnLaunch();
+        classic = SaveLoadManager.Create<ClassicSaveData>(classicIdentifier, folder);
+        adventure = SaveLoadManager.Create<AdventureSaveData>(adventureIdentifier, folder);
+        inventory = SaveLoadManager.Create<PlayerInventory>(inventoryIdentifier, folder);
+        _ = Info;
+    }
+
+    /// <summary>Forgets the holders, as a fresh process would (tests launch the game several times).</summary>
+    internal static void ResetForTests()
+    {
+        info = null;
+        player = null;
+        classic = null;
+        adventure = null;
+        inventory = null;
+    }
+
+    public static void Save() => SaveLoadManager.Save(false);
+
+    public static void Load(bool force) => SaveLoadManager.Load(force);
+
+    private static DataHolder<T> Holder<T>(DataHolder<T>? holder) where T : class, ISaveData, new() =>
+        holder ?? throw new InvalidOperationException("[GameData] The records are read before GameData.Initialize().");
+}

@@ -1,0 +1,35 @@
+using Engine;
+using MOSSWORK.UI;
+
+/// <summary>
+/// Offered when a booster has no items left (or its buy button is pressed): shows the booster and earns
+/// one more. Until rewarded advertisements are served the item is granted as soon as it is asked for.
+/// </summary>
+public sealed class BuyBoosterPanel : UIFrame
+{
+    public Image? icon;
+    public TextLabel? title;
+    public TextLabel? description;
+    public Button? btnBuy;
+    public RectTransform? card;
+    private int boosterId;
+
+    public int BoosterId => boosterId;
+
+    public void ShowBooster(int boosterId)
+    {
+        this.boosterId = boosterId;
+        var found = ItemDatabase.Instance is { } items && items.TryGetDataById(boosterId, out var item) ? item : null;
+        if (icon != null) icon.Sprite = found?.Icon;
+        if (title != null) title.Text = found?.Name ?? "";
+        if (description != null) description.Text = found?.Description ?? "";
+    }
+
+    public void BuyBooster() => BuyBoosterCompleted();
+
+    public void BuyBoosterCompleted()
+    {
+        if (boosterId != ItemID.None && GameData.IsInitialized) GameData.Inventory.Add(new ItemStack(boosterId, 1));
+        Hide(false);
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// Scrolls a raw image's texture endlessly. The texture is not repeated by the renderer, so the window
+/// moves over a texture that holds its tile twice and jumps back by one tile (<see cref="wrap"/>) when it
+/// has gone that far: the picture is the same there, so the jump does not show.
+/// </summary>
+public sealed class ImageScroller : Component
+{
+    public RawImage? image;
+    /// <summary>Texture units per second.</summary>
+    public Vector2 scrollSpeed = new(0.01f, 0.01f);
+    /// <summary>How far the window may move before it jumps back, in texture units; one tile of the texture.</summary>
+    public float wrap = 0.5f;
+    public Rect rect;
+
+    protected override void Awake() => image ??= GetComponent<RawImage>();
+
+    protected override void Start()
+    {
+        if (image != null) rect = image.UvRect;
+    }
+
+    protected override void Update()
+    {
+        if (image == null) return;
+        rect.x = Wrap(rect.x + scrollSpeed.X * Time.DeltaTime);
+        rect.y = Wrap(rect.y + scrollSpeed.Y * Time.DeltaTime);
+        image.UvRect = rect;
+    }
+
+    private float Wrap(float v)
+    {
+        if (wrap <= 0) return v;
+        v %= wrap;
+        return v < 0 ? v + wrap : v;
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Engine;
+using Engine.Tests.Drawing;
+
+namespace Engine.Tests.UI;
+
+/// <summary>
+/// The kit's placement and wiring, read back from what the headless window draws. The fixture's window is
+/// 1080 × 1920, so one design unit is one window pixel and design and window rectangles coincide.
+/// </summary>
+public class KitTests
+{
+    private static Rect Drawn(DrawingFixture f, Image image) => f.Host.DrawList.From(image).Single().Bounds;
+
+    // Parent: a 1000 × 800 box at design (40, 560); child 200 × 100, margin 10 / 20 / 30 / 40 (l, t, r, b).
+    [Theory]
+    [InlineData(Anchor.TopLeft, 50, 580, 200, 100)]
+    [InlineData(Anchor.Top, 440, 580, 200, 100)]
+    [InlineData(Anchor.TopRight, 810, 580, 200, 100)]
+    [InlineData(Anchor.Left, 50, 910, 200, 100)]
+    [InlineData(Anchor.Center, 440, 910, 200, 100)]
+    [InlineData(Anchor.BottomRight, 810, 1220, 200, 100)]
+    [InlineData(Anchor.Bottom, 440, 1220, 200, 100)]
+    [InlineData(Anchor.Stretch, 50, 580, 960, 740)]
+    [InlineData(Anchor.TopStrip, 50, 580, 960, 100)]
+    [InlineData(Anchor.BottomStrip, 50, 1220, 960, 100)]
+    [InlineData(Anchor.MiddleStrip, 50, 910, 960, 100)]
+    [InlineData(Anchor.LeftStrip, 50, 580, 200, 740)]
+    [InlineData(Anchor.RightStrip, 810, 580, 200, 740)]
+    [InlineData(Anchor.CenterStrip, 440, 580, 200, 740)]
+    public void Anchor_presets_place_the_element_in_design_units_with_y_down(Anchor anchor, float x, float y, float w, float h)
+    {
+        using var f = new DrawingFixture();
+        Image? child = null;
+        new Ui.Box
+        {
+            Anchor = Anchor.TopLeft, Size = new Vector2(1000, 800), Offset = new Vector2(40, 560),
+            Children = { new Ui.Panel { Anchor = anchor, Size = new Vector2(200, 100), Margin = new Margin(10, 20, 30, 40), Bind = i => child = i } },
+        }.Build(f.Canvas.Transform);
+        f.Host.Step();
+
+        Assert.Equal(new Rect(x, y, w, h), Drawn(f, child!));
+    }
+
+    [Fact]
+    public void An_offset_moves_right_and_down_from_where_the_anchor_put_the_element()
+    {
+        using var f = new DrawingFixture();
+        Image? image = null;
+        new Ui.Panel { Anchor = Anchor.Top, Size = new Vector2(100, 50), Offset = new Vector2(30, 200), Bind = i => image = i }.Build(f.Canvas.Transform);
+        f.Host.Step();
+
+        Assert.Equal(new Rect(520, 200, 100, 50), Drawn(f, image!));
+    }
+
+    [Fact]
+    public void A_column_stacks_its_children_top_down_and_the_binds_capture_what_was_built()
+    {
+        using var f = new DrawingFixture();
+        var clicks = new List<string>();
+        Button? first = null, second = null;
+        TextLabel? caption = null;
+        var layer = new Ui.Layer
+        {
+            Name = "Kit",
+            Children =
+            {
+                new Ui.Column
+                {
+                    Anchor = Anchor.TopStrip, Height = 500, Margin = new Margin(0, 100, 0, 0), Spacing = 20, Align = TextAnchor.UpperCenter,
+                    Children =
+                    {
+                        new Ui.Button("One") { Size = new Vector2(400, 100), OnClick = () => clicks.Add("one"), Bind = b => first = b, BindCaption = l => caption = l },
+                        new Ui.Button("Two") { Size = new Vector2(300, 80), OnClick = () => clicks.Add("two"), Bind = b => second = b },
+                        new Ui.Button("Off") { Size = new Vector2(300, 80), IgnoreLayout = true, Active = false },
+                    },
+                },
+            },
+        }.Build(null);
+        f.Host.Step();
+
+        Assert.Equal(new Rect(340, 100, 400, 100), Drawn(f, (Image)first!.TargetGraphic!));
+        Assert.Equal(new Rect(390, 220, 300, 80), Drawn(f, (Image)second!.TargetGraphic!));
+        Assert.Equal("One", f.Host.DrawList.TextOf(caption!));
+        f.ClickDesign(new Vector2(540, 260));
+        f.ClickDesign(new Vector2(540, 150));
+        Assert.Equal(new[] { "two", "one" }, clicks);
+        Assert.NotNull(layer.GetComponent<Canvas>());
+    }
+
+    [Fact]
+    public void A_button_shows_its_pressed_face_only_while_held()
+    {
+        using var f = new DrawingFixture();
+        var up = Sprite.Create(new TextureBuilder(8, 8).ToTexture("up"), border: new Vector4(2, 2, 2, 2));
+        var down = Sprite.Create(new TextureBuilder(8, 8).ToTexture("down"), border: new Vector4(2, 2, 2, 2));
+        var style = new ButtonStyle(new BoxStyle(up, Color.White) { PressedSprite = down }, new TextStyle(40, Color.Black), new Vector2(300, 120));
+        Button? button = null;
+        new Ui.Button("Press", style) { Bind = b => button = b }.Build(f.Canvas.Transform);
+        f.Host.Step();
+        var face = (Image)button!.TargetGraphic!;
+        Texture2D? FaceTexture() => f.Host.DrawList.From(face)[0].Texture;
+
+        Assert.Same(up.Texture, FaceTexture());
+        f.Host.PointerDown(DesignSpace.ToWindow(new Vector2(540, 960)));
+        f.Host.Step();
+        Assert.Same(down.Texture, FaceTexture());
+        f.Host.PointerUp(DesignSpace.ToWindow(new Vector2(540, 960)));
+        f.Host.Step();
+        Assert.Same(up.Texture, FaceTexture());
+    }
+
+    [Fact]
+    public void A_shadow_is_drawn_before_its_picture_larger_and_lower_and_fades_with_it()
+    {
+        using var f = new DrawingFixture();
+        var shadowSprite = Sprite.Create(new TextureBuilder(8, 8).ToTexture("shadow"));
+        Image? card = null;
+        new Ui.Panel
+        {
+            Size = new Vector2(400, 300), Color = new Color(1, 1, 1, 0.5f), Bind = i => card = i,
+            Shadow = new ImageShadow(shadowSprite, new Color(0, 0, 0, 0.4f), 10, 6),
+        }.Build(f.Canvas.Transform);
+        f.Host.Step();
+
+        var drawn = f.Host.DrawList.From(card!);
+        Assert.Equal(2, drawn.Count);
+        Assert.Same(shadowSprite.Texture, drawn[0].Texture);
+        Assert.Equal(new Rect(330, 806, 420, 320), drawn[0].Bounds);
+        Assert.Equal(new Rect(340, 810, 400, 300), drawn[1].Bounds);
+        Assert.Equal(0.2f, drawn[0].Color.a, 3);
+    }
+
+    [Fact]
+    public void A_switch_shows_its_on_layer_while_on_and_reports_each_change()
+    {
+        using var f = new DrawingFixture();
+        var changes = new List<bool>();
+        Toggle? toggle = null;
+        new Ui.Toggle { IsOn = true, OnChange = changes.Add, Bind = t => toggle = t }.Build(f.Canvas.Transform);
+        f.Host.Step();
+        var onLayer = toggle!.Graphic!.SceneObject;
+
+        Assert.True(onLayer.ActiveSelf);
+        f.ClickDesign(new Vector2(540, 960));
+        Assert.False(toggle.IsOn);
+        Assert.False(onLayer.ActiveSelf);
+        f.ClickDesign(new Vector2(540, 960));
+        Assert.Equal(new[] { false, true }, changes);
+    }
+}

@@ -1,0 +1,13 @@
+namespace Smoke.Tests;
+
+/// <summary>A test that drives the real window through xdotool; skipped without a display or without the tool.</summary>
+public sealed class XdoToolFactAttribute : FactAttribute
+{
+    public XdoToolFactAttribute() => Skip = XdoTool.WhyNot();
+}
+
+/// <summary>A table of cases that drive the real window through xdotool; skipped as <see cref="XdoToolFactAttribute"/>.</summary>
+public sealed class XdoToolTheoryAttribute : TheoryAttribute
+{
+    public XdoToolTheoryAttribute() => Skip = XdoTool.WhyNot();
+}
