@@ -53,7 +53,7 @@ public sealed class BannerViewDriver : Component
         rt.AnchoredPosition = Vector2.Zero;
     }
 
-    protected override void Update()
+    protected internal override void Update()
     {
         if (view == null || content == null) return;
         var visible = view.IsVisible;

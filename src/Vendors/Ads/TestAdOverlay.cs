@@ -51,7 +51,7 @@ public sealed class TestAdOverlay : Component
         _ => "Rewarded interstitial ad",
     };
 
-    protected override void Update()
+    protected internal override void Update()
     {
         if (ad == null) return;
         elapsed += Time.UnscaledDeltaTime;
