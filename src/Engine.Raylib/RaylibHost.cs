@@ -40,9 +40,8 @@ public sealed class RaylibHost : IHost, IDisposable
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
         executor = new RaylibDrawExecutor();
         audio = options.EnableAudio ? RaylibAudioDevice.TryCreate(options.AudioTimeout) : new NullAudioDevice();
-        AudioSystem.Device = audio;
+        core = new HostCore(audio);
         SyncWindowSize();
-        core = new HostCore();
         input.Attach();
         ListenForEndSignals();
     }
@@ -189,7 +188,8 @@ public sealed class RaylibHost : IHost, IDisposable
         core.Dispose();
         executor.Dispose();
         if (audio is IDisposable d) d.Dispose();
-        AudioSystem.Device = new NullAudioDevice();
+        // Sounds asked for after the window is gone go nowhere rather than to a closed device.
+        core.World.AudioDevice = new NullAudioDevice();
         RL.CloseWindow();
     }
 }

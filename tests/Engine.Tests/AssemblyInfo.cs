@@ -1,2 +1,3 @@
-// The engine's world, time and registries are process-wide: tests must not run side by side.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test's world owns its objects, input, clock, screen, audio and tweens, so test classes run side by
+// side; the few that touch process-wide state belong to the ProcessWideState collection.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Engine;
 using MOSSWORK;
 using MOSSWORK.SaveLoad;
@@ -39,9 +38,8 @@ public class FrameworkFixture : IDisposable
 
     public static void ResetFramework()
     {
-        // The engine keeps its once-per-run quit flag and its listeners for the whole process; tests
-        // need each run to start afresh.
-        typeof(Application).GetMethod("ResetForTests", BindingFlags.NonPublic | BindingFlags.Static)?.Invoke(null, null);
+        // The quit flag and the listeners belong to each new world; only the URL handler a test may have set stays.
+        Application.SetUrlHandler(null);
         GameManager.ResetForTests();
         ReferencePool.initializeEvent.ResetForTests();
         ReferencePool.Clear();

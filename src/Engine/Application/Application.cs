@@ -16,8 +16,10 @@ public static class Application
     public const string CompanyName = "Mosswork";
 
     private static string? persistentDataPathOverride;
-    private static bool quitRaised;
     private static Action<string> urlHandler = OpenWithSystem;
+
+    // Focus, pause, quitting and their listeners belong to the running world: a new world is a new run.
+    private static ApplicationRunState Run => World.Current?.Run ?? ApplicationRunState.Detached;
 
     public static RuntimePlatform Platform =>
         OperatingSystem.IsLinux() ? RuntimePlatform.Linux :
@@ -44,36 +46,70 @@ public static class Application
     public static bool IsPlaying { get; set; }
 
     /// <summary>Keep running frames while the window is not in front.</summary>
-    public static bool RunInBackground { get; set; }
+    public static bool RunInBackground
+    {
+        get => Run.RunInBackground;
+        set => Run.RunInBackground = value;
+    }
 
     /// <summary>Accept more than one pointer at a time (hosts read it).</summary>
-    public static bool MultiTouchEnabled { get; set; } = true;
+    public static bool MultiTouchEnabled
+    {
+        get => Input.MultiTouchEnabled;
+        set => Input.MultiTouchEnabled = value;
+    }
 
-    public static bool IsFocused { get; private set; } = true;
-    public static bool IsPaused { get; private set; }
+    public static bool IsFocused => Run.IsFocused;
+    public static bool IsPaused => Run.IsPaused;
 
     /// <summary>Set once <see cref="Quit"/> was called; hosts stop their loop when they see it.</summary>
-    public static bool IsQuitRequested { get; private set; }
+    public static bool IsQuitRequested => Run.QuitRequested;
 
-    public static event Action<bool>? FocusChanged;
-    public static event Action<bool>? PauseChanged;
-    public static event Action? Quitting;
-    public static event Action? LowMemory;
+    public static event Action<bool>? FocusChanged
+    {
+        add => Run.FocusChanged += value;
+        remove => Run.FocusChanged -= value;
+    }
+
+    public static event Action<bool>? PauseChanged
+    {
+        add => Run.PauseChanged += value;
+        remove => Run.PauseChanged -= value;
+    }
+
+    public static event Action? Quitting
+    {
+        add => Run.Quitting += value;
+        remove => Run.Quitting -= value;
+    }
+
+    public static event Action? LowMemory
+    {
+        add => Run.LowMemory += value;
+        remove => Run.LowMemory -= value;
+    }
+
     /// <summary>Raised by <see cref="Quit"/>, so a host can close its window.</summary>
-    public static event Action? QuitRequested;
+    public static event Action? QuitRequested
+    {
+        add => Run.QuitRequestedListeners += value;
+        remove => Run.QuitRequestedListeners -= value;
+    }
 
     internal static void NotifyFocusChanged(bool focused)
     {
-        if (IsFocused == focused) return;
-        IsFocused = focused;
-        Raise(FocusChanged, focused);
+        var run = Run;
+        if (run.IsFocused == focused) return;
+        run.IsFocused = focused;
+        Raise(run.FocusChanged, focused);
     }
 
     internal static void NotifyPauseChanged(bool paused)
     {
-        if (IsPaused == paused) return;
-        IsPaused = paused;
-        Raise(PauseChanged, paused);
+        var run = Run;
+        if (run.IsPaused == paused) return;
+        run.IsPaused = paused;
+        Raise(run.PauseChanged, paused);
     }
 
     /// <summary>
@@ -82,11 +118,12 @@ public static class Application
     /// </summary>
     internal static void NotifyQuitting()
     {
-        if (quitRaised) return;
-        quitRaised = true;
+        var run = Run;
+        if (run.QuitRaised) return;
+        run.QuitRaised = true;
         try
         {
-            Raise(Quitting);
+            Raise(run.Quitting);
         }
         finally
         {
@@ -94,14 +131,15 @@ public static class Application
         }
     }
 
-    internal static void NotifyLowMemory() => Raise(LowMemory);
+    internal static void NotifyLowMemory() => Raise(Run.LowMemory);
 
     /// <summary>Asks the host to stop after the current frame; listeners hear <see cref="Quitting"/> once.</summary>
     public static void Quit()
     {
-        if (IsQuitRequested) return;
-        IsQuitRequested = true;
-        Raise(QuitRequested);
+        var run = Run;
+        if (run.QuitRequested) return;
+        run.QuitRequested = true;
+        Raise(run.QuitRequestedListeners);
         NotifyQuitting();
     }
 
@@ -166,27 +204,6 @@ public static class Application
         return Path.Combine(baseDir, CompanyName, ProductName);
     }
 
-    /// <summary>
-    /// A new world is a new run: the quit state, focus and pause start over and listeners of the previous
-    /// run are dropped. Settings (data folder, URL handler, switches) stay.
-    /// </summary>
-    internal static void ResetRunState()
-    {
-        quitRaised = false;
-        IsQuitRequested = false;
-        IsFocused = true;
-        IsPaused = false;
-        FocusChanged = null;
-        PauseChanged = null;
-        Quitting = null;
-        LowMemory = null;
-        QuitRequested = null;
-    }
-
-    /// <summary>Clears run state and settings between tests in one process.</summary>
-    internal static void ResetForTests()
-    {
-        ResetRunState();
-        urlHandler = OpenWithSystem;
-    }
+    /// <summary>Puts the settings back to their defaults between tests in one process (a new world resets the run).</summary>
+    internal static void ResetForTests() => urlHandler = OpenWithSystem;
 }

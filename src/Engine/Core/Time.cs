@@ -3,52 +3,35 @@ namespace Engine;
 /// <summary>Frame time of the running world. Values change once per frame, at its start.</summary>
 public static class Time
 {
-    private static double scaledTime;
-    private static double unscaledTime;
-    private static float timeScale = 1f;
+    private static FrameClock Clock => World.Current?.Clock ?? FrameClock.Detached;
 
     /// <summary>Scaled seconds of the current frame.</summary>
-    public static float DeltaTime { get; private set; }
+    public static float DeltaTime => Clock.DeltaTime;
 
     /// <summary>Real seconds of the current frame, independent of <see cref="TimeScale"/>.</summary>
-    public static float UnscaledDeltaTime { get; private set; }
+    public static float UnscaledDeltaTime => Clock.UnscaledDeltaTime;
 
     public static float TimeScale
     {
-        get => timeScale;
-        set => timeScale = value < 0 ? throw new ArgumentOutOfRangeException(nameof(value), "Time scale cannot be negative.") : value;
+        get => Clock.TimeScale;
+        set => Clock.TimeScale = value;
     }
 
     /// <summary>Scaled seconds since the world started.</summary>
-    public static float TimeSinceStart => (float)scaledTime;
+    public static float TimeSinceStart => (float)Clock.ScaledTime;
 
     /// <summary>Real seconds since the world started.</summary>
-    public static float RealtimeSinceStartup => (float)unscaledTime;
+    public static float RealtimeSinceStartup => (float)Clock.UnscaledTime;
 
-    internal static double ScaledTimeExact => scaledTime;
-    internal static double UnscaledTimeExact => unscaledTime;
+    internal static double ScaledTimeExact => Clock.ScaledTime;
+    internal static double UnscaledTimeExact => Clock.UnscaledTime;
 
-    public static int FrameCount { get; private set; }
+    public static int FrameCount => Clock.FrameCount;
 
     /// <summary>The frame rate the backend paces to; -1 lets it run free.</summary>
-    public static int TargetFrameRate { get; set; } = 60;
-
-    internal static void Reset()
+    public static int TargetFrameRate
     {
-        scaledTime = unscaledTime = 0;
-        DeltaTime = UnscaledDeltaTime = 0;
-        timeScale = 1f;
-        FrameCount = 0;
-        TargetFrameRate = 60;
-    }
-
-    internal static void Advance(float unscaledDelta)
-    {
-        if (unscaledDelta < 0) unscaledDelta = 0;
-        UnscaledDeltaTime = unscaledDelta;
-        DeltaTime = unscaledDelta * timeScale;
-        unscaledTime += unscaledDelta;
-        scaledTime += DeltaTime;
-        FrameCount++;
+        get => Clock.TargetFrameRate;
+        set => Clock.TargetFrameRate = value;
     }
 }

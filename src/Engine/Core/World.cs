@@ -6,7 +6,11 @@ namespace Engine;
 /// The running engine: every scene object, the scenes, the update lists, the routines and the fixed
 /// order of one frame: input, updates, post-update hooks (executor queues), frame routines, tweens,
 /// late updates, end-of-frame waits, deferred destruction, drawing.
-/// One world runs per process; hosts create it and drive <see cref="Step"/>.
+/// The world also owns the state of its run that the static entry points (<see cref="Time"/>,
+/// <see cref="Input"/>, <see cref="Screen"/>, <see cref="AudioSystem"/>, <see cref="Tweening.Tweens"/>,
+/// <see cref="SceneManager"/>, the notifications of <see cref="Application"/>) forward to: a new world starts
+/// clean, and two worlds (tests side by side) do not see each other's objects, keys or clock.
+/// Hosts create it and drive <see cref="Step"/>.
 /// </summary>
 public sealed class World
 {
@@ -27,11 +31,17 @@ public sealed class World
     private int buildDepth;
     private int nextSceneHandle = 1000;
 
+    // The world of this flow of control (a test, and the threads and tasks it starts), else the last one made.
+    private static readonly AsyncLocal<World?> flowCurrent = new();
+    private static World? processCurrent;
+    private Tweening.TweenManager? tweens;
+    private int nextRendererSerial;
+    private int nextCanvasSerial;
+
     public World()
     {
-        Current = this;
-        Time.Reset();
-        Application.ResetRunState();
+        flowCurrent.Value = this;
+        processCurrent = this;
         PersistentScene = new Scene("DontDestroyOnLoad", -1);
         ActiveScene = new Scene("Untitled", -1);
         loadedScenes.Add(ActiveScene);
@@ -40,8 +50,40 @@ public sealed class World
         Routines.RoutineFailed += Logging.PlatformLog.Exception;
     }
 
-    /// <summary>The world of this process, set by the last host that started one.</summary>
-    public static World? Current { get; private set; }
+    /// <summary>
+    /// The running world: the last one made in this flow of control (a test and what it starts), otherwise
+    /// the last one made in the process (a window's one world).
+    /// </summary>
+    public static World? Current => flowCurrent.Value ?? processCurrent;
+
+    // ---- state of the run -------------------------------------------------------------------
+
+    internal FrameClock Clock { get; } = new();
+    internal InputState Inputs { get; } = new();
+    internal ScreenState Display { get; } = new();
+    internal ApplicationRunState Run { get; } = new();
+    internal SceneLoadState SceneLoading { get; } = new();
+
+    /// <summary>Where sounds go; hosts install theirs, a bare world stays silent.</summary>
+    internal IAudioDevice AudioDevice { get; set; } = new NullAudioDevice();
+    internal float MasterVolume { get; set; } = 1f;
+
+    /// <summary>The labels' default font in this world; none falls back to the process's.</summary>
+    internal Font? DefaultFont { get; set; }
+
+    /// <summary>Made on first use, so a world that never tweens pays nothing in its frame.</summary>
+    internal Tweening.TweenManager Tweens =>
+        tweens ??= new Tweening.TweenManager(this, Tweening.Tweens.DefaultTweenCapacity, Tweening.Tweens.DefaultSequenceCapacity);
+
+    // The enabled objects of each kind the frame walks, in the order they were enabled.
+    internal List<Renderer> Renderers { get; } = new();
+    internal List<Canvas> Canvases { get; } = new();
+    internal List<Collider2D> Colliders { get; } = new();
+    internal List<Camera> Cameras { get; } = new();
+    internal List<EventSystem> EventSystems { get; } = new();
+
+    internal int NextRendererSerial() => ++nextRendererSerial;
+    internal int NextCanvasSerial() => ++nextCanvasSerial;
 
     public Scene ActiveScene { get; internal set; }
     public Scene PersistentScene { get; }
@@ -68,7 +110,7 @@ public sealed class World
         IsStepping = true;
         try
         {
-            Time.Advance(unscaledDelta);
+            Clock.Advance(unscaledDelta);
             RunPhase(InputPhase);
             RunStarts();
             RunList(updateList, late: false);

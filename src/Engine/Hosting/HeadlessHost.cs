@@ -14,13 +14,12 @@ public sealed class HeadlessHost : IHost, IDisposable
     public HeadlessHost(int width = 540, int height = 960, float fixedDeltaTime = 1f / 60f)
     {
         if (fixedDeltaTime <= 0) throw new ArgumentOutOfRangeException(nameof(fixedDeltaTime), "The time step must be positive.");
-        Screen.SetWindowSize(width, height);
-        Screen.DpiScale = 1f;
-        // Text is measured with the font the window draws, whenever the content ships one.
-        FontLibrary.UseShipped(Resources.ContentRoot);
         Audio = new NullAudioDevice();
-        AudioSystem.Device = Audio;
-        core = new HostCore();
+        core = new HostCore(Audio);
+        // Text is measured with the font the window draws, whenever the content ships one (the new world's default).
+        FontLibrary.UseShipped(Resources.ContentRoot);
+        core.World.Display.SetWindowSize(width, height);
+        core.World.Display.DpiScale = 1f;
         FixedDeltaTime = fixedDeltaTime;
     }
 
@@ -30,7 +29,7 @@ public sealed class HeadlessHost : IHost, IDisposable
     public float FixedDeltaTime { get; set; }
     public NullAudioDevice Audio { get; }
 
-    public void SetWindowSize(int width, int height) => Screen.SetWindowSize(width, height);
+    public void SetWindowSize(int width, int height) => core.World.Display.SetWindowSize(width, height);
 
     /// <summary>Runs <paramref name="frames"/> frames of the fixed time step.</summary>
     public void Step(int frames = 1)
@@ -43,9 +42,9 @@ public sealed class HeadlessHost : IHost, IDisposable
 
     // ---- scripted input: window pixels (origin top-left, y down), delivered at the next frame -----------
 
-    public void PointerDown(Vector2 window, int pointerId = 0) => Input.EnqueuePointer(new PointerInput(pointerId, PointerPhase.Down, window));
-    public void PointerMove(Vector2 window, int pointerId = 0) => Input.EnqueuePointer(new PointerInput(pointerId, PointerPhase.Move, window));
-    public void PointerUp(Vector2 window, int pointerId = 0) => Input.EnqueuePointer(new PointerInput(pointerId, PointerPhase.Up, window));
+    public void PointerDown(Vector2 window, int pointerId = 0) => core.World.Inputs.EnqueuePointer(new PointerInput(pointerId, PointerPhase.Down, window));
+    public void PointerMove(Vector2 window, int pointerId = 0) => core.World.Inputs.EnqueuePointer(new PointerInput(pointerId, PointerPhase.Move, window));
+    public void PointerUp(Vector2 window, int pointerId = 0) => core.World.Inputs.EnqueuePointer(new PointerInput(pointerId, PointerPhase.Up, window));
 
     /// <summary>Presses and releases at one point, a frame each.</summary>
     public void Click(Vector2 window, int pointerId = 0)
@@ -70,8 +69,8 @@ public sealed class HeadlessHost : IHost, IDisposable
         Step();
     }
 
-    public void KeyDown(KeyCode key) => Input.EnqueueKey(new KeyInput(key, true));
-    public void KeyUp(KeyCode key) => Input.EnqueueKey(new KeyInput(key, false));
+    public void KeyDown(KeyCode key) => core.World.Inputs.EnqueueKey(new KeyInput(key, true));
+    public void KeyUp(KeyCode key) => core.World.Inputs.EnqueueKey(new KeyInput(key, false));
 
     /// <summary>Presses and releases a key, a frame each.</summary>
     public void PressKey(KeyCode key)
@@ -88,9 +87,5 @@ public sealed class HeadlessHost : IHost, IDisposable
     /// <summary>Window pixel of a point in design coordinates (1080 × 1920, origin top-left of the game area).</summary>
     public static Vector2 DesignToWindow(Vector2 design) => DesignSpace.ToWindow(design);
 
-    public void Dispose()
-    {
-        core.Dispose();
-        if (ReferenceEquals(AudioSystem.Device, Audio)) AudioSystem.Device = new NullAudioDevice();
-    }
+    public void Dispose() => core.Dispose();
 }

@@ -1,20 +1,21 @@
 namespace Engine;
 
 /// <summary>
-/// The part of every host that is the same on every backend: it starts the world, feeds it input at the
-/// start of each frame, updates the audio device and draws the world into the draw list at the end.
+/// The part of every host that is the same on every backend: it starts the world with the host's audio
+/// device, feeds it input at the start of each frame, updates the audio device and draws the world into
+/// the draw list at the end.
 /// </summary>
 public sealed class HostCore : IDisposable
 {
     private bool disposed;
 
-    public HostCore()
+    public HostCore(IAudioDevice? audio = null)
     {
-        Input.Reset();
         World = new World();
+        if (audio != null) World.AudioDevice = audio;
         DrawList = new DrawList();
         Renderer = new SceneRenderer(DrawList);
-        World.InputPhase += Input.ProcessFrame;
+        World.InputPhase += ProcessInput;
         World.PostUpdate += UpdateAudio;
         World.RenderPhase += Renderer.Render;
     }
@@ -30,19 +31,18 @@ public sealed class HostCore : IDisposable
         World.Step(dt);
     }
 
-    private static void UpdateAudio() => AudioSystem.Device.Update();
+    private void ProcessInput() => World.Inputs.ProcessFrame(World);
+
+    private void UpdateAudio() => World.AudioDevice.Update();
 
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
-        World.InputPhase -= Input.ProcessFrame;
+        World.InputPhase -= ProcessInput;
         World.PostUpdate -= UpdateAudio;
         World.RenderPhase -= Renderer.Render;
-        // Registries are process-wide; forget what this world put there.
-        Engine.Renderer.AllEnabled.RemoveAll(r => r.SceneObject.World == World);
-        Collider2D.AllEnabled.RemoveAll(c => c.SceneObject.World == World);
-        Canvas.AllEnabled.RemoveAll(c => c.SceneObject.World == World);
-        Input.Reset();
+        // Input that arrived after the last frame is for no one.
+        World.Inputs.Reset();
     }
 }

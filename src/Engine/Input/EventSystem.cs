@@ -9,7 +9,6 @@ namespace Engine;
 /// </summary>
 public sealed class EventSystem : Component
 {
-    private static readonly List<EventSystem> enabledSystems = new();
     private readonly Dictionary<int, PointerEventData> pointers = new();
     private readonly List<Canvas> canvasBuffer = new();
     private readonly List<Component> handlerBuffer = new();
@@ -18,14 +17,14 @@ public sealed class EventSystem : Component
     private const int NoPointer = int.MinValue;
 
     /// <summary>The running event system, or none.</summary>
-    public static EventSystem? Current
+    public static EventSystem? Current => World.Current is { } w ? CurrentIn(w) : null;
+
+    internal static EventSystem? CurrentIn(World world)
     {
-        get
-        {
-            for (var i = 0; i < enabledSystems.Count; i++)
-                if (!enabledSystems[i].IsDestroyed && enabledSystems[i].SceneObject.World == World.Current) return enabledSystems[i];
-            return null;
-        }
+        var systems = world.EventSystems;
+        for (var i = 0; i < systems.Count; i++)
+            if (!systems[i].IsDestroyed) return systems[i];
+        return null;
     }
 
     /// <summary>The running event system, made on an object named "Event System" when there is none.</summary>
@@ -40,9 +39,9 @@ public sealed class EventSystem : Component
 
     public PointerEventData? GetPointer(int pointerId) => pointers.GetValueOrDefault(pointerId);
 
-    protected internal override void OnEnable() => enabledSystems.Add(this);
-    protected internal override void OnDisable() => enabledSystems.Remove(this);
-    protected internal override void OnDestroy() => enabledSystems.Remove(this);
+    protected internal override void OnEnable() => SceneObject.World.EventSystems.Add(this);
+    protected internal override void OnDisable() => SceneObject.World.EventSystems.Remove(this);
+    protected internal override void OnDestroy() => SceneObject.World.EventSystems.Remove(this);
 
     internal void Process(in PointerInput input)
     {
@@ -159,9 +158,9 @@ public sealed class EventSystem : Component
     public (SceneObject? hit, bool world) RaycastAll(Vector2 screen, Camera? cam)
     {
         canvasBuffer.Clear();
-        var all = Canvas.AllEnabled;
+        var all = SceneObject.World.Canvases;
         for (var i = 0; i < all.Count; i++)
-            if (all[i].SceneObject.World == World.Current && all[i].IsDrawRoot) canvasBuffer.Add(all[i]);
+            if (all[i].IsDrawRoot) canvasBuffer.Add(all[i]);
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(canvasBuffer).Sort(Canvas.DrawOrder);
         // Overlay canvases lie over everything: the one drawn last wins.
         for (var i = canvasBuffer.Count - 1; i >= 0; i--)

@@ -1,13 +1,18 @@
 namespace Engine.Logging;
 
-/// <summary>Keeps every line it receives; tests install it to read back what was logged.</summary>
+/// <summary>
+/// Keeps every line it receives; tests install it to read back what was logged. Given a world, it keeps only
+/// the lines written while that world runs, so a test beside another reads its own lines.
+/// </summary>
 public sealed class RecordingLogSink : ILogSink, IDisposable
 {
     private readonly List<LogEntry> entries = new();
     private readonly object gate = new();
+    private readonly World? onlyWorld;
 
-    public RecordingLogSink(bool install = true)
+    public RecordingLogSink(bool install = true, World? onlyWorld = null)
     {
+        this.onlyWorld = onlyWorld;
         if (install) PlatformLog.AddSink(this);
     }
 
@@ -18,6 +23,7 @@ public sealed class RecordingLogSink : ILogSink, IDisposable
 
     public void Write(in LogEntry entry)
     {
+        if (onlyWorld != null && World.Current != onlyWorld) return;
         lock (gate) entries.Add(entry);
     }
 

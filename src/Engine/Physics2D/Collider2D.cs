@@ -5,9 +5,8 @@ namespace Engine;
 /// <summary>A 2D shape in the object's local plane that pointer events and point queries can hit.</summary>
 public abstract class Collider2D : Component
 {
-    private static readonly List<Collider2D> enabledColliders = new();
-
-    internal static List<Collider2D> AllEnabled => enabledColliders;
+    /// <summary>The enabled colliders of the running world.</summary>
+    internal static List<Collider2D> AllEnabled => World.Current?.Colliders ?? [];
 
     public Vector2 Offset { get; set; }
 
@@ -21,7 +20,7 @@ public abstract class Collider2D : Component
 
     protected abstract bool ContainsLocal(Vector2 local);
 
-    protected internal override void OnEnable() => enabledColliders.Add(this);
-    protected internal override void OnDisable() => enabledColliders.Remove(this);
-    protected internal override void OnDestroy() => enabledColliders.Remove(this);
+    protected internal override void OnEnable() => SceneObject.World.Colliders.Add(this);
+    protected internal override void OnDisable() => SceneObject.World.Colliders.Remove(this);
+    protected internal override void OnDestroy() => SceneObject.World.Colliders.Remove(this);
 }

@@ -17,7 +17,7 @@ public static class Physics2D
         for (var i = 0; i < all.Count; i++)
         {
             var c = all[i];
-            if (c.SceneObject.World != World.Current || !c.OverlapPoint(world)) continue;
+            if (!c.OverlapPoint(world)) continue;
             var key = KeyOf(c, i);
             if (best == null || key.CompareTo(bestKey) > 0) { best = c; bestKey = key; }
         }
@@ -30,7 +30,7 @@ public static class Physics2D
         var hits = new List<(Collider2D c, SortKey k)>();
         var all = Collider2D.AllEnabled;
         for (var i = 0; i < all.Count; i++)
-            if (all[i].SceneObject.World == World.Current && all[i].OverlapPoint(world)) hits.Add((all[i], KeyOf(all[i], i)));
+            if (all[i].OverlapPoint(world)) hits.Add((all[i], KeyOf(all[i], i)));
         hits.Sort((a, b) => b.k.CompareTo(a.k));
         return hits.ConvertAll(h => h.c);
     }

@@ -9,7 +9,6 @@ namespace Engine;
 /// </summary>
 public sealed class Camera : Component
 {
-    private static readonly List<Camera> enabledCameras = new();
     private float orthographicSize = 5f;
 
     public float OrthographicSize
@@ -28,10 +27,11 @@ public sealed class Camera : Component
     {
         get
         {
-            for (var i = 0; i < enabledCameras.Count; i++)
+            var cameras = World.Current?.Cameras;
+            for (var i = 0; cameras != null && i < cameras.Count; i++)
             {
-                var c = enabledCameras[i];
-                if (c.IsMain && !c.IsDestroyed && c.SceneObject.World == World.Current) return c;
+                var c = cameras[i];
+                if (c.IsMain && !c.IsDestroyed) return c;
             }
             return null;
         }
@@ -91,7 +91,7 @@ public sealed class Camera : Component
         }
     }
 
-    protected internal override void OnEnable() => enabledCameras.Add(this);
-    protected internal override void OnDisable() => enabledCameras.Remove(this);
-    protected internal override void OnDestroy() => enabledCameras.Remove(this);
+    protected internal override void OnEnable() => SceneObject.World.Cameras.Add(this);
+    protected internal override void OnDisable() => SceneObject.World.Cameras.Remove(this);
+    protected internal override void OnDestroy() => SceneObject.World.Cameras.Remove(this);
 }

@@ -3,17 +3,14 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// Base of everything drawn in the world. Enabled renderers are kept in one list; each frame they are
+/// Base of everything drawn in the world. Enabled renderers are kept in their world's list; each frame they are
 /// drawn in order of sorting layer, sorting order, then distance (farther first).
 /// </summary>
 public abstract class Renderer : Component
 {
-    private static readonly List<Renderer> enabledRenderers = new();
     private string sortingLayerName = "Default";
 
-    internal static List<Renderer> AllEnabled => enabledRenderers;
     internal int Serial { get; private set; }
-    private static int nextSerial;
 
     public string SortingLayerName
     {
@@ -35,12 +32,12 @@ public abstract class Renderer : Component
 
     protected internal override void OnEnable()
     {
-        Serial = ++nextSerial;
-        enabledRenderers.Add(this);
+        Serial = SceneObject.World.NextRendererSerial();
+        SceneObject.World.Renderers.Add(this);
     }
 
-    protected internal override void OnDisable() => enabledRenderers.Remove(this);
-    protected internal override void OnDestroy() => enabledRenderers.Remove(this);
+    protected internal override void OnDisable() => SceneObject.World.Renderers.Remove(this);
+    protected internal override void OnDestroy() => SceneObject.World.Renderers.Remove(this);
 
     protected Rect TransformBounds(Rect local)
     {

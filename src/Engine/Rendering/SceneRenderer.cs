@@ -73,18 +73,18 @@ public sealed class SceneRenderer
         itemCount = 0;
         var world = World.Current;
         var camZ = cam?.Transform.Position.Z ?? -10f;
-        var renderers = Renderer.AllEnabled;
+        if (world == null) return;
+        var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.SceneObject.World != world) continue;
             Push(new Item { Renderer = r, Key = new SortKey(r.SortingLayerValue, r.SortingOrder, -(r.Transform.Position.Z - camZ), r.Serial) });
         }
-        var canvases = Canvas.AllEnabled;
+        var canvases = world.Canvases;
         for (var i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
-            if (c.SceneObject.World != world || !c.IsDrawRoot) continue;
+            if (!c.IsDrawRoot) continue;
             if (c.RenderMode == CanvasRenderMode.ScreenSpaceOverlay) overlays.Add(c);
             else Push(new Item { Canvas = c, Key = new SortKey(c.SortingLayerValue, c.SortingOrder, -c.PlaneDistance, c.Serial) });
         }

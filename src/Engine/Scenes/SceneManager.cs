@@ -9,32 +9,26 @@ namespace Engine;
 /// </summary>
 public static class SceneManager
 {
-    private static World? stateWorld;
-    private static readonly Queue<SceneLoadOperation> pending = new();
-    private static bool pumpRunning;
-    private static Action<Scene, LoadSceneMode>? sceneLoaded;
-    private static Action<Scene>? sceneUnloaded;
-    private static Action<Scene, Scene>? activeSceneChanged;
 
     /// <summary>Raised after a scene was built and activated.</summary>
     public static event Action<Scene, LoadSceneMode>? SceneLoaded
     {
-        add { Sync(); sceneLoaded += value; }
-        remove { Sync(); sceneLoaded -= value; }
+        add => State.SceneLoaded += value;
+        remove => State.SceneLoaded -= value;
     }
 
     /// <summary>Raised for every scene a load removed (its objects are gone).</summary>
     public static event Action<Scene>? SceneUnloaded
     {
-        add { Sync(); sceneUnloaded += value; }
-        remove { Sync(); sceneUnloaded -= value; }
+        add => State.SceneUnloaded += value;
+        remove => State.SceneUnloaded -= value;
     }
 
     /// <summary>Raised with (previous, new) when the active scene changes.</summary>
     public static event Action<Scene, Scene>? ActiveSceneChanged
     {
-        add { Sync(); activeSceneChanged += value; }
-        remove { Sync(); activeSceneChanged -= value; }
+        add => State.ActiveSceneChanged += value;
+        remove => State.ActiveSceneChanged -= value;
     }
 
     public static Scene ActiveScene => CurrentWorld.ActiveScene;
@@ -50,7 +44,7 @@ public static class SceneManager
     /// <summary>True while an asynchronous load waits or runs.</summary>
     public static bool IsLoading
     {
-        get { Sync(); return pending.Count > 0; }
+        get => State.Pending.Count > 0;
     }
 
     public static Scene? GetSceneByName(string name)
@@ -66,7 +60,7 @@ public static class SceneManager
         var previous = world.ActiveScene;
         if (previous == scene) return true;
         world.SetActiveScene(scene);
-        activeSceneChanged?.Invoke(previous, scene);
+        world.SceneLoading.ActiveSceneChanged?.Invoke(previous, scene);
         return true;
     }
 
@@ -79,7 +73,7 @@ public static class SceneManager
 
     private static Scene ActivateOrThrow(SceneRegistry.Entry entry, LoadSceneMode mode)
     {
-        var scene = Activate(entry, mode, out var failure);
+        var scene = Activate(CurrentWorld, entry, mode, out var failure);
         if (failure != null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
         return scene;
     }
@@ -98,35 +92,19 @@ public static class SceneManager
 
     private static ArgumentException NotRegistered(string what) => new($"Scene '{what}' is not registered.");
 
-    private static World CurrentWorld
-    {
-        get
-        {
-            Sync();
-            return stateWorld!;
-        }
-    }
+    private static World CurrentWorld => World.Current ?? throw new InvalidOperationException("No engine world is running.");
 
-    /// <summary>State belongs to one world; a new world (a new host, a test) starts clean.</summary>
-    private static void Sync()
-    {
-        var world = World.Current ?? throw new InvalidOperationException("No engine world is running.");
-        if (world == stateWorld) return;
-        stateWorld = world;
-        pending.Clear();
-        pumpRunning = false;
-        sceneLoaded = null;
-        sceneUnloaded = null;
-        activeSceneChanged = null;
-    }
+    // Loads and listeners belong to the world: a new world (a new host, a test) starts clean.
+    private static SceneLoadState State => CurrentWorld.SceneLoading;
 
     private static SceneLoadOperation Enqueue(SceneLoadOperation op)
     {
         var world = CurrentWorld;
-        pending.Enqueue(op);
-        if (!pumpRunning)
+        var state = world.SceneLoading;
+        state.Pending.Enqueue(op);
+        if (!state.PumpRunning)
         {
-            pumpRunning = true;
+            state.PumpRunning = true;
             // An ownerless routine: it outlives the scenes it unloads.
             world.Routines.Start(Pump(world));
         }
@@ -135,7 +113,8 @@ public static class SceneManager
 
     private static IEnumerator Pump(World world)
     {
-        while (pending.Count > 0 && stateWorld == world)
+        var pending = world.SceneLoading.Pending;
+        while (pending.Count > 0)
         {
             var op = pending.Peek();
             // Loading a code-built scene is immediate; it still reports through a frame like a real load.
@@ -143,7 +122,7 @@ public static class SceneManager
             op.Progress = 0.9f;
             while (!op.AllowSceneActivation) yield return null;
             // A scene whose builder throws still ends its operation, and the loads queued behind it still run.
-            var scene = Activate(op.Entry, op.Mode, out var failure);
+            var scene = Activate(world, op.Entry, op.Mode, out var failure);
             pending.Dequeue();
             if (failure != null)
             {
@@ -152,14 +131,14 @@ public static class SceneManager
             }
             op.Finish(scene);
         }
-        if (stateWorld == world) pumpRunning = false;
+        world.SceneLoading.PumpRunning = false;
     }
 
     /// <summary>Swaps the scenes in; a builder's fault is handed back after the scene state and notifications are settled.</summary>
-    private static Scene Activate(SceneRegistry.Entry entry, LoadSceneMode mode, out Exception? failure)
+    private static Scene Activate(World world, SceneRegistry.Entry entry, LoadSceneMode mode, out Exception? failure)
     {
         failure = null;
-        var world = CurrentWorld;
+        var state = world.SceneLoading;
         var previous = world.ActiveScene;
         var removed = new List<Scene>();
         if (mode == LoadSceneMode.Single)
@@ -180,10 +159,10 @@ public static class SceneManager
         // An added scene is built in place (new objects land in the active scene) but leaves the active one be.
         if (mode == LoadSceneMode.Additive) world.SetActiveScene(previous);
         // Every listener hears about the swap: one that fails is reported, and a load in progress still ends.
-        foreach (var s in removed) Listeners.Raise(sceneUnloaded, h => h(s));
+        foreach (var s in removed) Listeners.Raise(state.SceneUnloaded, h => h(s));
         var active = world.ActiveScene;
-        if (active != previous) Listeners.Raise(activeSceneChanged, h => h(previous, active));
-        Listeners.Raise(sceneLoaded, h => h(scene, mode));
+        if (active != previous) Listeners.Raise(state.ActiveSceneChanged, h => h(previous, active));
+        Listeners.Raise(state.SceneLoaded, h => h(scene, mode));
         return scene;
     }
 

@@ -61,7 +61,7 @@ internal sealed class TweenManager
     private void Register(Tween t)
     {
         t.Manager = this;
-        t.CreatedFrame = Time.FrameCount;
+        t.CreatedFrame = world.Clock.FrameCount;
         t.SetAutoKillCore(Tweens.DefaultAutoKill);
         t.SetRecyclableCore(Tweens.DefaultRecyclable);
         t.SetEaseCore(Tweens.DefaultEase);
@@ -91,9 +91,10 @@ internal sealed class TweenManager
 
     private void Update()
     {
-        var frame = Time.FrameCount;
-        var scaled = (double)Time.DeltaTime;
-        var unscaled = (double)Time.UnscaledDeltaTime;
+        var clock = world.Clock;
+        var frame = clock.FrameCount;
+        var scaled = (double)clock.DeltaTime;
+        var unscaled = (double)clock.UnscaledDeltaTime;
         updating = true;
         var removed = 0;
         try

@@ -4,14 +4,12 @@ namespace Engine.Tweening;
 
 /// <summary>
 /// Entry point of tweening for the running world: makes tweens and sequences, kills them by target,
-/// and holds the defaults. The manager of a world is made on first use and advances in its tween phase.
+/// and holds the defaults. The manager belongs to the world, is made on first use and advances in its tween phase.
 /// </summary>
 public static class Tweens
 {
     public const int DefaultTweenCapacity = 200;
     public const int DefaultSequenceCapacity = 50;
-
-    private static TweenManager? manager;
 
     public static Ease DefaultEase { get; set; } = Ease.OutQuad;
     public static bool DefaultAutoKill { get; set; } = true;
@@ -22,19 +20,8 @@ public static class Tweens
     /// </summary>
     public static bool DefaultRecyclable { get; set; }
 
-    internal static TweenManager Manager
-    {
-        get
-        {
-            var world = World.Current ?? throw new InvalidOperationException("No engine world is running.");
-            if (manager == null || manager.World != world)
-            {
-                manager?.Dispose();
-                manager = new TweenManager(world, DefaultTweenCapacity, DefaultSequenceCapacity);
-            }
-            return manager;
-        }
-    }
+    /// <summary>The running world's manager.</summary>
+    internal static TweenManager Manager => (World.Current ?? throw new InvalidOperationException("No engine world is running.")).Tweens;
 
     /// <summary>How many tweens and sequences are expected at once; lists and pools are sized for it.</summary>
     public static void SetCapacity(int tweeners, int sequences) => Manager.SetCapacity(tweeners, sequences);

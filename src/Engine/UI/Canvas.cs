@@ -9,12 +9,10 @@ namespace Engine;
 /// </summary>
 public sealed class Canvas : Component
 {
-    private static readonly List<Canvas> enabledCanvases = new();
     private float scaleFactor = 1f;
 
-    private static int nextSerial;
-
-    internal static List<Canvas> AllEnabled => enabledCanvases;
+    /// <summary>The enabled canvases of the running world.</summary>
+    internal static List<Canvas> AllEnabled => World.Current?.Canvases ?? [];
     internal int Serial { get; private set; }
 
     /// <summary>Order in which draw-root canvases are drawn (and so hit from the last): sorting order, then age.</summary>
@@ -79,13 +77,13 @@ public sealed class Canvas : Component
 
     protected internal override void OnEnable()
     {
-        Serial = ++nextSerial;
-        enabledCanvases.Add(this);
+        Serial = SceneObject.World.NextCanvasSerial();
+        SceneObject.World.Canvases.Add(this);
         if (IsRootCanvas) FitToScreen();
     }
 
-    protected internal override void OnDisable() => enabledCanvases.Remove(this);
-    protected internal override void OnDestroy() => enabledCanvases.Remove(this);
+    protected internal override void OnDisable() => SceneObject.World.Canvases.Remove(this);
+    protected internal override void OnDestroy() => SceneObject.World.Canvases.Remove(this);
 
     /// <summary>Places a root canvas over the game area at the current scale factor.</summary>
     internal void FitToScreen()

@@ -15,8 +15,9 @@ internal static class UiWalker
         public bool BlocksRaycasts;
     }
 
-    private static Vector2 rayPoint;
-    private static Graphic? rayHit;
+    // Scratch of one raycast; each thread (a test's world beside another's) has its own.
+    [ThreadStatic] private static Vector2 rayPoint;
+    [ThreadStatic] private static Graphic? rayHit;
 
     /// <summary>Screen pixels (y up) to window pixels (y down).</summary>
     internal static Matrix3x2 ScreenToWindow
@@ -34,7 +35,7 @@ internal static class UiWalker
         for (var i = 0; i < all.Count; i++)
         {
             var c = all[i];
-            if (c.SceneObject.World != World.Current || !c.IsRootCanvas) continue;
+            if (!c.IsRootCanvas) continue;
             c.FitToScreen();
             Layout(c.Transform);
         }

@@ -17,6 +17,7 @@ public static class AStartupProbe
     [RunAtStartup(StartupStage.BeforeFirstScene)] public static void Omega() => StartupProbe.Calls.Add("A.Omega");
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class ApplicationTests : EngineFixture
 {
     [Theory]

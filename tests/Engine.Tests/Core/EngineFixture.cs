@@ -12,7 +12,7 @@ public abstract class EngineFixture : IDisposable
         PlatformLog.ConsoleEnabled = false;
         Application.ResetForTests();
         World = new World();
-        Log = new RecordingLogSink();
+        Log = new RecordingLogSink(onlyWorld: World);
     }
 
     protected World World { get; }

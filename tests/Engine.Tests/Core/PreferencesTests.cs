@@ -2,6 +2,7 @@ using Engine.Logging;
 
 namespace Engine.Tests.Core;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PreferencesTests : EngineFixture
 {
     private readonly TempFolder folder = new();

@@ -53,6 +53,7 @@ public sealed class SampleSettings
     public int NotStored => notStored;
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class ResourcesTests : EngineFixture
 {
     private readonly TempFolder content = new();

@@ -2,6 +2,7 @@ using System.Collections;
 
 namespace Engine.Tests.Core;
 
+[Collection(ProcessWideState.Name)]
 public sealed class SceneTests : EngineFixture
 {
     private readonly List<string> journal = new();

@@ -11,7 +11,6 @@ internal sealed class DrawingFixture : IDisposable
 {
     public DrawingFixture(int width = 1080, int height = 1920)
     {
-        Font.Default = Font.CreateBuiltIn();
         Host = new HeadlessHost(width, height);
         var cam = new SceneObject("Main Camera");
         cam.Transform.Position = new Vector3(0, 0, -10);

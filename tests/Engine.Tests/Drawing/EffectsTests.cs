@@ -3,6 +3,7 @@ using Engine;
 
 namespace Engine.Tests.Drawing;
 
+[Collection(ProcessWideState.Name)]
 public class EffectsTests
 {
     private static ParticleSystem Burst(int count, float lifetime)

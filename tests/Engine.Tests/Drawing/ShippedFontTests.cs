@@ -2,6 +2,7 @@ using Engine;
 
 namespace Engine.Tests.Drawing;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ShippedFontTests : IDisposable
 {
     private readonly string previousRoot = Resources.ContentRoot;

@@ -1,52 +1,95 @@
-using System.IO.Compression;
+using System.Buffers.Binary;
 using System.Numerics;
 using Engine;
 
 namespace Engine.Tests.Drawing;
 
+[Collection(ProcessWideState.Name)]
 public class TextureTests
 {
-    /// <summary>Writes an RGBA PNG whose rows use the given filter types (0 none … 4 Paeth).</summary>
-    private static byte[] EncodePng(int w, int h, byte[] rgba, int[] filters)
+    private static byte[] EncodePng(int w, int h, byte[] rgba, int[] filters) =>
+        new PngFile(w, h, 6, 8, (x, y, c) => rgba[(y * w + x) * 4 + c]) { Filters = filters }.Encode();
+
+    private static int Spread(int x, int y, int c, int bitDepth) =>
+        bitDepth == 16 ? (x * 7919 + y * 10477 + c * 3571 + 300) % 65536 : (x * 7 + y * 13 + c * 29) % (1 << bitDepth);
+
+    private static readonly byte[] FourColours = [255, 0, 0, 0, 255, 0, 0, 0, 255, 250, 200, 10];
+
+    private static PngFile Direct(int colorType, int bitDepth, int w = 5, int h = 4) =>
+        new(w, h, colorType, bitDepth, (x, y, c) => Spread(x, y, c, bitDepth));
+
+    private static PngFile Indexed(int bitDepth, int w = 5, int h = 4) =>
+        new(w, h, 3, bitDepth, (x, y, _) => (x + 2 * y) % 4) { Palette = FourColours };
+
+    // A colour key that some pixels of the image really have: the samples of pixel (1, 1).
+    private static byte[] KeyOf(PngFile f)
     {
-        var stride = w * 4;
-        var raw = new MemoryStream();
-        for (var y = 0; y < h; y++)
-        {
-            var f = filters[y % filters.Length];
-            raw.WriteByte((byte)f);
-            for (var i = 0; i < stride; i++)
+        var key = new byte[f.Channels * 2];
+        for (var c = 0; c < f.Channels; c++) BinaryPrimitives.WriteUInt16BigEndian(key.AsSpan(c * 2), (ushort)f.Sample(1, 1, c));
+        return key;
+    }
+
+    private static readonly Dictionary<string, PngFile> Images = new()
+    {
+        ["palette, 8-bit, with transparency"] = Indexed(8) with { Transparency = [0, 128] },
+        ["palette, 2-bit"] = Indexed(2),
+        ["palette, 4-bit, interlaced, with transparency"] = Indexed(4, 11, 5) with { Interlaced = true, Transparency = [30] },
+        ["grey, 8-bit"] = Direct(0, 8),
+        ["grey, 1-bit"] = Direct(0, 1, 9, 3),
+        ["grey, 4-bit, colour key"] = Direct(0, 4) is var g4 ? g4 with { Transparency = KeyOf(g4) } : null!,
+        ["grey, 16-bit"] = Direct(0, 16),
+        ["grey and alpha, 8-bit"] = Direct(4, 8),
+        ["RGB, 8-bit, colour key"] = Direct(2, 8) is var rgb ? rgb with { Transparency = KeyOf(rgb) } : null!,
+        ["RGB, 16-bit, colour key"] = Direct(2, 16) is var rgb16 ? rgb16 with { Transparency = KeyOf(rgb16) } : null!,
+        ["RGB, 8-bit, interlaced"] = Direct(2, 8, 9, 7) with { Interlaced = true, Filters = [0, 1, 2, 3, 4] },
+        ["RGBA, 16-bit"] = Direct(6, 16),
+        ["RGBA, 16-bit, interlaced"] = Direct(6, 16, 3, 10) with { Interlaced = true, Filters = [4, 2] },
+    };
+
+    public static TheoryData<string> ImageNames => new(Images.Keys);
+
+    /// <summary>What a viewer shows for the file: 8-bit RGBA, low depths scaled up, 16-bit cut to its high byte.</summary>
+    private static byte[] Expected(PngFile f)
+    {
+        var max = (1 << f.BitDepth) - 1;
+        byte To8(int v) => f.BitDepth == 16 ? (byte)(v >> 8) : (byte)(v * 255 / max);
+        var rgba = new byte[f.Width * f.Height * 4];
+        for (var y = 0; y < f.Height; y++)
+            for (var x = 0; x < f.Width; x++)
             {
-                int x = rgba[y * stride + i];
-                int a = i >= 4 ? rgba[y * stride + i - 4] : 0;
-                int b = y > 0 ? rgba[(y - 1) * stride + i] : 0;
-                int c = i >= 4 && y > 0 ? rgba[(y - 1) * stride + i - 4] : 0;
-                int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
-                var pred = f switch { 1 => a, 2 => b, 3 => (a + b) / 2, 4 => pa <= pb && pa <= pc ? a : pb <= pc ? b : c, _ => 0 };
-                raw.WriteByte((byte)(x - pred));
+                var o = (y * f.Width + x) * 4;
+                int S(int c) => f.Sample(x, y, c);
+                var keyed = f.Transparency != null && f.ColorType is 0 or 2 &&
+                            Enumerable.Range(0, f.Channels).All(c => BinaryPrimitives.ReadUInt16BigEndian(f.Transparency.AsSpan(c * 2)) == S(c));
+                switch (f.ColorType)
+                {
+                    case 3:
+                        f.Palette.AsSpan(S(0) * 3, 3).CopyTo(rgba.AsSpan(o));
+                        rgba[o + 3] = f.Transparency != null && S(0) < f.Transparency.Length ? f.Transparency[S(0)] : (byte)255;
+                        break;
+                    case 0 or 4:
+                        rgba[o] = rgba[o + 1] = rgba[o + 2] = To8(S(0));
+                        rgba[o + 3] = f.ColorType == 4 ? To8(S(1)) : keyed ? (byte)0 : (byte)255;
+                        break;
+                    default:
+                        for (var c = 0; c < 3; c++) rgba[o + c] = To8(S(c));
+                        rgba[o + 3] = f.ColorType == 6 ? To8(S(3)) : keyed ? (byte)0 : (byte)255;
+                        break;
+                }
             }
-        }
-        var z = new MemoryStream();
-        using (var zs = new ZLibStream(z, CompressionLevel.Optimal, leaveOpen: true)) raw.WriteTo(zs);
-        var png = new MemoryStream();
-        png.Write(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 });
-        void Chunk(string type, byte[] data)
-        {
-            var len = new byte[4];
-            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(len, data.Length);
-            png.Write(len);
-            png.Write(System.Text.Encoding.ASCII.GetBytes(type));
-            png.Write(data);
-            png.Write(new byte[4]); // the decoder does not check CRCs
-        }
-        var ihdr = new byte[13];
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(ihdr, w);
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(ihdr.AsSpan(4), h);
-        ihdr[8] = 8; ihdr[9] = 6;
-        Chunk("IHDR", ihdr);
-        Chunk("IDAT", z.ToArray());
-        Chunk("IEND", Array.Empty<byte>());
-        return png.ToArray();
+        return rgba;
+    }
+
+    [Theory]
+    [MemberData(nameof(ImageNames))]
+    public void Png_of_every_kind_decodes_to_the_pixels_a_viewer_shows(string kind)
+    {
+        var image = Images[kind];
+
+        var (w, h, pixels) = PngDecoder.Decode(image.Encode(), kind);
+
+        Assert.Equal((image.Width, image.Height), (w, h));
+        Assert.Equal(Expected(image), pixels);
     }
 
     [Fact]
@@ -93,6 +136,8 @@ public class TextureTests
     [Theory]
     [InlineData(new byte[] { 1, 2, 3 })]
     [InlineData(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10, 0, 0, 0, 99, 73, 72, 68, 82 })] // chunk longer than the file
+    [InlineData(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10, 0, 0, 0, 13, 73, 72, 68, 82, 0, 1, 0, 0, 0, 1, 0, 0, 8, 6, 0, 0, 0, 0, 0, 0, 0 })] // 65536 wide
+    [InlineData(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10, 0, 0, 0, 13, 73, 72, 68, 82, 0, 0, 0, 4, 0, 0, 0, 4, 8, 6, 0, 0, 0, 0, 0, 0, 0 })] // no image data
     public void Broken_png_is_refused(byte[] file)
     {
         Assert.Throws<InvalidDataException>(() => PngDecoder.Decode(file, "broken.png"));

@@ -3,6 +3,7 @@ using Engine;
 
 namespace Engine.Tests.Drawing;
 
+[Collection(ProcessWideState.Name)]
 public class WorldDrawingTests
 {
     [Theory]
@@ -67,20 +68,13 @@ public class WorldDrawingTests
     [InlineData(0.5f, 0.694444f)] // the geometric mean of the two
     public void Canvas_scaler_blends_width_and_height_matching(float match, float scale)
     {
-        Screen.DesignAspect = null; // a square game area shows the difference between the two
-        try
-        {
-            using var f = new DrawingFixture(1000, 1000);
-            f.Canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = match;
-            f.Host.Step();
+        using var f = new DrawingFixture(1000, 1000);
+        Screen.DesignAspect = null; // a square game area shows the difference between the two; the world forgets it
+        f.Canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = match;
+        f.Host.Step();
 
-            Assert.Equal(scale, f.Canvas.ScaleFactor, 4);
-            Assert.Equal(1000 / scale, f.Canvas.Size.X, 2);
-        }
-        finally
-        {
-            Screen.DesignAspect = 9f / 16f;
-        }
+        Assert.Equal(scale, f.Canvas.ScaleFactor, 4);
+        Assert.Equal(1000 / scale, f.Canvas.Size.X, 2);
     }
 
     [Theory]

@@ -26,14 +26,14 @@ public static class GameScenes
     private static void BuildHome(Scene scene)
     {
         // Home is all frames: the home panel the controller pushes covers the screen.
-        new SceneObject("Main Camera").AddComponent<Camera>().BackgroundColor = BackgroundArt.Bottom;
+        new SceneObject("Main Camera").AddComponent<Camera>().BackgroundColor = UiTheme.BackdropBottom;
         new SceneObject("Scene Controller").AddComponent<HomeSceneController>();
     }
 
     private static void BuildGame(Scene scene)
     {
         // Only the camera: the level draws the board and its panel carries the captions.
-        new SceneObject("Main Camera").AddComponent<Camera>().BackgroundColor = BackgroundArt.Bottom;
+        new SceneObject("Main Camera").AddComponent<Camera>().BackgroundColor = UiTheme.BackdropBottom;
         new SceneObject("Scene Controller").AddComponent<GameSceneController>();
     }
 

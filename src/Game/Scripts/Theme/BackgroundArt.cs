@@ -17,8 +17,8 @@ public static class BackgroundArt
     /// <summary>One tile of the pattern in texture units: how far a scroller may move before it wraps.</summary>
     public const float TileUv = 1f / Tiles;
 
-    public static readonly Color Top = new(0.16f, 0.23f, 0.45f);
-    public static readonly Color Bottom = new(0.08f, 0.11f, 0.25f);
+    public static Color Top => UiTheme.BackdropTop;
+    public static Color Bottom => UiTheme.BackdropBottom;
 
     public static void Register(SpriteAtlas atlas)
     {

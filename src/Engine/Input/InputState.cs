@@ -1,0 +1,89 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// The keys and the raw event queue of one world. Hosts enqueue from any point between frames (and from
+/// other threads); the queue is drained at the start of the next frame, keys first.
+/// </summary>
+internal sealed class InputState
+{
+    private readonly HashSet<KeyCode> held = new();
+    private readonly HashSet<KeyCode> down = new();
+    private readonly HashSet<KeyCode> up = new();
+    private readonly Queue<KeyInput> keyQueue = new();
+    private readonly Queue<PointerInput> pointerQueue = new();
+    private readonly object gate = new();
+
+    /// <summary>Read and written when no world runs.</summary>
+    internal static readonly InputState Detached = new();
+
+    public bool MultiTouchEnabled { get; set; } = true;
+    public Vector2 MousePosition { get; set; }
+    public Action? BackKeyPressed;
+
+    public bool IsHeld(KeyCode key) => held.Contains(key);
+    public bool WentDown(KeyCode key) => down.Contains(key);
+    public bool WentUp(KeyCode key) => up.Contains(key);
+
+    public void EnqueueKey(KeyInput key)
+    {
+        lock (gate) keyQueue.Enqueue(key);
+    }
+
+    public void EnqueuePointer(PointerInput pointer)
+    {
+        lock (gate) pointerQueue.Enqueue(pointer);
+    }
+
+    public void Reset()
+    {
+        lock (gate)
+        {
+            keyQueue.Clear();
+            pointerQueue.Clear();
+        }
+        held.Clear();
+        down.Clear();
+        up.Clear();
+        MultiTouchEnabled = true;
+        BackKeyPressed = null;
+    }
+
+    /// <summary>Runs in the world's input phase: applies queued keys, then routes queued pointer events.</summary>
+    public void ProcessFrame(World world)
+    {
+        down.Clear();
+        up.Clear();
+        var back = false;
+        lock (gate)
+        {
+            while (keyQueue.TryDequeue(out var k))
+            {
+                if (k.Down)
+                {
+                    if (held.Add(k.Key)) down.Add(k.Key);
+                    if (k.Key == KeyCode.Escape) back = true;
+                }
+                else if (held.Remove(k.Key)) up.Add(k.Key);
+            }
+        }
+        if (back) Listeners.Raise(BackKeyPressed);
+        while (true)
+        {
+            PointerInput p;
+            lock (gate)
+                if (!pointerQueue.TryDequeue(out p)) break;
+            MousePosition = world.Display.WindowToScreen(p.WindowPosition);
+            try
+            {
+                EventSystem.CurrentIn(world)?.Process(p);
+            }
+            catch (Exception e)
+            {
+                // A failing handler costs its own event only, not the rest of this frame's input.
+                Logging.PlatformLog.Exception(e);
+            }
+        }
+    }
+}
