@@ -76,6 +76,7 @@ public partial class AdventureLevelController : LevelController
         adventureGamePanel = UIManager.Instance?.Push<AdventureGamePanel>(instant: true);
         playerInput = adventureGamePanel?.PlayerInput;
         if (playerInput != null) playerInput.Active = false;
+        if (adventureGamePanel?.keyboardPlay is { } keyboard) keyboard.onBoosterKey += OnBoosterKey;
 
         board = boardCreator.Create();
         board.onBlockAdded += OnBlockAdded;
@@ -164,6 +165,8 @@ public partial class AdventureLevelController : LevelController
     public override void DestroyLevel()
     {
         base.DestroyLevel();
+        // The panel outlives the level; its keys must not reach a destroyed one.
+        if (adventureGamePanel?.keyboardPlay is { } keyboard) keyboard.onBoosterKey -= OnBoosterKey;
         if (finishRoutine != null) StopRoutine(finishRoutine);
         finishRoutine = null;
         if (board != null)
@@ -293,6 +296,11 @@ public partial class AdventureLevelController : LevelController
         // A bomb may clear the last target blocks; a switch or a rotate may leave no shape that fits.
         if (shapeController is { Count: 0 } && currentState == LevelStates.Playing) DealShapes();
         CheckLevelState();
+    }
+
+    private void OnBoosterKey(int boosterId)
+    {
+        if (currentState == LevelStates.Playing) boosterController?.Toggle(boosterId);
     }
 
     private void OnBlockAdded(int x, int y, string blockId) { }

@@ -12,7 +12,8 @@ public sealed class AdventureGamePanel : UIFrame
     public TextLabel? txtLevel;
     public TextLabel? txtProgress;
     public SliderBarInt? scoreProgress;
-    public Button? btnHome;
+    public Button? btnPause;
+    public KeyboardPlay? keyboardPlay;
 
     public PlayerInput? PlayerInput => playerInput;
 
@@ -39,12 +40,19 @@ public sealed class AdventureGamePanel : UIFrame
         if (LevelController.Current is AdventureLevelController level && level.Info != null) ShowInfo(level.Info);
     }
 
-    /// <summary>Leaves the level for the home screen.</summary>
-    public void GoHome()
+    protected override void Awake()
     {
-        if (GameController.HasInstance) GameController.Instance!.DestroyGame();
-        MOSSWORK.Scenes.ScenesManager.Instance?.LoadSceneAsyn(GameScene.ByIndex.Home);
+        base.Awake();
+        btnPause?.OnClick.AddListener(PauseGame);
     }
 
-    protected override void OnBack() => GoHome();
+    /// <summary>Opens the pause screen (home, replay, continue).</summary>
+    public void PauseGame() => Manager?.Push("PausePanel");
+
+    // Escape first puts a shape held from the keyboard back; only then does it leave.
+    protected override void OnBack()
+    {
+        if (keyboardPlay != null && keyboardPlay.Cancel()) return;
+        PauseGame();
+    }
 }

@@ -26,7 +26,8 @@ public abstract class AdventureResultPanel : UIFrame
 
     public void GoHome()
     {
-        if (GameController.HasInstance) GameController.Instance!.DestroyGame();
+        if (GameController.Instance?.DestroyGame() != true) return;
+        UIManager.Instance?.Clear(true);
         MOSSWORK.Scenes.ScenesManager.Instance?.LoadSceneAsyn(GameScene.ByIndex.Home);
     }
 

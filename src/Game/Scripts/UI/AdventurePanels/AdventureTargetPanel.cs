@@ -10,7 +10,8 @@ public sealed class AdventureTargetPanel : UIFrame
     public TextLabel? txtTitle;
     public TextLabel? txtGoal;
     public RectTransform? card;
-    public Action? onHide;
+    /// <summary>Heard once the panel has stepped aside; the level sets it for each game.</summary>
+    public Action? onHide { get; set; }
     private Sequence? delayTween;
 
     public void ShowInfo(AdventureLevelController.GameInfo info, int level)
