@@ -21,7 +21,7 @@ public static class StandIns
     /// <summary>
     /// A run in which no vendor gets in the way or keeps it waiting: every vendor answers at once (on the
     /// caller's thread; the framework still hands every answer to the main thread), no consent form is needed and no ad arrives unless the test control
-    /// completes a load. Values, logs and everything else behave as shipped.
+    /// completes a load; the country lookup has no address. Everything else behaves as shipped.
     /// </summary>
     public static void Quiet()
     {
@@ -42,6 +42,8 @@ public static class StandIns
         AnalyticsVendor.Configure(analytics);
         var remote = RemoteConfigClient.Settings;
         remote.LatencyMs = 0;
+        // No test reaches out to the internet: the country lookup finds no address to ask.
+        remote.Overrides["ia_api_uri"] = "";
         RemoteConfigClient.Configure(remote);
     }
 }

@@ -63,6 +63,7 @@ public static class RemoteConfigClient
                 throw new RemoteConfigException($"The remote values are not a JSON object: {e.Message}");
             }
             foreach (var w in warnings) PlatformLog.Warning("[Vendors] Remote values: " + w);
+            foreach (var (key, value) in s.Overrides) values[key] = value;
             lock (gate) fetched = values;
         });
     }

@@ -23,8 +23,8 @@ public sealed class BootFlowTests : IDisposable
         // A returning player: the first launch of all goes straight into a game instead of Home.
         ReturningPlayer(dataDir);
         Log.Output = log;
-        // The flow under test is the boot itself: no consent form or ad stands in front of it.
-        Vendors.StandIns.Quiet();
+        // A fresh launch: no module of an earlier test started, no consent form or ad in front of the boot.
+        GameSession.ResetFramework();
         host = new HeadlessHost();
         GameBoot.Start();
     }
