@@ -68,6 +68,9 @@ public sealed class World
     internal IAudioDevice AudioDevice { get; set; } = new NullAudioDevice();
     internal float MasterVolume { get; set; } = 1f;
 
+    /// <summary>The labels' default font in this world; none falls back to the process's.</summary>
+    internal Font? DefaultFont { get; set; }
+
     /// <summary>Made on first use, so a world that never tweens pays nothing in its frame.</summary>
     internal Tweening.TweenManager Tweens =>
         tweens ??= new Tweening.TweenManager(this, Tweening.Tweens.DefaultTweenCapacity, Tweening.Tweens.DefaultSequenceCapacity);

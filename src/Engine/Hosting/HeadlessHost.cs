@@ -14,10 +14,10 @@ public sealed class HeadlessHost : IHost, IDisposable
     public HeadlessHost(int width = 540, int height = 960, float fixedDeltaTime = 1f / 60f)
     {
         if (fixedDeltaTime <= 0) throw new ArgumentOutOfRangeException(nameof(fixedDeltaTime), "The time step must be positive.");
-        // Text is measured with the font the window draws, whenever the content ships one.
-        FontLibrary.UseShipped(Resources.ContentRoot);
         Audio = new NullAudioDevice();
         core = new HostCore(Audio);
+        // Text is measured with the font the window draws, whenever the content ships one (the new world's default).
+        FontLibrary.UseShipped(Resources.ContentRoot);
         core.World.Display.SetWindowSize(width, height);
         core.World.Display.DpiScale = 1f;
         FixedDeltaTime = fixedDeltaTime;

@@ -8,8 +8,6 @@ namespace Engine.Logging;
 /// </summary>
 public static class RichText
 {
-    private static readonly string[] KnownTags = ["color", "b", "i", "size", "material", "quad", "sprite"];
-
     public static string Strip(string text) => Convert(text, ansi: false);
 
     public static string ToAnsi(string text) => Convert(text, ansi: true);
@@ -23,23 +21,23 @@ public static class RichText
         while (i < text.Length)
         {
             var c = text[i];
-            if (c == '<' && TryReadTag(text, i, out var end, out var name, out var value, out var closing))
+            if (c == '<' && RichTextTag.TryRead(text, i, out var tag))
             {
-                if (ansi && name == "color")
+                if (ansi && tag.Kind == RichTextTagKind.Color)
                 {
-                    if (closing)
+                    if (tag.Closing)
                     {
                         if (colours.Count > 0) colours.Pop();
                         sb.Append(colours.Count > 0 ? colours.Peek() : "\u001b[0m");
                     }
                     else
                     {
-                        var code = AnsiFor(value);
+                        var code = AnsiFor(tag.ValueIn(text));
                         colours.Push(code);
                         sb.Append(code);
                     }
                 }
-                i = end + 1;
+                i = tag.End + 1;
                 continue;
             }
             sb.Append(c);
@@ -49,43 +47,10 @@ public static class RichText
         return sb.ToString();
     }
 
-    private static bool TryReadTag(string text, int start, out int end, out string name, out string value, out bool closing)
+    // A colour a terminal cannot be told about shows as white rather than leaving the mark-up in the line.
+    private static string AnsiFor(ReadOnlySpan<char> value)
     {
-        name = value = "";
-        closing = false;
-        end = text.IndexOf('>', start + 1);
-        if (end < 0) return false;
-        var body = text.AsSpan(start + 1, end - start - 1);
-        if (body.Length > 0 && body[0] == '/')
-        {
-            closing = true;
-            body = body[1..];
-        }
-        var eq = body.IndexOf('=');
-        // Only a known tag name right after the bracket counts: "a < b > c" is plain text.
-        var n = (eq >= 0 ? body[..eq] : body).ToString().ToLowerInvariant();
-        if (Array.IndexOf(KnownTags, n) < 0) return false;
-        if (closing && eq >= 0) return false;
-        name = n;
-        value = eq >= 0 ? body[(eq + 1)..].ToString().Trim().Trim('"') : "";
-        return true;
-    }
-
-    private static string AnsiFor(string value)
-    {
-        if (!Color.TryParseHex(value, out var colour))
-        {
-            colour = value.ToLowerInvariant() switch
-            {
-                "red" => Color.Red,
-                "green" => Color.Green,
-                "blue" => Color.Blue,
-                "yellow" => new Color(1, 1, 0),
-                "white" => Color.White,
-                "black" => Color.Black,
-                _ => Color.White,
-            };
-        }
+        if (!RichTextTag.TryParseColor(value, out var colour)) colour = Color.White;
         var (r, g, b, _) = colour.ToBytes();
         return $"\u001b[38;2;{r};{g};{b}m";
     }

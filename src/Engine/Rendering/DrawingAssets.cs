@@ -9,7 +9,6 @@ public static class DrawingAssets
         Resources.RegisterLoader<Texture2D>(".png", PngDecoder.Load);
         Resources.RegisterLoader<Sprite>(".png", path => Sprite.Create(PngDecoder.Load(path)));
         Resources.RegisterLoader<AudioClip>(".wav", AudioClip.FromFile);
-        Resources.RegisterLoader<AudioClip>(".ogg", AudioClip.FromFile);
         Resources.RegisterLoader<Font>(".ttf", Font.Load);
     }
 }

@@ -36,7 +36,22 @@ public sealed class Font
     public Font? Bold { get; set; }
 
     /// <summary>Font used by labels without one of their own.</summary>
-    public static Font Default { get; set; } = CreateBuiltIn();
+    private static Font processDefault = CreateBuiltIn();
+
+    /// <summary>
+    /// The labels' font when they name none: the running world's, else the process's (set before any world
+    /// runs, as the desktop app does). A test's host setting it leaves the worlds beside it alone.
+    /// </summary>
+    public static Font Default
+    {
+        get => World.Current?.DefaultFont ?? processDefault;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (World.Current is { } world) world.DefaultFont = value;
+            else processDefault = value;
+        }
+    }
 
     /// <summary>Fraction of the size above the baseline.</summary>
     public float AscentRatio => Ascender / (float)(Ascender - Descender);

@@ -80,14 +80,10 @@ public sealed class TextLayout
         while (i < text.Length)
         {
             var ch = text[i];
-            if (s.RichText && ch == '<')
+            if (s.RichText && ch == '<' && RichTextTag.TryRead(text, i, out var tag) && Apply(tag, text, s, ref style))
             {
-                var close = text.IndexOf('>', i + 1);
-                if (close > i && TryTag(text.AsSpan(i + 1, close - i - 1), s, ref style))
-                {
-                    i = close + 1;
-                    continue;
-                }
+                i = tag.End + 1;
+                continue;
             }
             int cp = ch;
             if (char.IsHighSurrogate(ch) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
@@ -111,96 +107,52 @@ public sealed class TextLayout
         }
     }
 
-    private bool TryTag(ReadOnlySpan<char> tag, in TextSettings s, ref Style style)
+    // A tag whose value does not apply (an unknown colour or sprite, a size of nothing) stays as written.
+    private bool Apply(in RichTextTag tag, string text, in TextSettings s, ref Style style)
     {
-        tag = tag.Trim();
-        if (tag.Equals("b", StringComparison.OrdinalIgnoreCase)) { style.Bold++; return true; }
-        if (tag.Equals("/b", StringComparison.OrdinalIgnoreCase)) { if (style.Bold > 0) style.Bold--; return true; }
-        if (tag.Equals("i", StringComparison.OrdinalIgnoreCase) || tag.Equals("/i", StringComparison.OrdinalIgnoreCase)) return true;
-        if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase))
+        var value = tag.ValueIn(text);
+        switch (tag.Kind)
         {
-            if (colorStack.Count > 0)
-            {
-                (style.Color, style.HasColor) = colorStack[^1];
-                colorStack.RemoveAt(colorStack.Count - 1);
-            }
-            return true;
+            case RichTextTagKind.Bold:
+                if (!tag.Closing) style.Bold++;
+                else if (style.Bold > 0) style.Bold--;
+                return true;
+            case RichTextTagKind.Italic:
+                return true;
+            case RichTextTagKind.Color when tag.Closing:
+                if (colorStack.Count > 0)
+                {
+                    (style.Color, style.HasColor) = colorStack[^1];
+                    colorStack.RemoveAt(colorStack.Count - 1);
+                }
+                return true;
+            case RichTextTagKind.Color:
+                if (!RichTextTag.TryParseColor(value, out var c)) return false;
+                colorStack.Add((style.Color, style.HasColor));
+                style.Color = c;
+                style.HasColor = true;
+                return true;
+            case RichTextTagKind.Size when tag.Closing:
+                if (sizeStack.Count > 0)
+                {
+                    style.Size = sizeStack[^1];
+                    sizeStack.RemoveAt(sizeStack.Count - 1);
+                }
+                return true;
+            case RichTextTagKind.Size:
+                if (!RichTextTag.TryParseSize(value, style.Size, out var size)) return false;
+                sizeStack.Add(style.Size);
+                style.Size = size;
+                return true;
+            case RichTextTagKind.Sprite when !tag.Closing:
+                var atlas = s.Atlas ?? SpriteAtlas.Default;
+                if (atlas == null || !atlas.TryGet(value, out var sprite)) return false;
+                var aspect = sprite.Rect.width / sprite.Rect.height;
+                atoms.Add(new Atom { Codepoint = -1, Size = style.Size, Advance = style.Size * aspect, Sprite = sprite, Color = Color.White });
+                return true;
+            default:
+                return false;
         }
-        if (tag.Equals("/size", StringComparison.OrdinalIgnoreCase))
-        {
-            if (sizeStack.Count > 0)
-            {
-                style.Size = sizeStack[^1];
-                sizeStack.RemoveAt(sizeStack.Count - 1);
-            }
-            return true;
-        }
-        if (StartsWithKey(tag, "color", out var value))
-        {
-            if (!TryParseColor(Unquote(value), out var c)) return false;
-            colorStack.Add((style.Color, style.HasColor));
-            style.Color = c;
-            style.HasColor = true;
-            return true;
-        }
-        if (StartsWithKey(tag, "size", out value))
-        {
-            value = Unquote(value);
-            float size;
-            if (value.EndsWith("%"))
-            {
-                if (!float.TryParse(value[..^1], NumberStyles.Float, CultureInfo.InvariantCulture, out var pct)) return false;
-                size = style.Size * pct / 100f;
-            }
-            else if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out size)) return false;
-            if (size <= 0) return false;
-            sizeStack.Add(style.Size);
-            style.Size = size;
-            return true;
-        }
-        if (tag.StartsWith("sprite", StringComparison.OrdinalIgnoreCase))
-        {
-            var rest = tag[6..].Trim();
-            if (!StartsWithKey(rest, "name", out value)) return false;
-            var atlas = s.Atlas ?? SpriteAtlas.Default;
-            if (atlas == null || !atlas.TryGet(Unquote(value), out var sprite)) return false;
-            var aspect = sprite.Rect.width / sprite.Rect.height;
-            atoms.Add(new Atom { Codepoint = -1, Size = style.Size, Advance = style.Size * aspect, Sprite = sprite, Color = Color.White });
-            return true;
-        }
-        return false;
-    }
-
-    private static bool StartsWithKey(ReadOnlySpan<char> tag, string key, out ReadOnlySpan<char> value)
-    {
-        value = default;
-        if (!tag.StartsWith(key, StringComparison.OrdinalIgnoreCase)) return false;
-        var rest = tag[key.Length..].TrimStart();
-        if (rest.Length == 0 || rest[0] != '=') return false;
-        value = rest[1..].Trim();
-        return value.Length > 0;
-    }
-
-    private static ReadOnlySpan<char> Unquote(ReadOnlySpan<char> v) =>
-        v.Length >= 2 && (v[0] == '"' || v[0] == '\'') && v[^1] == v[0] ? v[1..^1] : v;
-
-    private static bool TryParseColor(ReadOnlySpan<char> v, out Color c)
-    {
-        if (v.Length > 0 && v[0] == '#') return Color.TryParseHex(v.ToString(), out c);
-        c = v switch
-        {
-            _ when v.Equals("white", StringComparison.OrdinalIgnoreCase) => Color.White,
-            _ when v.Equals("black", StringComparison.OrdinalIgnoreCase) => Color.Black,
-            _ when v.Equals("red", StringComparison.OrdinalIgnoreCase) => Color.Red,
-            _ when v.Equals("green", StringComparison.OrdinalIgnoreCase) => Color.Green,
-            _ when v.Equals("blue", StringComparison.OrdinalIgnoreCase) => Color.Blue,
-            _ when v.Equals("yellow", StringComparison.OrdinalIgnoreCase) => Color.Yellow,
-            _ when v.Equals("grey", StringComparison.OrdinalIgnoreCase) || v.Equals("gray", StringComparison.OrdinalIgnoreCase) => Color.Gray,
-            _ when v.Equals("orange", StringComparison.OrdinalIgnoreCase) => new Color(1f, 0.5f, 0f),
-            _ when v.Equals("purple", StringComparison.OrdinalIgnoreCase) => new Color(0.63f, 0.13f, 0.94f),
-            _ => new Color(-1, 0, 0),
-        };
-        return c.r >= 0;
     }
 
     // ---- lines ---------------------------------------------------------------------------------

@@ -3,6 +3,7 @@ using Engine.Logging;
 namespace Engine.Tests.Core;
 
 /// <summary>A preference file that parses badly in any way is a damaged file: kept, replaced by defaults, reported.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class DamagedPreferencesTests : EngineFixture
 {
     private readonly TempFolder folder = new();

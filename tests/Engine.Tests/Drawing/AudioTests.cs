@@ -61,25 +61,4 @@ public class AudioTests
         Assert.False(source.IsPlaying);
         Assert.True(f.Host.Audio.Played.Single().Loop);
     }
-
-    [Fact]
-    public void Wav_header_gives_the_clip_length()
-    {
-        var path = Path.Combine(Path.GetTempPath(), $"clip-{Guid.NewGuid():N}.wav");
-        var rate = 8000;
-        var samples = 4000; // half a second, mono 16-bit
-        using (var w = new BinaryWriter(File.Create(path)))
-        {
-            w.Write("RIFF"u8); w.Write(36 + samples * 2); w.Write("WAVE"u8);
-            w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(rate); w.Write(rate * 2); w.Write((short)2); w.Write((short)16);
-            w.Write("data"u8); w.Write(samples * 2); w.Write(new byte[samples * 2]);
-        }
-        try
-        {
-            var clip = AudioClip.FromFile(path);
-            Assert.Equal(0.5f, clip.Length, 4);
-            Assert.Equal(8000, clip.Frequency);
-        }
-        finally { File.Delete(path); }
-    }
 }

@@ -9,13 +9,8 @@ namespace Engine.Tests.Drawing;
 /// </summary>
 internal sealed class DrawingFixture : IDisposable
 {
-    // One font for every fixture: the default font is process-wide, and a fresh one per test would make
-    // the labels of a test running beside it lay out again mid-frame.
-    private static readonly Font BuiltIn = Font.CreateBuiltIn();
-
     public DrawingFixture(int width = 1080, int height = 1920)
     {
-        Font.Default = BuiltIn;
         Host = new HeadlessHost(width, height);
         var cam = new SceneObject("Main Camera");
         cam.Transform.Position = new Vector3(0, 0, -10);

@@ -2,7 +2,6 @@ using Engine;
 
 namespace Engine.Tests.Drawing;
 
-// The default font and the content folder are process-wide.
 [Collection(ProcessWideState.Name)]
 public sealed class ShippedFontTests : IDisposable
 {

@@ -7,23 +7,6 @@ namespace Mosswork.Tests.Services.Advertising;
 
 public sealed class AdvertisingManagerTests : ServicesFixture
 {
-    /// <summary>A consent vendor that answers when the test says so, from a worker thread.</summary>
-    public sealed class TestPrivacyService : IPrivacyService
-    {
-        public readonly List<Action<AuthorizationStatus>> Requests = new();
-        public InitializeEvent InitializeEvent { get; } = new();
-        public bool IsInitialized => InitializeEvent.IsInitialized;
-        public void Initialize() => InitializeEvent.Invoke(true);
-        public void RequestAuthorization(Action<AuthorizationStatus> onCompleted) => Requests.Add(onCompleted);
-        public void Answer(AuthorizationStatus status) => OnWorkerThread(() => Requests[^1](status));
-    }
-
-    public sealed class TestPrivacyServiceProvider : PrivacyServiceProvider
-    {
-        public static TestPrivacyService? Last;
-        public override IPrivacyService GetService() => Last = new TestPrivacyService();
-    }
-
     private readonly List<TestAdService> made = new();
 
     public AdvertisingManagerTests()
@@ -136,6 +119,21 @@ public sealed class AdvertisingManagerTests : ServicesFixture
         Assert.True(Logs.Has(LogLevel.Error, "VanishedAdServiceProvider"));
         Assert.True(AdvertisingManager.IsInitialized);
         Assert.Single(made);
+    }
+
+    [Fact]
+    public void Providers_are_written_with_their_type_and_read_back()
+    {
+        var settings = new AdvertisingSettings();
+        settings.SetServiceProviders(new TestAdServiceProvider());
+        settings.SetPrivacyEnabled(false);
+
+        var json = AssetJson.Serialize(settings);
+        Assert.Contains("\"$type\":\"TestAdServiceProvider\"", json);
+        var read = AssetJson.Deserialize<AdvertisingSettings>(json, "AdvertisingSettings.json")!;
+
+        Assert.IsType<TestAdServiceProvider>(Assert.Single(read.GetServiceProviders()));
+        Assert.False(read.PrivacyEnabled);
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using MOSSWORK.Services.Crashlytics;
 using MOSSWORK.Services.IAP;
 using MOSSWORK.Services.IAU;
 using MOSSWORK.Services.Privacy;
-using static Mosswork.Tests.Services.Advertising.AdvertisingManagerTests;
 
 namespace Mosswork.Tests.Services.Fronts;
 
