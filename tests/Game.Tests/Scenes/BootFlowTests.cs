@@ -23,6 +23,8 @@ public sealed class BootFlowTests : IDisposable
         // A returning player: the first launch of all goes straight into a game instead of Home.
         ReturningPlayer(dataDir);
         Log.Output = log;
+        // The module start lines are debug lines, below the shipped level.
+        Log.LevelOverride = LogLevel.Debug;
         host = new HeadlessHost();
         GameBoot.Start();
     }
@@ -30,6 +32,7 @@ public sealed class BootFlowTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
+        Log.LevelOverride = null;
         Log.Output = previousOutput;
         Resources.ContentRoot = "";
         Application.PersistentDataPath = "";
