@@ -86,6 +86,8 @@ public sealed class ClassicTable : IDisposable
     public void Dispose()
     {
         Session.Dispose();
+        // Leave the process as a fresh one would be, for tests that boot without resetting first.
+        GameSession.ResetFramework();
         if (ownsDir) try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }
 }

@@ -190,6 +190,34 @@ public sealed class DragTests : IDisposable
         Assert.Equal(3, t.Tray.Count);
     }
 
+    [Fact]
+    public void Moving_a_held_shape_over_the_board_allocates_nothing_once_the_pools_are_warm()
+    {
+        t.Draw("..######", "..######");
+        t.Deal(Square2, Square2, Square2);
+        var item = t.Tray.ShapeItems[1];
+        var slot = ClassicTable.WindowOf(item.Transform.Position);
+        var path = new Vector2[60];
+        for (var i = 0; i < path.Length; i++) path[i] = ClassicTable.WindowOf(t.PointerFor(item, i % 7, i / 7 % 7));
+        long moved = 0;
+        for (var round = 0; round < 3; round++)
+        {
+            t.Host.PointerDown(slot);
+            t.Host.Step();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var p in path)
+            {
+                t.Host.PointerMove(p);
+                t.Host.Step();
+            }
+            moved = GC.GetAllocatedBytesForCurrentThread() - before;
+            t.Host.PointerUp(slot);
+            t.Host.Step(30);
+        }
+        Assert.Equal(0, moved);
+        Assert.Equal(3, t.Tray.Count);
+    }
+
     private static int CountBlocks(Board board)
     {
         var n = 0;

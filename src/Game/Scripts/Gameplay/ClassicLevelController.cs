@@ -391,7 +391,7 @@ public partial class ClassicLevelController : LevelController
 
     // ---- start fill ---------------------------------------------------------------------------------
 
-    private void FillRandomBlocks()
+    internal void FillRandomBlocks()
     {
         var bag = randomCellOnStartBag ??= CreateCellBag();
         var count = EngineRandom.Range(randomBlockRange.x, randomBlockRange.y);
@@ -490,6 +490,9 @@ public partial class ClassicLevelController : LevelController
             if (node["board"] is not JsonObject saved || saved["size"] is not JsonNode size || JsonVectors.ReadVector2Int(size) != board!.Size)
                 throw new FormatException("The stored board has another size.");
             FormJsonNode(node);
+            if (shapeController!.Count == 0) throw new FormatException("The stored tray is empty.");
+            foreach (var item in shapeController.ShapeItems)
+                if (item.CurrentShape.Count == 0) throw new FormatException("A stored tray shape has no squares.");
             return true;
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or ArgumentException)
