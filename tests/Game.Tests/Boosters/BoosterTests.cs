@@ -154,8 +154,10 @@ public sealed class BoosterTests : IDisposable
         Assert.Equal(1, GameData.Adventure.LoseTimes);
     }
 
-    [Fact]
-    public void With_no_items_the_select_button_offers_the_booster_and_the_offer_grants_one()
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void With_no_items_the_select_button_offers_the_booster_and_a_watched_ad_grants_one(bool watchedToEnd, int granted)
     {
         PlayOn(AdventureFixture.Empty);
         GameData.Inventory.Remove(new ItemStack(ItemID.Switch, 100));
@@ -168,10 +170,17 @@ public sealed class BoosterTests : IDisposable
         Assert.Equal(ItemID.Switch, offer!.BoosterId);
         Assert.Equal(tray, game.Tray.ShapeItems.Select(s => s.CurrentShape));
 
+        Vendors.Ads.AdsTestControl.CompleteLoads("fill");
+        game.Session.Host.Step(5);
         offer.BuyBooster();
-        Assert.Equal(1, game.Count(ItemID.Switch));
+        game.Session.Until(() => Vendors.Ads.AdsTestControl.Showing != null, "no rewarded ad came up");
+        if (watchedToEnd) Vendors.Ads.AdsTestControl.WatchToEnd();
+        else Vendors.Ads.AdsTestControl.CloseEarly();
+        game.Session.Host.Step(10);
+
+        Assert.Equal(granted, game.Count(ItemID.Switch));
         var counter = game.Booster<SwitchBooster>().GetComponentsInChildren<ItemIngameView>().Single();
-        Assert.Equal("1", counter.TxtAmount!.Text);
+        Assert.Equal(granted.ToString(), counter.TxtAmount!.Text);
     }
 
     [Fact]
