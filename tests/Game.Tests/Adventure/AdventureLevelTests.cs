@@ -146,4 +146,19 @@ public sealed class AdventureLevelTests : IDisposable
             for (var y = 0; y < board.Size.y; y++) if (!board.HasBlockAt(x, y)) cells++;
         return cells;
     }
+
+    [Fact]
+    public void A_level_missing_from_the_catalogue_is_named_in_the_log_and_the_player_goes_home()
+    {
+        game.Play(TwoRowsOpenAtLeft, LevelTarget.Score, 20, [], AdventureFixture.Square, AdventureFixture.Square, AdventureFixture.Square);
+        var controller = GameController.Instance!;
+        controller.DestroyGame();
+        UIManager.Instance!.Clear(true);
+        game.Session.Host.Step();
+
+        controller.StartGame(LoadLevelOption.Create(GameMode.Adventure, 99));
+        game.Session.Until(() => Engine.SceneManager.ActiveScene.BuildIndex == GameScene.ByIndex.Home, "the player was left on a level that does not exist");
+
+        Assert.Contains(game.Session.Lines.Lines, l => l.Contains("[AdventureLevelController] Level 99 is not in the level catalogue.", StringComparison.Ordinal));
+    }
 }

@@ -240,4 +240,23 @@ public sealed class BoosterTests : IDisposable
         game.Tap(rotate.BtnDeselect);
         Assert.All(game.Boosters.Boosters, b => Assert.False(b.Mask!.ActiveSelf));
     }
+
+    [Fact]
+    public void The_booster_keys_select_and_deselect_the_bomb_and_use_the_switch()
+    {
+        PlayOn(AdventureFixture.Empty);
+        var bomb = game.Booster<BombBooster>();
+        var switches = game.Count(ItemID.Switch);
+
+        game.Session.Host.PressKey(KeyCode.B);
+        Assert.True(bomb.IsSelected);
+        Assert.Same(bomb.BombController, game.Level.PlayerInput!.Listener);
+
+        game.Session.Host.PressKey(KeyCode.B);
+        Assert.False(bomb.IsSelected);
+        Assert.Same(game.Tray, game.Level.PlayerInput.Listener);
+
+        game.Session.Host.PressKey(KeyCode.S);
+        Assert.Equal(switches - 1, game.Count(ItemID.Switch));
+    }
 }
