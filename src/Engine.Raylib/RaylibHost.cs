@@ -80,6 +80,9 @@ public sealed class RaylibHost : IHost, IDisposable
         SyncWindowSize();
     }
 
+    /// <summary>Raised after a requested screenshot was tried: its path and whether it was written.</summary>
+    public event Action<string, bool>? ScreenshotFinished;
+
     /// <summary>Saves the next drawn frame as a PNG.</summary>
     public void RequestScreenshot(string path) => pendingScreenshot = path;
 
@@ -131,11 +134,21 @@ public sealed class RaylibHost : IHost, IDisposable
             pendingScreenshot = null;
             Rlgl.DrawRenderBatchActive();
             var img = RL.LoadImageFromScreen();
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            if (!RL.ExportImage(img, path)) PlatformLog.Error($"[Screenshot] Could not write {path}");
-            else PlatformLog.Info($"[Screenshot] Saved {path}");
+            var saved = false;
+            try
+            {
+                var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                saved = RL.ExportImage(img, path);
+                if (saved) PlatformLog.Info($"[Screenshot] Saved {path}");
+                else PlatformLog.Error($"[Screenshot] Could not write {path}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                PlatformLog.Error($"[Screenshot] Could not write {path}: {e.Message}");
+            }
             RL.UnloadImage(img);
+            ScreenshotFinished?.Invoke(path, saved);
         }
         LastFrameSeconds = clock.Elapsed.TotalSeconds - start;
         RL.EndDrawing();

@@ -41,24 +41,43 @@ public sealed class WindowInputTests : IDisposable
     }
 
     [XdoToolFact]
-    public void An_xdotool_click_opens_a_frame_on_home_and_a_quick_escape_tap_closes_it()
+    public void An_xdotool_click_starts_a_game_from_home_and_a_quick_escape_tap_pauses_it()
     {
-        // Home's "Open a frame" button (design 540, 958) and a spot inside the frame's panel, clear of its buttons.
-        const float x = 200, y = 560;
-        var shown = Path.Combine(temp, "shown.png");
-        var backed = Path.Combine(temp, "backed.png");
-        Action<string> open = w => XdoTool.Click(w, 270, 479);
+        // Only a first launch opens the game scene straight away; a run before the clicks leads to Home.
+        var seeded = Path.Combine(temp, "seed");
+        var seed = DesktopAppProcess.Run(Timeout, "--data-dir", seeded, "--quit-after", "2");
+        Assert.True(seed.ExitCode == 0, seed.Errors);
+        string Copy(string name)
+        {
+            var dir = Path.Combine(temp, name);
+            foreach (var file in Directory.GetFiles(seeded, "*", SearchOption.AllDirectories))
+            {
+                var target = Path.Combine(dir, Path.GetRelativePath(seeded, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(file, target);
+            }
+            return dir;
+        }
+
+        // Home's Classic button is design (540, 985): window pixel (270, 492) at 540 x 960.
+        var playing = Path.Combine(temp, "playing.png");
+        var paused = Path.Combine(temp, "paused.png");
+        Action<string> classic = w => XdoTool.Click(w, 270, 492);
         Action<string> back = w => XdoTool.Key(w, "Escape");
 
-        var first = DesktopAppProcess.Run(Timeout, At((5, open)),
-            "--data-dir", Path.Combine(temp, "a"), "--screenshot", shown, "--at", "6", "--quit-after", "6.5");
-        var second = DesktopAppProcess.Run(Timeout, At((5, open), (6.5, back)),
-            "--data-dir", Path.Combine(temp, "b"), "--screenshot", backed, "--at", "7.5", "--quit-after", "8");
+        var first = DesktopAppProcess.Run(Timeout, At((5, classic)),
+            "--data-dir", Copy("a"), "--screenshot", playing, "--at", "7", "--quit-after", "7.5");
+        var second = DesktopAppProcess.Run(Timeout, At((5, classic), (7.5, back)),
+            "--data-dir", Copy("b"), "--screenshot", paused, "--at", "8.5", "--quit-after", "9");
 
         Assert.True(first.ExitCode == 0 && second.ExitCode == 0, first.Errors + second.Errors);
-        var panel = Brightness(new Screenshot(shown).AtDesign(x, y));
-        var backdrop = Brightness(new Screenshot(backed).AtDesign(x, y));
-        Assert.True(panel > backdrop + 30, $"the clicked frame's panel ({panel}) should stand out from the backdrop after Escape ({backdrop})");
+        // The game panel's pause button (top right) is amber; Home has only its blue backdrop there.
+        var (red, _, blue) = new Screenshot(playing).AtDesign(980, 100);
+        Assert.True(red > blue + 80, $"the click should have started a game with its amber pause button, was ({red},_,{blue})");
+        // Escape, once the game scene has loaded, pauses: the light pause panel covers the dark board.
+        var board = Brightness(new Screenshot(playing).AtDesign(540, 500));
+        var panel = Brightness(new Screenshot(paused).AtDesign(540, 500));
+        Assert.True(panel > board + 200, $"the pause panel ({panel}) should cover the board ({board}) after Escape");
     }
 
     private static int Brightness((byte r, byte g, byte b) c) => c.r + c.g + c.b;

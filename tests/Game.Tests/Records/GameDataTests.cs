@@ -111,6 +111,7 @@ public sealed class GameDataTests : IDisposable
             var items = Database.Load<ItemDatabase>()!;
             items.Initialize();
             var atlas = ItemArt.Register(new SpriteAtlas("items"));
+            BoosterArt.Register(atlas);
             foreach (var id in new[] { ItemID.Coin, ItemID.Gem, ItemID.Rotate, ItemID.Switch, ItemID.Bomb })
             {
                 Assert.True(items.TryGetDataById(id, out var item), $"item {id} is not in the catalogue");

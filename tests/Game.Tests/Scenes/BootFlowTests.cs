@@ -1,6 +1,7 @@
 using Engine;
 using MOSSWORK;
 using MOSSWORK.Audios;
+using MOSSWORK.SaveLoad;
 using MOSSWORK.Scenes;
 using MOSSWORK.UI;
 
@@ -19,7 +20,11 @@ public sealed class BootFlowTests : IDisposable
     {
         Resources.ContentRoot = Path.GetDirectoryName(ContentPaths.Resources)!;
         Application.PersistentDataPath = dataDir;
+        // A returning player: the first launch of all goes straight into a game instead of Home.
+        ReturningPlayer(dataDir);
         Log.Output = log;
+        // The module start lines are debug lines, below the shipped level.
+        Log.LevelOverride = LogLevel.Debug;
         host = new HeadlessHost();
         GameBoot.Start();
     }
@@ -27,10 +32,18 @@ public sealed class BootFlowTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
+        Log.LevelOverride = null;
         Log.Output = previousOutput;
         Resources.ContentRoot = "";
         Application.PersistentDataPath = "";
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+    }
+
+    internal static void ReturningPlayer(string dataDir)
+    {
+        var folder = Path.Combine(dataDir, SaveLoadManager.rootFolder, SaveLoadManager.defaultFolder);
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, GameData.playerIdentifier), "{\"seasonCount\":1}");
     }
 
     private sealed class LineLog : ILogOutput
@@ -93,7 +106,7 @@ public sealed class BootFlowTests : IDisposable
         var second = ui.Push<PlaceholderFrame>()!;
         host.RunFor(0.5f);
         Assert.True(first.Paused);
-        Assert.Equal("Frame 1 (paused)", first.caption!.Text);
+        Assert.Equal($"Frame {first.Number} (paused)", first.caption!.Text);
         Assert.True(second.SortingOrder > first.SortingOrder);
 
         host.PressKey(KeyCode.Escape);
@@ -101,7 +114,7 @@ public sealed class BootFlowTests : IDisposable
         Assert.False(second.Showed);
         Assert.False(second.SceneObject.ActiveSelf);
         Assert.False(first.Paused);
-        Assert.Equal("Frame 1", first.caption.Text);
+        Assert.Equal($"Frame {first.Number}", first.caption.Text);
 
         ui.Push<PlaceholderFrame>();
         ui.Clear(true);

@@ -1,13 +1,14 @@
+using Engine;
 using Engine.Tweening;
 using MOSSWORK;
 using MOSSWORK.Scenes;
 using MOSSWORK.UI;
 
 /// <summary>
-/// The game's launcher, run once by the framework when its modules have started. It sizes the tween
-/// pool, clears the frame stack and loads the first real scene behind the loading view. The update check,
-/// the save records, the tutorial hand-off and the app-open wait join it as those modules arrive; until
-/// then every launch lands on the home scene.
+/// The game's launcher, run once by the framework when its modules have started. It checks for an update,
+/// opens the save records, hands a new player the pending tutorial game and loads the first scene: the
+/// game itself on the first launch, Home afterwards, giving an app-open advertisement a bounded time to
+/// become ready.
 /// </summary>
 public sealed class GameLauncher : Launcher
 {
@@ -15,19 +16,54 @@ public sealed class GameLauncher : Launcher
     public const int SequenceCapacity = 64;
 
     private bool launched;
+    private float loadingStartTime;
+    private float appOpenLoadingTime;
+
+    /// <summary>Whether this start-up has already launched the game (one of the update paths got there).</summary>
+    public bool Launched => launched;
 
     public override void Launch()
     {
         Tweens.SetCapacity(TweenCapacity, SequenceCapacity);
-        GameData.Initialize();
+        if (!CheckForUpdate()) LaunchGame();
+    }
+
+    /// <summary>
+    /// Asks the in-app update front for an update, with the two callbacks below; false when no check
+    /// started. The desktop build has no store to update from, so no check starts and the game launches.
+    /// </summary>
+    private bool CheckForUpdate() => false;
+
+    public void OnCheckForUpdateCompleted(bool updateAvailable)
+    {
+        // Updating is the store's business; the game carries on whatever the store does with it.
+        if (updateAvailable) OnStartUpdateCallback(false);
+        else LaunchGame();
+    }
+
+    public void OnCheckForUpdateFailed(string error)
+    {
+        Log.Warning("[GameLauncher] Check for update failed: {0}", error);
         LaunchGame();
     }
 
+    public void OnStartUpdateCallback(bool isCompleted) => LaunchGame();
+
     private void LaunchGame()
     {
-        // Whichever path reaches it first launches; later ones do nothing.
+        // Whichever update path reaches it first launches; later ones do nothing.
         if (launched) return;
         launched = true;
+
+        GameData.Initialize();
+        var seasonCount = GameData.Player.SeasonCount;
+        loadingStartTime = Time.TimeSinceStart;
+        appOpenLoadingTime = ConfigDatabase.Instance?.AppOpenLoadingTime ?? 0;
+
+        var levels = LevelDatabase.Instance;
+        if (levels != null && levels.TryGetTutorial(GameData.Classic.TutorialCompleted, out _))
+            GameSceneController.pendingLoadLevelOption = LoadLevelOption.Create(GameMode.Classic, 1);
+
         UIManager.Instance?.Clear(true);
         var scenes = ScenesManager.Instance;
         if (scenes == null)
@@ -35,6 +71,19 @@ public sealed class GameLauncher : Launcher
             Log.Error("[GameLauncher] The scenes manager is missing; the first scene cannot load.");
             return;
         }
-        scenes.LoadSceneAsyn(GameScene.ByIndex.Home);
+        // A new player goes straight into a game; a returning one lands on Home.
+        var first = seasonCount < 2 ? GameScene.ByIndex.Game : GameScene.ByIndex.Home;
+        scenes.LoadSceneAsyn(first, null, OnFirstSceneLoaded, AppOpenWaitOver);
     }
+
+    /// <summary>The loading view may move on once the app-open wait is over or an advertisement is ready.</summary>
+    private bool AppOpenWaitOver() => AppOpenAdReady() || Time.TimeSinceStart > loadingStartTime + appOpenLoadingTime;
+
+    /// <summary>
+    /// Whether an app-open advertisement is ready to show. Until the advertising policy serves one there
+    /// is nothing to wait for, and the first scene opens without delay.
+    /// </summary>
+    private static bool AppOpenAdReady() => true;
+
+    private static void OnFirstSceneLoaded() { }
 }

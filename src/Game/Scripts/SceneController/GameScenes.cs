@@ -25,29 +25,15 @@ public static class GameScenes
 
     private static void BuildHome(Scene scene)
     {
-        Common("Home", new Ui.Column
-        {
-            Name = "Buttons", Anchor = Anchor.Center, Size = new Vector2(600, 360), Offset = new Vector2(0, 100), Spacing = 60,
-            Children =
-            {
-                new Ui.Button("Open a frame", UiTheme.PrimaryButton) { Name = "Open", OnClick = () => MOSSWORK.UI.UIManager.Instance?.Push<PlaceholderFrame>() },
-                new Ui.Button("Game scene", UiTheme.SecondaryButton) { Name = "Play", OnClick = () => ScenesManager.Instance?.LoadSceneAsyn(GameScene.ByIndex.Game) },
-            },
-        });
+        // Home is all frames: the home panel the controller pushes covers the screen.
+        new SceneObject("Main Camera").AddComponent<Camera>().BackgroundColor = UiTheme.BackdropBottom;
         new SceneObject("Scene Controller").AddComponent<HomeSceneController>();
     }
 
     private static void BuildGame(Scene scene)
     {
-        // No backdrop here: the screen-space canvas would hide the board drawn in the world behind it.
-        Common("Game",
-            new Ui.Button("Back home", UiTheme.QuietButton)
-            {
-                Name = "Home", Anchor = Anchor.Bottom, Margin = new Margin(0, 0, 0, 100),
-                OnClick = () => ScenesManager.Instance?.LoadSceneAsyn(GameScene.ByIndex.Home),
-            },
-            backdrop: false);
-        new SceneObject("Level Preview").AddComponent<LevelPreview>();
+        // Only the camera: the level draws the board and its panel carries the captions.
+        new SceneObject("Main Camera").AddComponent<Camera>().BackgroundColor = BackgroundArt.Bottom;
         new SceneObject("Scene Controller").AddComponent<GameSceneController>();
     }
 

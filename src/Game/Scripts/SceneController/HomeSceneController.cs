@@ -1,20 +1,11 @@
-using Engine;
-using MOSSWORK.Audios;
+using MOSSWORK.UI;
 
-/// <summary>Starts the home scene: its music through the audio manager.</summary>
+/// <summary>Starts the home scene: the home panel and the home music.</summary>
 public sealed class HomeSceneController : SceneController
 {
-    private static Audio? music;
-
-    protected override void OnSceneStart() => Music()?.Play();
-
-    /// <summary>The calm loop under the menus; none when the file is missing.</summary>
-    public static Audio? Music()
+    protected override void OnSceneStart()
     {
-        if (music != null) return music;
-        var path = Path.Combine(Resources.ContentRoot, "Audio", "homeMusic.wav");
-        if (!File.Exists(path)) return null;
-        music = new Audio(AudioClip.FromFile(path), AudioChannel.Music, volume: 0.6f, loop: true);
-        return music;
+        UIManager.Instance?.Push<HomePanel>();
+        ConfigDatabase.Instance?.HomeMusic.Play();
     }
 }

@@ -49,6 +49,7 @@ public static class PuzzleArt
         BoosterArt.Register(atlas);
         PointerArt.Register(atlas);
         BackgroundArt.Register(atlas);
+        ScreenArt.Register(atlas);
         return atlas;
     }
 

@@ -36,7 +36,7 @@ public static class ShapeTrayTemplates
     private static SceneObject BuildShapeItem()
     {
         var obj = new SceneObject("Shape Item");
-        var area = obj.AddComponent<BoxCollider2D>();
+        var area = obj.AddComponent<ControlArea2D>();
         area.Size = ControlAreaSize;
         var viewObject = new SceneObject("Shape View", obj.Transform);
         var view = viewObject.AddComponent<ShapeView>();

@@ -12,7 +12,7 @@ public class BirdAudio : Component
     {
         while (true)
         {
-            Sounds.BirdCall();
+            Sounds.Play(static c => c.BirdSound.Length == 0 ? null : c.BirdSound[Engine.EngineRandom.Range(0, c.BirdSound.Length)]);
             yield return pause;
         }
     }

@@ -36,19 +36,19 @@ public class FloatingScoreController : Component
     public void ShowGoodEfx(Vector3 position)
     {
         Praise(goodEfx, position);
-        Sounds.GoodEffect();
+        Sounds.Play(static c => c.GoodEffect);
     }
 
     public void ShowGreatEfx(Vector3 position)
     {
         Praise(greatEfx, position);
-        Sounds.GreatEffect();
+        Sounds.Play(static c => c.GreatEffect);
     }
 
     public void ShowPerfectEfx(Vector3 position)
     {
         Praise(perfectEfx, position);
-        Sounds.PerfectEffect();
+        Sounds.Play(static c => c.PerfectEffect);
     }
 
     private void Praise(ObjectTemplate<ParticleSystem>? template, Vector3 position)

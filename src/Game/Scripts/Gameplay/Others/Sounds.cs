@@ -1,11 +1,10 @@
-/// <summary>The configured cues the board plays, in one place so a missing configuration only means silence.</summary>
+/// <summary>Plays the configuration's cues; with no configuration loaded the board is simply silent.</summary>
 public static class Sounds
 {
-    public static void ShapeSelected() { }
-    public static void ShapeDropped() { }
-    public static void ShapePlaced() { }
-    public static void GoodEffect() { }
-    public static void GreatEffect() { }
-    public static void PerfectEffect() { }
-    public static void BirdCall() { }
+    /// <summary>Plays the cue the selector picks and answers its length in seconds, 0 when nothing played.</summary>
+    public static float Play(Func<ConfigDatabase, GameAudio?> cue)
+    {
+        var config = ConfigDatabase.Instance;
+        return config == null ? 0f : cue(config)?.Play() ?? 0f;
+    }
 }

@@ -36,7 +36,7 @@ public abstract class DragItem : Component
     public virtual void BeginMove(Vector3 position)
     {
         FollowPointer(position);
-        Sounds.ShapeSelected();
+        Sounds.Play(static c => c.ShapeSelected);
     }
 
     public virtual void Move(Vector3 position) => FollowPointer(position);
@@ -45,7 +45,7 @@ public abstract class DragItem : Component
     {
         targetPosition = new Vector3(normalOffset.X, normalOffset.Y, 0f);
         targetScale = normalScale;
-        Sounds.ShapeDropped();
+        Sounds.Play(static c => c.ShapeDropped);
     }
 
     public bool OverlapPoint(Vector3 position) =>

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+
+/// <summary>
+/// The game's button: it grows a little while held and plays its press sound (or the configuration's
+/// default one) after its own action has run.
+/// </summary>
+public class GameButton : Button
+{
+    public Image? background;
+    public Image? icon;
+    public TextLabel? title;
+    public float scale = 1.1f;
+    public GameAudio pressAudio = new();
+
+    private Tween? tween;
+
+    public void SetTitle(string text)
+    {
+        if (title != null) title.Text = text;
+    }
+
+    public void SetBackground(Sprite? sprite)
+    {
+        if (background != null) background.Sprite = sprite;
+    }
+
+    public void SetIcon(Sprite? sprite)
+    {
+        if (icon != null) icon.Sprite = sprite;
+    }
+
+    public override void OnPointerClick(PointerEventData e)
+    {
+        if (!IsInteractable()) return;
+        base.OnPointerClick(e);
+        if (!pressAudio.IsEmpty) pressAudio.Play();
+        else ConfigDatabase.Instance?.DefaultButtonPressAudio.Play();
+    }
+
+    public override void OnPointerDown(PointerEventData e)
+    {
+        base.OnPointerDown(e);
+        if (IsInteractable() && scale != 1f) ScaleTo(scale);
+    }
+
+    public override void OnPointerUp(PointerEventData e)
+    {
+        base.OnPointerUp(e);
+        if (scale != 1f) ScaleTo(1f);
+    }
+
+    private void ScaleTo(float value)
+    {
+        tween?.Kill();
+        tween = Transform.TweenScale(new Vector3(value, value, 1f), 0.1f).SetUpdate(true);
+    }
+
+    protected override void OnDestroy()
+    {
+        tween?.Kill();
+        base.OnDestroy();
+    }
+}

@@ -1,0 +1,188 @@
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+
+/// <summary>The board effects' templates: a tumbling block, a line flash, floating scores and captions, praise bursts and the tutorial hand.</summary>
+public static class BoardEffectTemplates
+{
+    public const string BreakBlockPath = "Effects/BreakBlockAnimation";
+    public const string LineFlashPath = "Effects/BlockBreakEffect";
+    public const string FloatingScorePath = "Effects/FloatingScore";
+    public const string FloatingTextPath = "Effects/FloatingText";
+    public const string GoodPath = "Effects/GoodEfx";
+    public const string GreatPath = "Effects/GreatEfx";
+    public const string PerfectPath = "Effects/PerfectEfx";
+    public const string ExplosionPath = "Effects/BombExplosion";
+    public const int EffectSortingOrder = 40;
+    public const int TextSortingOrder = 50;
+
+    public static readonly ObjectTemplate<BreakBlockAnimation> BreakBlock = new(BreakBlockPath, BuildBreakBlock);
+    public static readonly ObjectTemplate<BlockBreakEffect> LineFlash = new(LineFlashPath, BuildLineFlash);
+    public static readonly ObjectTemplate<FloatingScore> FloatingScore = new(FloatingScorePath, () => BuildFloating<FloatingScore>("Floating Score", 0.9f, new Color(1f, 0.95f, 0.6f, 1f)));
+    public static readonly ObjectTemplate<FloatingText> FloatingText = new(FloatingTextPath, () => BuildFloating<FloatingText>("Floating Text", 0.7f, new Color(1f, 0.6f, 0.9f, 1f)));
+    public static readonly ObjectTemplate<ParticleSystem> Good = new(GoodPath, () => BuildPraise("Good", 24, new Color(0.5f, 0.9f, 1f, 1f)));
+    public static readonly ObjectTemplate<ParticleSystem> Great = new(GreatPath, () => BuildPraise("Great", 40, new Color(0.6f, 1f, 0.5f, 1f)));
+    public static readonly ObjectTemplate<ParticleSystem> Perfect = new(PerfectPath, () => BuildPraise("Perfect", 64, new Color(1f, 0.85f, 0.3f, 1f)));
+    public static readonly ObjectTemplate<ParticleSystem> Explosion = new(ExplosionPath, () => BuildPraise("Explosion", 96, new Color(1f, 0.52f, 0.2f, 1f)));
+
+    public static void Register()
+    {
+        EffectArt.Register();
+        Resources.RegisterTemplate(BreakBlockPath, BreakBlock);
+        Resources.RegisterTemplate(LineFlashPath, LineFlash);
+        Resources.RegisterTemplate(FloatingScorePath, FloatingScore);
+        Resources.RegisterTemplate(FloatingTextPath, FloatingText);
+        Resources.RegisterTemplate(GoodPath, Good);
+        Resources.RegisterTemplate(GreatPath, Great);
+        Resources.RegisterTemplate(PerfectPath, Perfect);
+        Resources.RegisterTemplate(ExplosionPath, Explosion);
+    }
+
+    /// <summary>The break and line effects of a level, under <paramref name="parent"/>.</summary>
+    public static BreakBlockAnimationController CreateBreakEffects(Transform parent)
+    {
+        Register();
+        var breaks = new SceneObject("Break Effects", parent).AddComponent<BreakBlockAnimationController>();
+        breaks.BreakBlockAnimation = BreakBlock;
+        breaks.BlockBreakEffect = LineFlash;
+        return breaks;
+    }
+
+    /// <summary>The floating scores, captions and praise of a level, under <paramref name="parent"/>.</summary>
+    public static FloatingScoreController CreateFloatingScores(Transform parent)
+    {
+        Register();
+        var scores = new SceneObject("Floating Scores", parent).AddComponent<FloatingScoreController>();
+        scores.FloatingScore = FloatingScore;
+        scores.FloatingText = FloatingText;
+        scores.GoodEfx = Good;
+        scores.GreatEfx = Great;
+        scores.PerfectEfx = Perfect;
+        return scores;
+    }
+
+    private static SceneObject BuildBreakBlock()
+    {
+        var obj = new SceneObject("Break Block");
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.Size = Vector2.One;
+        renderer.SortingOrder = EffectSortingOrder;
+        var block = obj.AddComponent<Block>();
+        block.IconRenderer = renderer;
+        obj.AddComponent<BreakBlockAnimation>().Block = block;
+        return obj;
+    }
+
+    /// <summary>The flash stretches along the line and fades while sparks fly off it.</summary>
+    private static SceneObject BuildLineFlash()
+    {
+        var obj = new SceneObject("Line Flash");
+        var barObject = new SceneObject("Bar", obj.Transform);
+        var bar = barObject.AddComponent<SpriteRenderer>();
+        bar.Sprite = SpriteAtlas.Default?.Get(EffectArt.Flash);
+        bar.Size = new Vector2(8.4f, 1.05f);
+        bar.SortingOrder = EffectSortingOrder;
+        bar.Alpha = 0f;
+        var sparks = obj.AddComponent<ParticleSystem>();
+        sparks.Sprite = SpriteAtlas.Default?.Get(EffectArt.Spark);
+        sparks.SortingOrder = EffectSortingOrder + 1;
+        sparks.Duration = 0.4f;
+        sparks.RateOverTime = 90f;
+        sparks.StartLifetimeMin = 0.3f;
+        sparks.StartLifetimeMax = 0.6f;
+        sparks.StartSpeedMin = 1.5f;
+        sparks.StartSpeedMax = 4f;
+        sparks.StartSizeMin = 0.12f;
+        sparks.StartSizeMax = 0.28f;
+        sparks.SizeOverLifeEnd = 0.2f;
+        sparks.ShapeRadius = 3.8f;
+        sparks.StartColor = new Color(1f, 0.97f, 0.8f, 1f);
+        sparks.EndColor = new Color(1f, 0.8f, 0.4f, 0f);
+        var effect = obj.AddComponent<BlockBreakEffect>();
+        effect.Efx = sparks;
+
+        var controller = new AnimatorController();
+        controller.AddState("Idle");
+        var clip = new AnimationClip("Break", 0.7f)
+            .Track(0f, 0.15f, t => { bar.Alpha = t; barObject.Transform.LocalScale = new Vector3(0.2f + 0.8f * t, 1f + 0.2f * t, 1f); })
+            .Track(0.15f, 0.55f, t => { bar.Alpha = 1f - t; barObject.Transform.LocalScale = new Vector3(1f, 1.2f - 0.9f * t, 1f); })
+            .Event(0f, effect.PlayParticle)
+            .Event(0.4f, effect.StopParticle);
+        var broken = controller.AddState("Break", clip);
+        var done = controller.AddState("Done");
+        controller.AddAnyStateTransition(broken).OnTrigger(BlockBreakEffect.BreakTrigger);
+        controller.AddTransition(broken, done).ExitTime = 1f;
+        var animator = obj.AddComponent<Animator>();
+        animator.Controller = controller;
+        effect.AnimationController = animator;
+        return obj;
+    }
+
+    private static SceneObject BuildFloating<T>(string name, float fontSize, Color glow) where T : FloatingScore, new()
+    {
+        var obj = new SceneObject(name);
+        var text = obj.AddComponent<WorldText>();
+        text.Font = Font.Default;
+        text.FontSize = fontSize;
+        text.Size = new Vector2(6f, 1.4f);
+        text.SortingOrder = TextSortingOrder;
+        var floating = obj.AddComponent<T>();
+        floating.TxtScore = text;
+        if (floating is FloatingText caption)
+        {
+            var sparks = obj.AddComponent<ParticleSystem>();
+            Burst(sparks, 20, glow);
+            caption.Efx = sparks;
+        }
+        return obj;
+    }
+
+    private static SceneObject BuildPraise(string name, int count, Color color)
+    {
+        var obj = new SceneObject(name);
+        Burst(obj.AddComponent<ParticleSystem>(), count, color);
+        obj.AddComponent<AutoRecycleParticle>();
+        return obj;
+    }
+
+    private static void Burst(ParticleSystem sparks, int count, Color color)
+    {
+        sparks.Sprite = SpriteAtlas.Default?.Get(EffectArt.Spark);
+        sparks.SortingOrder = TextSortingOrder - 1;
+        sparks.Duration = 0.2f;
+        sparks.Bursts.Add(new ParticleBurst(0f, count));
+        sparks.StartLifetimeMin = 0.5f;
+        sparks.StartLifetimeMax = 0.9f;
+        sparks.StartSpeedMin = 2f;
+        sparks.StartSpeedMax = 6f;
+        sparks.StartSizeMin = 0.15f;
+        sparks.StartSizeMax = 0.35f;
+        sparks.SizeOverLifeEnd = 0.1f;
+        sparks.Gravity = -4f;
+        sparks.StartColor = color;
+        sparks.EndColor = new Color(color.r, color.g, color.b, 0f);
+    }
+
+    /// <summary>The tutorial hand with a copy of the shape it carries.</summary>
+    public static TutorialPointer CreateTutorialPointer(Transform parent)
+    {
+        var obj = new SceneObject("Tutorial Pointer", parent);
+        var viewObject = new SceneObject("Shape", obj.Transform);
+        var view = viewObject.AddComponent<ShapeView>();
+        view.PointViewTemplate = ShapeTrayTemplates.PointViewTemplate;
+        view.PointViewContainer = new SceneObject("Points", viewObject.Transform).Transform;
+        var handObject = new SceneObject("Hand", obj.Transform);
+        var art = new SceneObject("Picture", handObject.Transform);
+        // The fingertip, not the picture's middle, sits on the pointer's position.
+        art.Transform.LocalPosition = new Vector3(0.1f, -0.55f, 0f);
+        var renderer = art.AddComponent<SpriteRenderer>();
+        renderer.Sprite = SpriteAtlas.Default?.Get(EffectArt.Hand);
+        renderer.Size = new Vector2(1.3f, 1.3f);
+        renderer.SortingOrder = TextSortingOrder + 5;
+        var pointer = obj.AddComponent<TutorialPointer>();
+        pointer.Hand = handObject.Transform;
+        pointer.ShapeView = view;
+        obj.SetActive(false);
+        return pointer;
+    }
+}

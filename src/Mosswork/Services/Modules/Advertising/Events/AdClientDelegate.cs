@@ -1,0 +1,3 @@
+namespace MOSSWORK.Services.Advertisings;
+
+public delegate void AdClientDelegate(AdService client, AdUnit unit, AdEventArgs args);

@@ -1,0 +1,3 @@
+namespace MOSSWORK.Services.Advertisings;
+
+public delegate void AdClientRevenuePaidDelegate(AdService client, AdRevenuePaid adRevenuePaid);

@@ -1,0 +1,3 @@
+namespace MOSSWORK.Services.Advertisings;
+
+public delegate void AdDelegate(AdUnit type, AdEventArgs args);

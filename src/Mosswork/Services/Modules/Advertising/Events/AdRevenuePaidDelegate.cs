@@ -1,0 +1,3 @@
+namespace MOSSWORK.Services.Advertisings;
+
+public delegate void AdRevenuePaidDelegate(AdUnit unit, AdRevenuePaid adRevenuePaid);

@@ -1,0 +1,7 @@
+using System.Text.Json.Serialization;
+
+namespace MOSSWORK.Services.Crashlytics;
+
+[Serializable]
+[JsonConverter(typeof(ServiceProviderJsonConverter<CrashlyticServiceProvider>))]
+public abstract class CrashlyticServiceProvider : ServiceProvider<ICrashlyticService> { }

@@ -1,0 +1,7 @@
+namespace MOSSWORK.Services.IAU;
+
+public enum UpdateMode
+{
+    Immediate = 0,
+    Flexible = 1,
+}

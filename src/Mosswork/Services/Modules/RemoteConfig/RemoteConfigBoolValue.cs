@@ -1,0 +1,22 @@
+using Engine;
+
+namespace MOSSWORK.Services.RemoteConfig;
+
+/// <summary>A read-only value source that answers a remote key, or its default while the key is absent.</summary>
+public sealed class RemoteConfigBoolValue : BoolValue
+{
+    [SerializeField] private string remoteKey = "";
+    [SerializeField] private bool defaultValue;
+
+    public RemoteConfigBoolValue() { }
+
+    public RemoteConfigBoolValue(string remoteKey, bool defaultValue)
+    {
+        this.remoteKey = remoteKey;
+        this.defaultValue = defaultValue;
+    }
+
+    public override bool Get(Args args) => RemoteConfigManager.GetBooleanValue(remoteKey, defaultValue);
+
+    public override bool Set(bool value, Args args) => false;
+}
