@@ -12,6 +12,19 @@ public sealed class EndSignalTests : IDisposable
         try { Directory.Delete(temp, true); } catch (IOException) { }
     }
 
+    private static bool LogHas(string path, string text)
+    {
+        try
+        {
+            using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+            return reader.ReadToEnd().Contains(text, StringComparison.Ordinal);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
     [XdoToolTheory]
     [InlineData("TERM", "SIGTERM")]
     [InlineData("INT", "SIGINT")]
@@ -23,7 +36,10 @@ public sealed class EndSignalTests : IDisposable
         var r = DesktopAppProcess.Run(TimeSpan.FromSeconds(60), p =>
         {
             XdoTool.WindowOf(p, TimeSpan.FromSeconds(20));
-            Thread.Sleep(TimeSpan.FromSeconds(3)); // Home is up and the framework runs
+            // The framework has started its modules, and the launcher has had time to count the launch.
+            var log = Path.Combine(data, "Logs", "player.log");
+            for (var waited = 0; waited < 200 && !LogHas(log, "[ReferencePool] Initialize completed."); waited++) Thread.Sleep(100);
+            Thread.Sleep(TimeSpan.FromSeconds(3));
             using var kill = Process.Start("kill", new[] { "-" + signal, p.Id.ToString() });
             kill.WaitForExit();
         }, "--data-dir", data);
