@@ -1,15 +1,8 @@
 namespace Smoke.Tests;
 
 /// <summary>Script events due while the game is still starting wait for the first scene instead of vanishing.</summary>
-public sealed class EarlyScriptEventTests : IDisposable
+public sealed class EarlyScriptEventTests() : SmokeFolder("blockwise-early-")
 {
-    private readonly string temp = Directory.CreateTempSubdirectory("blockwise-early-").FullName;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(temp, true); } catch (IOException) { }
-    }
-
     [DisplayFact]
     public void A_click_due_before_home_is_up_is_held_said_and_then_lands()
     {
@@ -19,9 +12,9 @@ public sealed class EarlyScriptEventTests : IDisposable
         var clicked = Path.Combine(temp, "clicked.png");
         var idle = Path.Combine(temp, "idle.png");
 
-        var early = DesktopAppProcess.Run(TimeSpan.FromSeconds(60), "--data-dir", ReturningPlayer.Folder(Path.Combine(temp, "a")),
+        var early = DesktopAppProcess.Run(Timeout, "--data-dir", ReturningPlayer.Folder(Path.Combine(temp, "a")),
             "--input", script, "--screenshot", clicked, "--at", "7", "--quit-after", "7.5");
-        var none = DesktopAppProcess.Run(TimeSpan.FromSeconds(60), "--data-dir", ReturningPlayer.Folder(Path.Combine(temp, "b")),
+        var none = DesktopAppProcess.Run(Timeout, "--data-dir", ReturningPlayer.Folder(Path.Combine(temp, "b")),
             "--screenshot", idle, "--at", "7", "--quit-after", "7.5");
 
         Assert.True(early.ExitCode == 0 && none.ExitCode == 0, early.Errors + none.Errors);

@@ -3,15 +3,8 @@ using System.Diagnostics;
 namespace Smoke.Tests;
 
 /// <summary>A logout, kill or Ctrl+C ends the app the way a window close does.</summary>
-public sealed class EndSignalTests : IDisposable
+public sealed class EndSignalTests() : SmokeFolder("blockwise-signal-")
 {
-    private readonly string temp = Directory.CreateTempSubdirectory("blockwise-signal-").FullName;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(temp, true); } catch (IOException) { }
-    }
-
     private static bool LogHas(string path, string text)
     {
         try
@@ -33,7 +26,7 @@ public sealed class EndSignalTests : IDisposable
     {
         var data = Path.Combine(temp, signal);
 
-        var r = DesktopAppProcess.Run(TimeSpan.FromSeconds(60), p =>
+        var r = DesktopAppProcess.Run(Timeout, p =>
         {
             XdoTool.WindowOf(p, TimeSpan.FromSeconds(20));
             // The framework has started its modules, and the launcher has had time to count the launch.

@@ -3,16 +3,8 @@ using System.Diagnostics;
 namespace Smoke.Tests;
 
 /// <summary>Real clicks and key taps, shorter than a frame, sent to the real window through the X server.</summary>
-public sealed class WindowInputTests : IDisposable
+public sealed class WindowInputTests() : SmokeFolder("blockwise-input-")
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
-    private readonly string temp = Directory.CreateTempSubdirectory("blockwise-input-").FullName;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(temp, true); } catch (IOException) { }
-    }
-
     private static Action<Process> At(params (double seconds, Action<string> act)[] steps) => p =>
     {
         var started = p.StartTime;

@@ -4,7 +4,6 @@ namespace Engine.Tests.Core;
 
 /// <summary>A preference file that parses badly in any way is a damaged file: kept, replaced by defaults, reported.</summary>
 [Collection(ProcessWideState.Name)]
-[Collection(ProcessWideState.Name)]
 public sealed class DamagedPreferencesTests : PreferencesFixture
 {
     [Theory]
