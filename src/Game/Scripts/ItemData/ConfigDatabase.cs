@@ -12,6 +12,8 @@ public class ConfigDatabase : Database<ConfigDatabase>
     [SerializeField] private int classicReviveCount = 2;
     [SerializeField] private AdId openInterstitialAdId = new SingleAdId();
     [SerializeField] private IntPropertyReadonly appOpenLoadingTime = IntPropertyReadonly.Create();
+    // The first launch's own interstitial takes its ad unit ids from here (the advertising policy creates it).
+    [SerializeField] private MOSSWORK.Services.Advertisings.AdId? openInterstitialAdId = null;
 
     [SerializeField] private GameAudio homeMusic = new();
     [SerializeField] private GameAudio ingameMusic = new();
@@ -68,6 +70,7 @@ public class ConfigDatabase : Database<ConfigDatabase>
     public int ClassicReviveCount => classicReviveCount;
     public AdId OpenInterstitialAdId => openInterstitialAdId;
     public int AppOpenLoadingTime => appOpenLoadingTime.Get();
+    public MOSSWORK.Services.Advertisings.AdId? OpenInterstitialAdId => openInterstitialAdId;
     public GameAudio DefaultButtonPressAudio => buttonPress;
 
     public GameAudio HomeMusic => homeMusic;
