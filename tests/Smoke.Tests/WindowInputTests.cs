@@ -35,21 +35,7 @@ public sealed class WindowInputTests() : SmokeFolder("blockwise-input-")
     [XdoToolFact]
     public void An_xdotool_click_starts_a_game_from_home_and_a_quick_escape_tap_pauses_it()
     {
-        // Only a first launch opens the game scene straight away; a run before the clicks leads to Home.
-        var seeded = Path.Combine(temp, "seed");
-        var seed = DesktopAppProcess.Run(Timeout, "--data-dir", seeded, "--quit-after", "2");
-        Assert.True(seed.ExitCode == 0, seed.Errors);
-        string Copy(string name)
-        {
-            var dir = Path.Combine(temp, name);
-            foreach (var file in Directory.GetFiles(seeded, "*", SearchOption.AllDirectories))
-            {
-                var target = Path.Combine(dir, Path.GetRelativePath(seeded, file));
-                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                File.Copy(file, target);
-            }
-            return dir;
-        }
+        string Copy(string name) => ReturningPlayer.Folder(Path.Combine(temp, name));
 
         // Home's Classic button is design (540, 985): window pixel (270, 492) at 540 x 960.
         var playing = Path.Combine(temp, "playing.png");
