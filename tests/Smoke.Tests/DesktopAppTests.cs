@@ -38,8 +38,9 @@ public sealed class DesktopAppTests : IDisposable
         var backed = TempFile("backed.png");
 
         // The module start lines are debug lines, below the shipped level.
-        var first = DesktopAppProcess.Run(Timeout, "--data-dir", data, "--log-level", "debug", "--input", script, "--screenshot", shown, "--at", "6", "--quit-after", "6.1");
-        var second = DesktopAppProcess.Run(Timeout, "--data-dir", data, "--log-level", "debug", "--input", script, "--screenshot", backed, "--at", "8", "--quit-after", "8.2");
+        var app = AppCopy.WithoutAds(Path.Combine(temp, "app")).App;
+        var first = DesktopAppProcess.RunApp(app, Timeout, null, "--data-dir", data, "--log-level", "debug", "--input", script, "--screenshot", shown, "--at", "6", "--quit-after", "6.1");
+        var second = DesktopAppProcess.RunApp(app, Timeout, null, "--data-dir", data, "--log-level", "debug", "--input", script, "--screenshot", backed, "--at", "8", "--quit-after", "8.2");
 
         Assert.True(first.ExitCode == 0 && second.ExitCode == 0, first.Errors + second.Errors);
         var log = File.ReadAllText(Path.Combine(data, "Logs", "player.log"));

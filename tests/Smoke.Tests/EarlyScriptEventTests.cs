@@ -12,9 +12,10 @@ public sealed class EarlyScriptEventTests() : SmokeFolder("blockwise-early-")
         var clicked = Path.Combine(temp, "clicked.png");
         var idle = Path.Combine(temp, "idle.png");
 
-        var early = DesktopAppProcess.Run(Timeout, "--data-dir", ReturningPlayer.Folder(Path.Combine(temp, "a")),
+        var app = AppCopy.WithoutAds(Path.Combine(temp, "app")).App;
+        var early = DesktopAppProcess.RunApp(app, Timeout, null, "--data-dir", ReturningPlayer.Folder(Path.Combine(temp, "a")),
             "--input", script, "--screenshot", clicked, "--at", "10", "--quit-after", "10.5");
-        var none = DesktopAppProcess.Run(Timeout, "--data-dir", ReturningPlayer.Folder(Path.Combine(temp, "b")),
+        var none = DesktopAppProcess.RunApp(app, Timeout, null, "--data-dir", ReturningPlayer.Folder(Path.Combine(temp, "b")),
             "--screenshot", idle, "--at", "10", "--quit-after", "10.5");
 
         Assert.True(early.ExitCode == 0 && none.ExitCode == 0, early.Errors + none.Errors);

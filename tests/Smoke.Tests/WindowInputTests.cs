@@ -44,9 +44,10 @@ public sealed class WindowInputTests() : SmokeFolder("blockwise-input-")
         Action<string> back = w => XdoTool.Key(w, "Escape");
 
         // Wide margins: on a busy machine Home can take several seconds to come up.
-        var first = DesktopAppProcess.Run(Timeout, At((7, classic)),
+        var app = AppCopy.WithoutAds(Path.Combine(temp, "app")).App;
+        var first = DesktopAppProcess.RunApp(app, Timeout, At((7, classic)),
             "--data-dir", Copy("a"), "--screenshot", playing, "--at", "10", "--quit-after", "10.5");
-        var second = DesktopAppProcess.Run(Timeout, At((7, classic), (10.5, back)),
+        var second = DesktopAppProcess.RunApp(app, Timeout, At((7, classic), (10.5, back)),
             "--data-dir", Copy("b"), "--screenshot", paused, "--at", "12", "--quit-after", "12.5");
 
         Assert.True(first.ExitCode == 0 && second.ExitCode == 0, first.Errors + second.Errors);
