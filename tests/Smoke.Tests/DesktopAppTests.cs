@@ -38,9 +38,8 @@ public sealed class DesktopAppTests : IDisposable
         var backed = TempFile("backed.png");
 
         // The module start lines are debug lines, below the shipped level.
-        var app = AppCopy.WithoutAds(Path.Combine(temp, "app")).App;
-        var first = DesktopAppProcess.RunApp(app, Timeout, null, "--data-dir", data, "--log-level", "debug", "--input", script, "--screenshot", shown, "--at", "6", "--quit-after", "6.1");
-        var second = DesktopAppProcess.RunApp(app, Timeout, null, "--data-dir", data, "--log-level", "debug", "--input", script, "--screenshot", backed, "--at", "8", "--quit-after", "8.2");
+        var first = DesktopAppProcess.Run(Timeout, "--data-dir", data, "--log-level", "debug", "--input", script, "--screenshot", shown, "--at", "6", "--quit-after", "6.1");
+        var second = DesktopAppProcess.Run(Timeout, "--data-dir", data, "--log-level", "debug", "--input", script, "--screenshot", backed, "--at", "8", "--quit-after", "8.2");
 
         Assert.True(first.ExitCode == 0 && second.ExitCode == 0, first.Errors + second.Errors);
         var log = File.ReadAllText(Path.Combine(data, "Logs", "player.log"));
@@ -64,7 +63,7 @@ public sealed class DesktopAppTests : IDisposable
     [AudioFact]
     public void Home_music_reaches_the_sound_device()
     {
-        var data = Path.Combine(temp, "audio");
+        var data = ReturningPlayer.Folder(Path.Combine(temp, "audio"));
         double loudness;
         using (var recorder = SoundRecorder.Start(TempFile("heard.wav")))
         {
