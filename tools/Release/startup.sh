@@ -17,8 +17,10 @@ median() { sort -n | awk '{a[NR] = $1} END {print (NR % 2) ? a[(NR + 1) / 2] : (
 for folder in "$@"; do
   exe="$folder/Blockwise"
   run="$data/$(basename "$folder")-$RANDOM"
-  # The first launch plays the tutorial; the measured ones open Home.
-  "$exe" --data-dir "$run" --quit-after 1 >/dev/null 2>&1
+  # A returning player who answered the consent form: every launch opens Home.
+  mkdir -p "$run/SaveGame/Default" "$run/consent"
+  echo '{"seasonCount":1}' >"$run/SaveGame/Default/player"
+  echo '{"agreed":true}' >"$run/consent/consent.json"
   : >"$run/first"; : >"$run/home"
   for _ in $(seq "$runs"); do
     "$exe" --data-dir "$run" --quit-after 4 >/dev/null 2>&1
