@@ -81,6 +81,23 @@ public sealed class GameSession : IDisposable
         if (!condition()) throw new InvalidOperationException(failure + ":\n" + string.Join("\n", Lines.Lines.TakeLast(40)));
     }
 
+    /// <summary>
+    /// Lets a rewarded ad load, does what asks for it (a revive, a booster), and watches the ad to its end,
+    /// as a player earns a reward.
+    /// </summary>
+    public void WatchRewardedAd(Action ask)
+    {
+        Until(() => Vendors.Ads.AdsTestControl.PendingLoadIds.Any(IsRewardedUnit) || GameAdvertising.IsRewardedAdReady, "no rewarded ad was asked for");
+        foreach (var id in Vendors.Ads.AdsTestControl.PendingLoadIds.Where(IsRewardedUnit)) Vendors.Ads.AdsTestControl.CompleteLoad(id, "fill");
+        Until(() => GameAdvertising.IsRewardedAdReady, "the rewarded ad never became ready");
+        ask();
+        Until(() => Vendors.Ads.AdsTestControl.Showing != null, "the rewarded ad never showed");
+        Vendors.Ads.AdsTestControl.WatchToEnd();
+        Host.Step(3);
+    }
+
+    private static bool IsRewardedUnit(string id) => id.StartsWith("test-rewarded", StringComparison.Ordinal);
+
     public static Vector2 WorldToWindow(Vector3 world) => Camera.Main!.WorldToWindowPoint(world);
 
     /// <summary>Clicks what lies at a world point, as a player taps it.</summary>

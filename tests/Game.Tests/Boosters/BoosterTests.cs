@@ -168,7 +168,7 @@ public sealed class BoosterTests : IDisposable
         Assert.Equal(ItemID.Switch, offer!.BoosterId);
         Assert.Equal(tray, game.Tray.ShapeItems.Select(s => s.CurrentShape));
 
-        offer.BuyBooster();
+        game.Session.WatchRewardedAd(offer.BuyBooster);
         Assert.Equal(1, game.Count(ItemID.Switch));
         var counter = game.Booster<SwitchBooster>().GetComponentsInChildren<ItemIngameView>().Single();
         Assert.Equal("1", counter.TxtAmount!.Text);

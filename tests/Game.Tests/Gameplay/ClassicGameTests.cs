@@ -132,7 +132,7 @@ public sealed class ClassicGameTests
         t.Board.RemoveAllBlocks(true);
         var panel = ShownRevive()!;
 
-        panel.Revive();
+        t.Session.WatchRewardedAd(panel.Revive);
         panel.NoThanks();
         t.Host.RunFor(8f);
 

@@ -53,8 +53,8 @@ public class RevivePanel : UIFrame
         Settle(onFinish);
     }
 
-    /// <summary>Until rewarded advertisements exist the reward is granted at once.</summary>
-    public void Revive() => OnRevive();
+    /// <summary>The revive is the reward of a rewarded ad watched to the end; a skipped or failed ad leaves the offer up.</summary>
+    public void Revive() => GameAdvertising.TryShowRewardedAd(OnRevive, null, true);
 
     public void OnRevive()
     {
