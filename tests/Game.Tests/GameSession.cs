@@ -29,10 +29,12 @@ public sealed class GameSession : IDisposable
     private readonly ILogOutput previousOutput = Log.Output;
     private bool disposed;
 
-    public GameSession(string dataDir)
+    public GameSession(string dataDir, Action? configureVendors = null)
     {
         DataDir = dataDir;
         ResetFramework();
+        // A test may set the vendor stand-ins up its own way before the game starts.
+        configureVendors?.Invoke();
         Resources.ContentRoot = Path.GetDirectoryName(ContentPaths.Resources)!;
         Application.PersistentDataPath = dataDir;
         Log.Output = Lines;
