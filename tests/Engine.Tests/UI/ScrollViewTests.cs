@@ -141,4 +141,53 @@ public class ScrollViewTests
         road.View.CenterOn(road.Items[9].RectTransform!);
         Assert.Equal(700, road.View.ScrollOffset.Y, 3);
     }
+
+    [Fact]
+    public void Clipped_frames_and_drag_moves_over_the_view_allocate_nothing()
+    {
+        using var road = new Road();
+        var host = road.F.Host;
+        host.Step(10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(20);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        host.PointerDown(DesignSpace.ToWindow(new Vector2(300, 680)));
+        host.Step();
+        for (var i = 1; i <= 4; i++)
+        {
+            host.PointerMove(DesignSpace.ToWindow(new Vector2(300, 680 - i * 10)));
+            host.Step();
+        }
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 5; i <= 25; i++)
+        {
+            host.PointerMove(DesignSpace.ToWindow(new Vector2(300, 680 - i * 10)));
+            host.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(250, road.View.ScrollOffset.Y, 3);
+    }
+
+    [Fact]
+    public void A_road_placed_by_hand_on_a_fixed_length_scrolls_over_that_length()
+    {
+        using var f = new DrawingFixture();
+        ScrollView? view = null;
+        Image? first = null;
+        new Ui.Scroll
+        {
+            Anchor = Anchor.TopLeft, Size = Viewport.Size, Offset = Viewport.Min, Stack = false, ContentLength = 2000, Bind = v => view = v,
+            // The first level sits at the foot of the road, as an adventure road starts at the bottom.
+            Children = { new Ui.Panel { Anchor = Anchor.Bottom, Size = new Vector2(100, 100), Margin = new Margin(0, 0, 0, 20), Bind = i => first = i } },
+        }.Build(f.Canvas.Transform);
+        f.Host.Step(2);
+
+        Assert.Equal(new Vector2(0, 1700), view!.MaxOffset);
+        Assert.Empty(f.Host.DrawList.From(first!));
+        view.CenterOn(first!.RectTransform);
+        f.Host.Step();
+        Assert.Equal(1700, view.ScrollOffset.Y, 3);
+        Assert.Equal(new Rect(250, 580, 100, 100), f.Host.DrawList.From(first).Single().Bounds);
+    }
 }

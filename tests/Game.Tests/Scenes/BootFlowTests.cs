@@ -25,6 +25,8 @@ public sealed class BootFlowTests : IDisposable
         Log.Output = log;
         // A fresh launch: no module of an earlier test started, no consent form or ad in front of the boot.
         GameSession.ResetFramework();
+        // The module start lines are debug lines, below the shipped level.
+        Log.LevelOverride = LogLevel.Debug;
         host = new HeadlessHost();
         GameBoot.Start();
     }
@@ -33,6 +35,7 @@ public sealed class BootFlowTests : IDisposable
     {
         host.Dispose();
         Vendors.StandIns.Reset();
+        Log.LevelOverride = null;
         Log.Output = previousOutput;
         Resources.ContentRoot = "";
         Application.PersistentDataPath = "";

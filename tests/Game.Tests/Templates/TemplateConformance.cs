@@ -33,7 +33,7 @@ public static class TemplateConformance
             host.Step();
             if (rootType != null)
             {
-                var component = root.GetComponent<Component>(rootType);
+                var component = FindComponent(root, rootType);
                 if (component == null) faults.Add($"has no {rootType.Name} on its root");
                 else CheckWired(component, faults);
             }
@@ -47,7 +47,7 @@ public static class TemplateConformance
         return faults;
     }
 
-    private static Component? GetComponent<T>(this SceneObject obj, Type type) where T : class
+    private static Component? FindComponent(SceneObject obj, Type type)
     {
         foreach (var c in obj.Components) if (type.IsInstanceOfType(c)) return c;
         return null;
@@ -63,7 +63,8 @@ public static class TemplateConformance
             foreach (var field in type.GetFields(Fields))
             {
                 if (!field.IsPublic && field.GetCustomAttribute<SerializeFieldAttribute>() == null) continue;
-                if (field.GetCustomAttribute<NonSerializedAttribute>() != null || !IsScenePart(field.FieldType)) continue;
+                if (field.GetCustomAttribute<NonSerializedAttribute>() != null || field.GetCustomAttribute<OptionalPartAttribute>() != null) continue;
+                if (!IsScenePart(field.FieldType)) continue;
                 var value = field.GetValue(component);
                 if (value == null) faults.Add($"{type.Name}.{field.Name} is not wired");
                 else if (value is Array array)

@@ -80,7 +80,17 @@ public sealed class TemplateConformanceTests : IClassFixture<TemplateConformance
         var names = GameKitTemplates.Select(t => t.GetType().Name).ToList();
         Assert.Contains(nameof(LoadingViewTemplate), names);
         Assert.Contains(nameof(PlaceholderFrameTemplate), names);
+        // Two panels on one path would leave one of them unreachable.
+        var clashes = GameKitTemplates.GroupBy(t => t.Path).Where(g => g.Count() > 1).Select(g => g.Key);
+        Assert.Empty(clashes);
         Assert.Equal("Comfortaa-Regular", Font.Default.Name);
+    }
+
+    [Fact]
+    public void The_guide_s_example_panel_passes_the_same_checks()
+    {
+        var faults = TemplateConformance.Check(new ExamplePanelTemplate(), game.Host);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     [Fact]
@@ -89,7 +99,7 @@ public sealed class TemplateConformanceTests : IClassFixture<TemplateConformance
         var faults = TemplateConformance.Check(new FaultyPanelTemplate(), game.Host);
 
         Assert.Contains(faults, f => f.Contains("FaultyPanel.score is not wired"));
-        Assert.DoesNotContain(faults, f => f.Contains("FaultyPanel.title"));
+        Assert.DoesNotContain(faults, f => f.Contains("FaultyPanel.title") || f.Contains("FaultyPanel.extra"));
         Assert.Contains(faults, f => f.Contains("FaultyPanel/Badge") && f.Contains("outside"));
         Assert.Contains(faults, f => f.Contains("FaultyPanel/Title") && f.Contains("needs"));
         Assert.DoesNotContain(faults, f => f.Contains("FaultyPanel/Road/Content"));
@@ -101,6 +111,7 @@ public sealed class FaultyPanel : UIFrame
 {
     public TextLabel? title;
     public TextLabel? score;
+    [OptionalPart] public Button? extra;
 }
 
 /// <summary>Breaks each rule once: a field left empty, a badge hanging off the right edge, a caption too long for its box.</summary>
