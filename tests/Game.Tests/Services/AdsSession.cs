@@ -11,6 +11,8 @@ public sealed class AdsSession : IDisposable
 
     public AdsSession(string? remoteValues = null, Action? configureVendors = null, bool keepData = false)
     {
+        // The service lines under test are debug lines, below the shipped level.
+        MOSSWORK.Log.LevelOverride = MOSSWORK.LogLevel.Debug;
         if (remoteValues != null) File.WriteAllText(Path.Combine(dataDir, "RemoteValues.json"), remoteValues);
         Session = new GameSession(dataDir, configureVendors).UntilLaunched();
         Session.Until(() => GameAdvertising.IsInitialized() && MOSSWORK.Services.Advertisings.AdvertisingManager.AdServices.All(s => s.IsInitialized), "advertising never started");
@@ -45,6 +47,7 @@ public sealed class AdsSession : IDisposable
     public void Dispose()
     {
         Session.Dispose();
+        MOSSWORK.Log.LevelOverride = null;
         GameSession.ResetFramework();
         Vendors.StandIns.Reset();
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }

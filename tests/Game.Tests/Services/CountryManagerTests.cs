@@ -53,6 +53,7 @@ public sealed class CountryManagerTests
     [Fact]
     public void A_long_answer_is_logged_cut_short_and_a_known_country_asks_nothing()
     {
+        MOSSWORK.Log.LevelOverride = MOSSWORK.LogLevel.Debug;
         var dataDir = Directory.CreateTempSubdirectory("game-country-").FullName;
         using var server = new LoopbackServer("""{"country":"VN","pad":""" + "\"" + new string('x', 5000) + "\"}");
         void Pin()
@@ -79,6 +80,7 @@ public sealed class CountryManagerTests
         }
         finally
         {
+            MOSSWORK.Log.LevelOverride = null;
             GameSession.ResetFramework();
             Vendors.StandIns.Reset();
             try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }

@@ -54,6 +54,7 @@ public sealed class GameRemoteConfigTests
     [Fact]
     public void A_failed_remote_start_keeps_the_cached_flat_values_and_gives_defaults_for_path_reads()
     {
+        MOSSWORK.Log.LevelOverride = MOSSWORK.LogLevel.Debug;
         var dataDir = Directory.CreateTempSubdirectory("game-remote-").FullName;
         try
         {
@@ -76,6 +77,7 @@ public sealed class GameRemoteConfigTests
         }
         finally
         {
+            MOSSWORK.Log.LevelOverride = null;
             GameSession.ResetFramework();
             Vendors.StandIns.Reset();
             try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }

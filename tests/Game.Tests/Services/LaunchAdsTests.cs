@@ -9,6 +9,7 @@ public sealed class LaunchAdsTests
     [Fact]
     public void A_fresh_start_with_privacy_on_shows_the_consent_form_and_ads_load_once_it_is_answered()
     {
+        MOSSWORK.Log.LevelOverride = MOSSWORK.LogLevel.Debug;
         var dataDir = Directory.CreateTempSubdirectory("game-consent-").FullName;
         try
         {
@@ -33,6 +34,7 @@ public sealed class LaunchAdsTests
         }
         finally
         {
+            MOSSWORK.Log.LevelOverride = null;
             GameSession.ResetFramework();
             Vendors.StandIns.Reset();
             try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
@@ -42,6 +44,7 @@ public sealed class LaunchAdsTests
     [Fact]
     public void The_first_launch_creates_its_own_interstitial_that_answers_what_its_show_answered_and_later_launches_do_not()
     {
+        MOSSWORK.Log.LevelOverride = MOSSWORK.LogLevel.Debug;
         var dataDir = Directory.CreateTempSubdirectory("game-first-launch-").FullName;
         try
         {
@@ -70,6 +73,7 @@ public sealed class LaunchAdsTests
         }
         finally
         {
+            MOSSWORK.Log.LevelOverride = null;
             GameSession.ResetFramework();
             Vendors.StandIns.Reset();
             try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
