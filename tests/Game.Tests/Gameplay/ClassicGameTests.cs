@@ -165,8 +165,7 @@ public sealed class ClassicGameTests
         t.Board.RemoveAllBlocks(true);
         var panel = ShownRevive()!;
 
-        // The rewarded ad pays out, then the player still presses the way out.
-        panel.OnRevive();
+        t.Session.WatchRewardedAd(panel.Revive);
         panel.NoThanks();
         t.Host.RunFor(8f);
 
