@@ -1,5 +1,8 @@
 using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using Engine;
+using Engine.Tweening;
 using MOSSWORK.UI;
 
 /// <summary>
@@ -18,6 +21,9 @@ public class RevivePanel : UIFrame
     private Action? onFinish;
     private RoutineHandle? countdown;
     private bool settled;
+    // The countdown stands still while a rewarded ad is on screen, so the ad's reward cannot race the end.
+    private bool adShowing;
+    private Tween? animTween;
 
     protected override void Awake()
     {
@@ -31,6 +37,7 @@ public class RevivePanel : UIFrame
         this.onRevive = onRevive;
         this.onFinish = onFinish;
         settled = false;
+        adShowing = false;
         btnNoThanks?.SceneObject.SetActive(false);
         StopCountdown();
         countdown = StartRoutine(Countdown(duration));
@@ -39,25 +46,43 @@ public class RevivePanel : UIFrame
     private IEnumerator Countdown(int duration)
     {
         if (imgProgress != null) imgProgress.FillAmount = 1f;
-        if (txtTimeCooldown != null) txtTimeCooldown.Text = duration.ToString();
-        yield return second;
+        if (txtTimeCooldown != null) txtTimeCooldown.Text = duration.ToString(CultureInfo.InvariantCulture);
+        yield return WaitSecond();
         for (var i = duration; i >= 0; i--)
         {
             Sounds.Play(static c => c.TimeTick);
             if (imgProgress != null) imgProgress.FillAmount = duration > 0 ? i / (float)duration : 0f;
-            if (txtTimeCooldown != null) txtTimeCooldown.Text = i.ToString();
+            if (txtTimeCooldown != null)
+            {
+                txtTimeCooldown.Text = i.ToString(CultureInfo.InvariantCulture);
+                Pulse(txtTimeCooldown.Transform);
+            }
             if (i <= 3) btnNoThanks?.SceneObject.SetActive(true);
-            yield return second;
+            yield return WaitSecond();
         }
         countdown = null;
         Settle(onFinish);
     }
 
-    /// <summary>The revive is the reward of a rewarded ad watched to the end; a skipped or failed ad leaves the offer up.</summary>
-    public void Revive() => GameAdvertising.TryShowRewardedAd(OnRevive, null, true);
+    private IEnumerator WaitSecond()
+    {
+        yield return second;
+        while (adShowing) yield return null;
+    }
+
+    /// <summary>Offers the rewarded ad; a skipped or failed ad lets the countdown go on.</summary>
+    public void Revive()
+    {
+        if (settled || adShowing) return;
+        adShowing = true;
+        if (!GameAdvertising.TryShowRewardedAd(OnRevive, OnAdSkipped, true)) adShowing = false;
+    }
+
+    private void OnAdSkipped() => adShowing = false;
 
     public void OnRevive()
     {
+        adShowing = false;
         StopCountdown();
         Settle(onRevive);
     }
@@ -69,6 +94,20 @@ public class RevivePanel : UIFrame
     }
 
     protected override void OnBack() { }
+
+    /// <summary>Each second the number swells and settles, so the offer feels pressing.</summary>
+    private void Pulse(Transform text)
+    {
+        animTween?.Kill();
+        text.LocalScale = Vector3.One;
+        animTween = text.TweenScale(new Vector3(1.5f, 1.5f, 1f), 0.2f).SetLoops(2, LoopType.Yoyo).SetEase(Ease.InOutBack);
+    }
+
+    protected override void OnDestroy()
+    {
+        animTween?.Kill();
+        base.OnDestroy();
+    }
 
     private void Settle(Action? answer)
     {
