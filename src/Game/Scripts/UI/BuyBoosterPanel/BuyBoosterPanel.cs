@@ -3,7 +3,7 @@ using MOSSWORK.UI;
 
 /// <summary>
 /// Offered when a booster has no items left (or its buy button is pressed): shows the booster and earns
-/// one more, as the reward of a rewarded advertisement watched to the end.
+/// one more by watching a rewarded advertisement to its end.
 /// </summary>
 public sealed class BuyBoosterPanel : UIFrame
 {
