@@ -30,16 +30,20 @@ public sealed class DesktopAppTests : IDisposable
     [DisplayFact]
     public void App_boots_the_framework_lands_on_home_and_backs_a_pushed_frame_out_with_escape()
     {
-        // Home's "Open a frame" button, then the back key; a spot inside the frame's panel, clear of its buttons.
-        const float x = 200, y = 560;
+        // Home's Adventure button opens the level road, the back key closes it again. The first level's
+        // badge (bottom left of the road) is gold; Home has only its dark backdrop there.
+        const float x = 140, y = 1375;
         var script = TempFile("frame.txt");
-        File.WriteAllLines(script, new[] { "4.0 click 540 958", "5.0 key Escape" });
+        File.WriteAllLines(script, new[] { "4.0 click 540 1220", "5.5 key Escape" });
         var data = Path.Combine(temp, "boot");
         var shown = TempFile("shown.png");
         var backed = TempFile("backed.png");
+        // The very first launch goes straight into a game; a returning player lands on Home.
+        var seed = DesktopAppProcess.Run(Timeout, "--data-dir", data, "--quit-after", "2");
+        Assert.True(seed.ExitCode == 0, seed.Errors);
 
-        var first = DesktopAppProcess.Run(Timeout, "--data-dir", data, "--input", script, "--screenshot", shown, "--at", "4.7", "--quit-after", "5");
-        var second = DesktopAppProcess.Run(Timeout, "--data-dir", data, "--input", script, "--screenshot", backed, "--at", "5.7", "--quit-after", "6");
+        var first = DesktopAppProcess.Run(Timeout, "--data-dir", data, "--input", script, "--screenshot", shown, "--at", "5", "--quit-after", "5.2");
+        var second = DesktopAppProcess.Run(Timeout, "--data-dir", data, "--input", script, "--screenshot", backed, "--at", "6.6", "--quit-after", "7");
 
         Assert.True(first.ExitCode == 0 && second.ExitCode == 0, first.Errors + second.Errors);
         var log = File.ReadAllText(Path.Combine(data, "Logs", "player.log"));

@@ -65,15 +65,15 @@ public sealed class WindowInputTests : IDisposable
         Action<string> classic = w => XdoTool.Click(w, 270, 492);
         Action<string> back = w => XdoTool.Key(w, "Escape");
 
-        var first = DesktopAppProcess.Run(Timeout, At((5, classic)),
-            "--data-dir", Copy("a"), "--screenshot", playing, "--at", "7", "--quit-after", "7.5");
-        var second = DesktopAppProcess.Run(Timeout, At((5, classic), (7.5, back)),
-            "--data-dir", Copy("b"), "--screenshot", paused, "--at", "8.5", "--quit-after", "9");
+        var first = DesktopAppProcess.Run(Timeout, At((7, classic)),
+            "--data-dir", Copy("a"), "--screenshot", playing, "--at", "10", "--quit-after", "10.5");
+        var second = DesktopAppProcess.Run(Timeout, At((7, classic), (10.5, back)),
+            "--data-dir", Copy("b"), "--screenshot", paused, "--at", "11.5", "--quit-after", "12");
 
         Assert.True(first.ExitCode == 0 && second.ExitCode == 0, first.Errors + second.Errors);
-        // The game panel's pause button (top right) is amber; Home has only its blue backdrop there.
-        var (red, _, blue) = new Screenshot(playing).AtDesign(980, 100);
-        Assert.True(red > blue + 80, $"the click should have started a game with its amber pause button, was ({red},_,{blue})");
+        // The game panel's pause button (top left) is a bright blue; Home has only its dark backdrop there.
+        var (red, green, blue) = new Screenshot(playing).AtDesign(105, 95);
+        Assert.True(green > 130 && blue > red + 80, $"the click should have started a game with its blue pause button, was ({red},{green},{blue})");
         // Escape, once the game scene has loaded, pauses: the light pause panel covers the dark board.
         var board = Brightness(new Screenshot(playing).AtDesign(540, 500));
         var panel = Brightness(new Screenshot(paused).AtDesign(540, 500));
