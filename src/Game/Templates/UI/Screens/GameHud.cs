@@ -138,7 +138,7 @@ public static class GameHud
         var flights = t.Find("Flights")!.SceneObject.AddComponent<CollectAnimationController>();
         flights.animationInfos =
         [
-            new AnimationInfomation { id = 0, position = chest.Transform, template = Flight("Star Flight", IconArt.Star, UiTheme.Accent) },
+            new AnimationInfomation { id = 0, position = chest.Transform.Find("Picture"), template = Flight("Star Flight", IconArt.Star, UiTheme.Accent) },
             RewardFlight(ItemID.Rotate, BoosterArt.Rotate, landing),
             RewardFlight(ItemID.Switch, BoosterArt.Switch, landing),
             RewardFlight(ItemID.Bomb, BoosterArt.Bomb, landing),
