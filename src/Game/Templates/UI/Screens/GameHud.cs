@@ -69,7 +69,8 @@ public static class GameHud
                 new Ui.Slider
                 {
                     Name = "Bar",
-                    Style = UiTheme.ProgressBar,
+                    // Blue under the gold stars, so a filled mark stands out from the fill it sits on.
+                    Style = UiTheme.ProgressBar with { FillColor = UiTheme.Secondary },
                     ShowHandle = false,
                     Interactable = false,
                     Anchor = Anchor.Left,
