@@ -37,10 +37,11 @@ internal sealed class RaylibDrawExecutor : IDisposable
         // list is laid out in framebuffer pixels already, so that scale comes back out (at scale 1 it is the
         // identity), and the scissor below is set in framebuffer pixels directly for the same reason.
         Rlgl.LoadIdentity();
-        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         var vp = list.Viewport;
         var cc = list.ClearColor.ToBytes();
-        RL.DrawRectangle((int)vp.x, (int)vp.y, (int)vp.width, (int)vp.height, new Raylib_cs.Color(cc.R, cc.G, cc.B, (byte)255));
+        // Bars black, the game area in the camera's colour: two clears, the second held to the game area by the
+        // scissor. A clear costs far less than a drawn full-window rectangle on a software rasteriser.
+        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         // Nothing spills onto the bars; a clipped command is cut to its clip inside the game area too.
         var renderHeight = RL.GetRenderHeight();
         var clipped = false;
@@ -48,6 +49,7 @@ internal sealed class RaylibDrawExecutor : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
         SetScissor(ScissorBox(vp, vp, renderHeight));
+        RL.ClearBackground(new Raylib_cs.Color(cc.R, cc.G, cc.B, (byte)255));
         var span = list.AsSpan();
         for (var i = 0; i < span.Length; i++)
         {

@@ -35,15 +35,13 @@ public sealed class DesktopAppTests : IDisposable
         const float x = 140, y = 1375;
         var script = TempFile("frame.txt");
         File.WriteAllLines(script, new[] { "4.0 click 540 1220", "5.5 key Escape" });
-        var data = Path.Combine(temp, "boot");
+        var data = ReturningPlayer.Folder(Path.Combine(temp, "boot"));
         var shown = TempFile("shown.png");
         var backed = TempFile("backed.png");
-        // The very first launch goes straight into a game; a returning player lands on Home.
-        var seed = DesktopAppProcess.Run(Timeout, "--data-dir", data, "--quit-after", "2");
-        Assert.True(seed.ExitCode == 0, seed.Errors);
 
-        var first = DesktopAppProcess.Run(Timeout, "--data-dir", data, "--input", script, "--screenshot", shown, "--at", "5", "--quit-after", "5.2");
-        var second = DesktopAppProcess.Run(Timeout, "--data-dir", data, "--input", script, "--screenshot", backed, "--at", "6.6", "--quit-after", "7");
+        // The module start lines are debug lines, below the shipped level.
+        var first = DesktopAppProcess.Run(Timeout, "--data-dir", data, "--log-level", "debug", "--input", script, "--screenshot", shown, "--at", "5", "--quit-after", "5.2");
+        var second = DesktopAppProcess.Run(Timeout, "--data-dir", data, "--log-level", "debug", "--input", script, "--screenshot", backed, "--at", "6.6", "--quit-after", "7");
 
         Assert.True(first.ExitCode == 0 && second.ExitCode == 0, first.Errors + second.Errors);
         var log = File.ReadAllText(Path.Combine(data, "Logs", "player.log"));

@@ -89,25 +89,31 @@ public class KitTests
     }
 
     [Fact]
-    public void A_button_shows_its_pressed_face_only_while_held()
+    public void A_held_button_shows_its_pressed_face_with_the_caption_sunk_and_comes_back_on_release()
     {
         using var f = new DrawingFixture();
         var up = Sprite.Create(new TextureBuilder(8, 8).ToTexture("up"), border: new Vector4(2, 2, 2, 2));
         var down = Sprite.Create(new TextureBuilder(8, 8).ToTexture("down"), border: new Vector4(2, 2, 2, 2));
-        var style = new ButtonStyle(new BoxStyle(up, Color.White) { PressedSprite = down }, new TextStyle(40, Color.Black), new Vector2(300, 120));
+        var style = new ButtonStyle(new BoxStyle(up, Color.White) { PressedSprite = down }, new TextStyle(40, Color.Black), new Vector2(300, 120)) { PressedDrop = 6 };
         Button? button = null;
-        new Ui.Button("Press", style) { Bind = b => button = b }.Build(f.Canvas.Transform);
+        TextLabel? caption = null;
+        new Ui.Button("Press", style) { Bind = b => button = b, BindCaption = l => caption = l }.Build(f.Canvas.Transform);
         f.Host.Step();
         var face = (Image)button!.TargetGraphic!;
         Texture2D? FaceTexture() => f.Host.DrawList.From(face)[0].Texture;
+        float CaptionTop() => f.Host.DrawList.From(caption!)[0].P0.Y;
+        var restingTop = CaptionTop();
+        var at = DesignSpace.ToWindow(new Vector2(540, 960));
 
         Assert.Same(up.Texture, FaceTexture());
-        f.Host.PointerDown(DesignSpace.ToWindow(new Vector2(540, 960)));
-        f.Host.Step();
+        f.Host.PointerDown(at);
+        f.Host.Step(2);
         Assert.Same(down.Texture, FaceTexture());
-        f.Host.PointerUp(DesignSpace.ToWindow(new Vector2(540, 960)));
-        f.Host.Step();
+        Assert.Equal(restingTop + 6, CaptionTop(), 3);
+        f.Host.PointerUp(at);
+        f.Host.Step(2);
         Assert.Same(up.Texture, FaceTexture());
+        Assert.Equal(restingTop, CaptionTop(), 3);
     }
 
     [Fact]

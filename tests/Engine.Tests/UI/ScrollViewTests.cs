@@ -168,4 +168,26 @@ public class ScrollViewTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(250, road.View.ScrollOffset.Y, 3);
     }
+
+    [Fact]
+    public void A_road_placed_by_hand_on_a_fixed_length_scrolls_over_that_length()
+    {
+        using var f = new DrawingFixture();
+        ScrollView? view = null;
+        Image? first = null;
+        new Ui.Scroll
+        {
+            Anchor = Anchor.TopLeft, Size = Viewport.Size, Offset = Viewport.Min, Stack = false, ContentLength = 2000, Bind = v => view = v,
+            // The first level sits at the foot of the road, as an adventure road starts at the bottom.
+            Children = { new Ui.Panel { Anchor = Anchor.Bottom, Size = new Vector2(100, 100), Margin = new Margin(0, 0, 0, 20), Bind = i => first = i } },
+        }.Build(f.Canvas.Transform);
+        f.Host.Step(2);
+
+        Assert.Equal(new Vector2(0, 1700), view!.MaxOffset);
+        Assert.Empty(f.Host.DrawList.From(first!));
+        view.CenterOn(first!.RectTransform);
+        f.Host.Step();
+        Assert.Equal(1700, view.ScrollOffset.Y, 3);
+        Assert.Equal(new Rect(250, 580, 100, 100), f.Host.DrawList.From(first).Single().Bounds);
+    }
 }

@@ -48,21 +48,15 @@ public partial class AdventureLevelController : LevelController
         verticalFullLine = new List<int>(8);
     }
 
-    // ---- scoring (the same values as the Classic mode) ----------------------------------------------
+    // ---- scoring: the Classic mode's values, so a line is worth the same in both modes ------------------
 
-    public static int GetScoreLine(int line) => 10 * line;
+    public static int GetScoreLine(int line) => ClassicLevelController.GetScoreLine(line);
 
-    public static int GetScoreLineMultiple(int line) => line < 3 ? 1 : line - 1;
+    public static int GetScoreLineMultiple(int line) => ClassicLevelController.GetScoreLineMultiple(line);
 
-    public static int GetScoreComboMultiple(int combo) => combo;
+    public static int GetScoreComboMultiple(int combo) => ClassicLevelController.GetScoreComboMultiple(combo);
 
-    public static int GetAverage(List<int> list)
-    {
-        if (list.Count == 0) return 0;
-        var sum = 0;
-        foreach (var value in list) sum += value;
-        return sum / list.Count;
-    }
+    public static int GetAverage(List<int> list) => ClassicLevelController.GetAverage(list);
 
     /// <summary>The line bonus of one drop that clears <paramref name="lines"/> lines during combo <paramref name="combo"/>.</summary>
     public static int GetLineBonus(int lines, int combo) => GetScoreLine(lines) * (GetScoreComboMultiple(combo) + GetScoreLineMultiple(lines));

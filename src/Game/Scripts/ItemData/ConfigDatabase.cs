@@ -10,6 +10,8 @@ public class ConfigDatabase : Database<ConfigDatabase>
     [SerializeField] private string defaultValueFormat = "#,##0";
     [SerializeField] private int classicReviveCount = 2;
     [SerializeField] private IntPropertyReadonly appOpenLoadingTime = IntPropertyReadonly.Create();
+    // The first launch's own interstitial takes its ad unit ids from here (the advertising policy creates it).
+    [SerializeField] private MOSSWORK.Services.Advertisings.AdId? openInterstitialAdId = null;
 
     [SerializeField] private GameAudio homeMusic = new();
     [SerializeField] private GameAudio ingameMusic = new();
@@ -65,6 +67,7 @@ public class ConfigDatabase : Database<ConfigDatabase>
     public string DefaultValueFormat => defaultValueFormat;
     public int ClassicReviveCount => classicReviveCount;
     public int AppOpenLoadingTime => appOpenLoadingTime.Get();
+    public MOSSWORK.Services.Advertisings.AdId? OpenInterstitialAdId => openInterstitialAdId;
     public GameAudio DefaultButtonPressAudio => buttonPress;
 
     public GameAudio HomeMusic => homeMusic;

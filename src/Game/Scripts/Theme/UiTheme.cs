@@ -159,5 +159,6 @@ public static class UiTheme
         new Vector2(520, 150))
     {
         PressedTint = new Color(0.94f, 0.94f, 0.94f, 1f),
+        PressedDrop = ButtonLip * 0.5f,
     };
 }

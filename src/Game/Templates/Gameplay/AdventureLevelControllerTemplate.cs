@@ -8,7 +8,7 @@ using Engine;
 public static class AdventureLevelControllerTemplate
 {
     public const string Path = LoadLevelOption.AdventurePath;
-    public static readonly Vector3 BoosterRowPosition = new(0f, -7.35f, 0f);
+    public static readonly Vector3 BoosterRowPosition = BoosterTemplates.RowPosition;
 
     [RunAtStartup(StartupStage.SubsystemRegistration)]
     public static void Register() => Resources.RegisterTemplate(Path, new ObjectTemplate<AdventureLevelController>(Path, Build));

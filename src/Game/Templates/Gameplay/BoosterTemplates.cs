@@ -8,8 +8,11 @@ using Engine;
 public static class BoosterTemplates
 {
     public const string RotateItemPath = "Boosters/RotateItem";
-    public const float ButtonSize = 1.5f;
+    public const float ButtonSize = 1.3f;
+    /// <summary>Under the tray, clear of the screen's bottom edge.</summary>
+    public static readonly Vector3 RowPosition = new(0f, -6.95f, 0f);
     public const float Spacing = 2.6f;
+    public const float BombSize = 1.8f;
     public const int ButtonOrder = 30;
     public const int BombOrder = 45;
     public static readonly Vector3 RotateButtonOffset = new(0f, 1.35f, 0f);
@@ -19,6 +22,12 @@ public static class BoosterTemplates
     private static readonly Color dark = new(0.05f, 0.06f, 0.14f, 0.62f);
     private static readonly Color blast = new(1f, 0.55f, 0.25f, 0.28f);
     private static readonly Color countColor = new(1f, 1f, 1f, 1f);
+    private static Sprite? blastSprite;
+
+    /// <summary>A soft-edged white square the blast area is tinted from.</summary>
+    private static Sprite BlastSprite => blastSprite ??= new TextureBuilder(96, 96)
+        .FillRoundedRect(new Rect(2, 2, 92, 92), 14f, Color.White)
+        .ToSprite("Booster_BlastArea", 96);
 
     /// <summary>The three boosters at <paramref name="localPosition"/> under <paramref name="parent"/>, wired to the level's effects.</summary>
     public static BoosterController CreateBoosters(Transform parent, Vector3 localPosition, BreakBlockAnimationController? breaks)
@@ -52,9 +61,9 @@ public static class BoosterTemplates
         var select = Button(obj.Transform, "Select", Vector3.Zero, ButtonSize, badge, Color.White, ButtonOrder);
 
         // The count sits in a dark dot on the badge's lower right and follows the inventory.
-        var dot = Sprite(select.Transform, "Count Dot", new Vector3(0.55f, -0.5f, 0f), 0.62f, UiTheme.CircleSprite, dark, ButtonOrder + 1);
+        var dot = Sprite(select.Transform, "Count Dot", new Vector3(0.5f, -0.42f, 0f), 0.55f, UiTheme.CircleSprite, dark, ButtonOrder + 1);
         var count = new SceneObject("Count", dot.Transform).AddComponent<WorldText>();
-        count.FontSize = 0.36f;
+        count.FontSize = 0.32f;
         count.Size = new Vector2(0.8f, 0.5f);
         count.Color = countColor;
         count.SortingOrder = ButtonOrder + 2;
@@ -65,10 +74,10 @@ public static class BoosterTemplates
         listener.View = view;
 
         var deselect = Button(obj.Transform, "Deselect", Vector3.Zero, ButtonSize, badge, Color.White, ButtonOrder + 3);
-        Sprite(deselect.Transform, "Close", new Vector3(0.5f, 0.5f, 0f), 0.6f, SpriteAtlas.Default?.Get(IconArt.Close), Color.White, ButtonOrder + 4);
+        Sprite(deselect.Transform, "Close", new Vector3(0.45f, 0.45f, 0f), 0.5f, SpriteAtlas.Default?.Get(IconArt.Close), Color.White, ButtonOrder + 4);
         deselect.SceneObject.SetActive(false);
 
-        var buy = Button(obj.Transform, "Buy", new Vector3(-0.55f, 0.55f, 0f), 0.6f, SpriteAtlas.Default?.Get(IconArt.Video), Color.White, ButtonOrder + 5);
+        var buy = Button(obj.Transform, "Buy", new Vector3(-0.5f, 0.45f, 0f), 0.5f, SpriteAtlas.Default?.Get(IconArt.Video), Color.White, ButtonOrder + 5);
 
         var mask = Sprite(obj.Transform, "Mask", Vector3.Zero, ButtonSize, UiTheme.CircleSprite, dark, ButtonOrder + 6);
         mask.SceneObject.SetActive(false);
@@ -95,9 +104,9 @@ public static class BoosterTemplates
         var target = new SceneObject("Bomb", itemObject.Transform);
         var picture = target.AddComponent<SpriteRenderer>();
         picture.Sprite = SpriteAtlas.Default?.Get(BoosterArt.Bomb);
-        picture.Size = new Vector2(ButtonSize, ButtonSize);
+        picture.Size = new Vector2(BombSize, BombSize);
         picture.SortingOrder = BombOrder;
-        var areaPicture = Sprite(target.Transform, "Blast Area", Vector3.Zero, 1f, SpriteAtlas.Default?.Get(PuzzleArt.BoardCell), blast, BombOrder - 1);
+        var areaPicture = Sprite(target.Transform, "Blast Area", Vector3.Zero, 1f, BlastSprite, blast, BombOrder - 1);
         areaPicture.Size = new Vector2(3f, 3f);
         var item = itemObject.AddComponent<BombItem>();
         item.ControlArea = area;
