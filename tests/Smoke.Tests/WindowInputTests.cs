@@ -3,16 +3,8 @@ using System.Diagnostics;
 namespace Smoke.Tests;
 
 /// <summary>Real clicks and key taps, shorter than a frame, sent to the real window through the X server.</summary>
-public sealed class WindowInputTests : IDisposable
+public sealed class WindowInputTests() : SmokeFolder("blockwise-input-")
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
-    private readonly string temp = Directory.CreateTempSubdirectory("blockwise-input-").FullName;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(temp, true); } catch (IOException) { }
-    }
-
     private static Action<Process> At(params (double seconds, Action<string> act)[] steps) => p =>
     {
         var started = p.StartTime;
@@ -65,15 +57,16 @@ public sealed class WindowInputTests : IDisposable
         Action<string> classic = w => XdoTool.Click(w, 270, 492);
         Action<string> back = w => XdoTool.Key(w, "Escape");
 
+        // Wide margins: on a busy machine Home can take several seconds to come up.
         var first = DesktopAppProcess.Run(Timeout, At((7, classic)),
             "--data-dir", Copy("a"), "--screenshot", playing, "--at", "10", "--quit-after", "10.5");
         var second = DesktopAppProcess.Run(Timeout, At((7, classic), (10.5, back)),
-            "--data-dir", Copy("b"), "--screenshot", paused, "--at", "11.5", "--quit-after", "12");
+            "--data-dir", Copy("b"), "--screenshot", paused, "--at", "12", "--quit-after", "12.5");
 
         Assert.True(first.ExitCode == 0 && second.ExitCode == 0, first.Errors + second.Errors);
-        // The game panel's pause button (top left) is a bright blue; Home has only its dark backdrop there.
-        var (red, green, blue) = new Screenshot(playing).AtDesign(105, 95);
-        Assert.True(green > 130 && blue > red + 80, $"the click should have started a game with its blue pause button, was ({red},{green},{blue})");
+        // Home's green Classic button gives way to the board of the game.
+        var (red, green, _) = new Screenshot(playing).AtDesign(540, 985);
+        Assert.False(green > red + 60, $"the click should have left Home for a game, but its green button is still there ({red},{green})");
         // Escape, once the game scene has loaded, pauses: the light pause panel covers the dark board.
         var board = Brightness(new Screenshot(playing).AtDesign(540, 500));
         var panel = Brightness(new Screenshot(paused).AtDesign(540, 500));

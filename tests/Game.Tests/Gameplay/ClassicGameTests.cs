@@ -34,7 +34,8 @@ public sealed class ClassicGameTests
             score = first.Game.Info.Score;
             spawned = first.Game.BoardDifficultProvider!.SpawnedCount;
             Assert.True(score > 0);
-            // No quit: the process dies with the game on the table.
+            // The write lands the frame after the drop; then no quit: the process dies with the game on the table.
+            first.Host.Step(2);
             first.Session.Dispose();
         }
 
@@ -117,6 +118,38 @@ public sealed class ClassicGameTests
 
         Assert.Equal(offered, ShownRevive() != null);
         Assert.Equal(offered ? LevelStates.Playing : LevelStates.Win, t.Game.CurrentState);
+    }
+
+    [Fact]
+    public void A_switch_that_leaves_nothing_fitting_runs_the_end_of_moves_rule()
+    {
+        using var t = new ClassicTable();
+        t.Draw(Checker);
+        t.Deal(Single, Single, Single);
+        var provider = t.Game.BoardDifficultProvider!;
+        provider.Clear();
+        for (var i = 0; i < 3; i++) provider.Enqueue(Bar3);
+        var switches = GameData.Inventory.GetCount(ItemID.Switch);
+
+        t.Game.BoosterController!.Toggle(ItemID.Switch);
+        t.Host.Step(5);
+
+        Assert.Equal(switches - 1, GameData.Inventory.GetCount(ItemID.Switch));
+        Assert.All(t.Tray.ShapeItems, i => Assert.Equal(3, i.CurrentShape.Count));
+        Assert.NotNull(ShownRevive());
+    }
+
+    [Fact]
+    public void A_star_cleared_from_the_board_counts_towards_the_chest()
+    {
+        using var t = new ClassicTable();
+        t.Draw("S######.");
+        t.Deal(Single, Bar3, Bar3);
+        var stars = GameData.Classic.StarCollected;
+
+        t.DragTo(0, 7, 0);
+
+        Assert.Equal(stars + 1, GameData.Classic.StarCollected);
     }
 
     [Fact]
