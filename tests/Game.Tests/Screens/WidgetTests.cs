@@ -131,7 +131,7 @@ public sealed class WidgetTests : IDisposable
     [InlineData("", null)]
     public void The_store_page_is_a_web_address_or_nothing(string setting, string? url)
     {
-        var settings = AssetJsonOf($"{{\"storePageUrl\": \"{setting}\", \"rateFilter\": 4}}");
+        var settings = AssetJsonOf($"{{\"storePageUrl\": \"{setting}\"}}");
         Assert.Equal(url, settings.StorePageUrl());
     }
 
