@@ -30,9 +30,7 @@ public sealed class ScreenTourTests : IDisposable
     /// <summary>A data folder of a player who has launched before and finished the tutorial.</summary>
     private string ReturningPlayer(string name, JsonObject? classic = null)
     {
-        var data = Path.Combine(temp, name);
-        Directory.CreateDirectory(RecordFolder(data));
-        File.WriteAllText(Path.Combine(RecordFolder(data), "player"), "{\"seasonCount\":1}");
+        var data = Smoke.Tests.ReturningPlayer.Folder(Path.Combine(temp, name));
         classic ??= new JsonObject();
         classic["tutorialCompleted"] = 3;
         File.WriteAllText(Path.Combine(RecordFolder(data), "classic"), classic.ToJsonString());
@@ -42,7 +40,10 @@ public sealed class ScreenTourTests : IDisposable
     [DisplayFact]
     public void A_first_launch_plays_the_first_tutorial_step_and_the_next_launch_opens_on_home()
     {
-        var data = Path.Combine(temp, "new");
+        // A fresh install, but with the stand-in services of the returning profile: no privacy form and no
+        // test ads over the board.
+        var data = Smoke.Tests.ReturningPlayer.Folder(Path.Combine(temp, "new"));
+        File.Delete(Path.Combine(RecordFolder(data), "player"));
         var script = TempFile("tutorial.txt");
         // The tutorial's three-long bar from the left of the tray into the gap of the bottom row; the
         // shape floats above the pointer, so the pointer stops under the gap.
