@@ -210,4 +210,23 @@ public sealed class ScreenFlowTests : IDisposable
         game.Host.RunFor(6f);
         Assert.Equal((0, 1), (revived, finished));
     }
+
+    [Fact]
+    public void Home_names_the_game_and_its_version_and_a_pause_that_cannot_end_the_game_stays_open()
+    {
+        var game = LaunchHome();
+        var info = Top<HomePanel>().GetComponentsInChildren<GameInfomation>()[0];
+        Assert.Equal("Blockwise v1.0.0", info.txtInfomation!.Text);
+
+        // No game is playing on Home, so there is none to tear down: the pause card keeps the player.
+        var pause = UIManager.Instance!.Push<PausePanel>()!;
+        game.Host.RunFor(0.5f);
+        pause.QuitToHome();
+        game.Host.RunFor(0.5f);
+        Assert.True(pause.Showed);
+        Assert.Same(pause, UIManager.Instance.Peek());
+        pause.ContinueGame();
+        game.Host.RunFor(0.5f);
+        Top<HomePanel>();
+    }
 }
