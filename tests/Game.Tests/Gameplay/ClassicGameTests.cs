@@ -165,8 +165,7 @@ public sealed class ClassicGameTests
         t.Board.RemoveAllBlocks(true);
         var panel = ShownRevive()!;
 
-        // The rewarded ad pays out, then the player still presses the way out.
-        panel.OnRevive();
+        t.Session.WatchRewardedAd(panel.Revive);
         panel.NoThanks();
         t.Host.RunFor(8f);
 
@@ -174,6 +173,36 @@ public sealed class ClassicGameTests
         Assert.Equal(1, t.Game.Info.ReviveCount);
         Assert.True(t.Game.PlayerInput!.Active);
         Assert.Equal(2, t.Tray.Count);
+        Assert.Null(ShownRevive());
+    }
+
+    [Fact]
+    public void A_rewarded_ad_watched_to_the_end_revives_however_long_it_stayed_on_screen()
+    {
+        using var t = new ClassicTable();
+        t.Draw(Checker);
+        t.Board.RemoveBlock(0, 7, true);
+        t.Board.RemoveBlock(1, 7, true);
+        t.Deal(Single, Bar3, Bar3);
+        t.DragTo(0, 1, 7);
+        t.Board.RemoveAllBlocks(true);
+        var panel = ShownRevive()!;
+        t.Session.Until(() => Vendors.Ads.AdsTestControl.PendingLoadIds.Any(id => id.StartsWith("test-rewarded", StringComparison.Ordinal)) || GameAdvertising.IsRewardedAdReady, "no rewarded ad was asked for");
+        foreach (var id in Vendors.Ads.AdsTestControl.PendingLoadIds.Where(id => id.StartsWith("test-rewarded", StringComparison.Ordinal)).ToList())
+            Vendors.Ads.AdsTestControl.CompleteLoad(id, "fill");
+        t.Session.Until(() => GameAdvertising.IsRewardedAdReady, "the rewarded ad never became ready");
+
+        panel.Revive();
+        t.Session.Until(() => Vendors.Ads.AdsTestControl.Showing != null, "the rewarded ad never showed");
+        // Longer than the whole offer: with the ad up, it must not run out underneath.
+        t.Host.RunFor(9f);
+        Assert.Equal(LevelStates.Playing, t.Game.CurrentState);
+        Assert.Same(panel, ShownRevive());
+
+        Vendors.Ads.AdsTestControl.WatchToEnd();
+        t.Host.RunFor(1f);
+        Assert.Equal(1, t.Game.Info.ReviveCount);
+        Assert.Equal(LevelStates.Playing, t.Game.CurrentState);
         Assert.Null(ShownRevive());
     }
 
