@@ -4,7 +4,12 @@ using MOSSWORK;
 /// <summary>Starts the game scene: the pending game through the game controller, under a camera that shows the whole board, and the in-game music.</summary>
 public sealed class GameSceneController : SceneController
 {
-    public const float CameraSize = 8f;
+    /// <summary>
+    /// Half the height the camera shows, and where it looks: enough for the score and chest bar above the
+    /// board, the tray and the boosters under it, and a strip at the bottom kept free for a banner.
+    /// </summary>
+    public const float CameraSize = 8.9f;
+    public const float CameraY = -0.7f;
 
     /// <summary>
     /// The game the scene starts; the last one stored wins. A Classic game by default, so a scene opened
@@ -14,7 +19,12 @@ public sealed class GameSceneController : SceneController
 
     protected override void OnSceneStart()
     {
-        if (Camera.Main is { } camera) camera.OrthographicSize = CameraSize;
+        if (Camera.Main is { } camera)
+        {
+            camera.OrthographicSize = CameraSize;
+            var p = camera.Transform.Position;
+            camera.Transform.Position = new System.Numerics.Vector3(p.X, CameraY, p.Z);
+        }
         var controller = GameController.Instance;
         if (controller == null) Log.Error("[GameSceneController] No game controller; the game cannot start.");
         else controller.StartGame(pendingLoadLevelOption);

@@ -109,6 +109,7 @@ public sealed class AdventureLevelSelection : UIFrame
     public void Play()
     {
         GameSceneController.pendingLoadLevelOption = LoadLevelOption.Create(GameMode.Adventure, LevelUnlocked);
+        if (GameRemoteConfig.InterstitialAdStartLevelEnable) GameAdvertising.TryShowInterstitialAd(null, false);
         ScenesManager.Instance?.LoadSceneAsyn(GameScene.ByIndex.Game, () => UIManager.Instance?.Clear(true));
     }
 }

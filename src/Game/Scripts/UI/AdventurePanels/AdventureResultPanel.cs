@@ -83,6 +83,7 @@ public abstract class AdventureResultPanel : UIFrame
         var game = GameController.Instance!;
         var option = game.LoadLevelOption;
         if (!game.DestroyGame()) return;
+        if (GameRemoteConfig.InterstitialAdStartLevelEnable) GameAdvertising.TryShowInterstitialAd(null, false);
         UIManager.Instance?.Clear(true);
         game.StartGame(next(option));
     }

@@ -8,6 +8,7 @@ public static class ClassicGameRestart
         var controller = GameController.HasInstance ? GameController.Instance : null;
         if (controller == null || !controller.DestroyGame()) return;
         UIManager.Instance?.Clear(true);
+        if (GameRemoteConfig.InterstitialAdStartLevelEnable) GameAdvertising.TryShowInterstitialAd(null, false);
         controller.StartGame(controller.LoadLevelOption);
     }
 }

@@ -19,6 +19,7 @@ public sealed class PausePanel : UIFrame
 
     public void QuitToHome()
     {
+        if (GameRemoteConfig.InterstitialAdFinishLevelEnable) GameAdvertising.TryShowInterstitialAd(null, false);
         // A game that will not be torn down (it is still loading, say) keeps the player here.
         if (GameController.Instance?.DestroyGame() != true) return;
         Hide(false);
@@ -28,6 +29,8 @@ public sealed class PausePanel : UIFrame
 
     public void ReplayGame()
     {
+        if (GameRemoteConfig.InterstitialAdStartLevelEnable || GameRemoteConfig.InterstitialAdFinishLevelEnable)
+            GameAdvertising.TryShowInterstitialAd(null, false);
         var controller = GameController.Instance;
         if (controller?.DestroyGame() != true) return;
         Hide(false);

@@ -39,14 +39,14 @@ public sealed class RatePanel : UIFrame
     public void Rate()
     {
         var star = StarsFor(starSlider?.Value ?? 1);
-        // The analytics "rate" event with its "star" parameter joins here once the game's analytics exist.
+        GameAnalytics.LogEvent(GameAnalytics.GameEvent.Create("rate").Add("star", (long)star));
         if (star >= RateFilter) OpenStorePage();
         Hide(false);
         if (GameData.IsInitialized) GameData.Player.Rate(star);
     }
 
-    /// <summary>The least rating that sends the player on to the store; the remote setting overrides it when there is one.</summary>
-    public static int RateFilter => StoreSettings.Instance?.RateFilter ?? StoreSettings.DefaultRateFilter;
+    /// <summary>The least rating that sends the player on to the store, from remote configuration.</summary>
+    public static int RateFilter => GameRemoteConfig.RateFilter;
 
     /// <summary>Opens the game's store page in the browser. The address is a setting, so it can follow the store.</summary>
     public static void OpenStorePage()
@@ -57,6 +57,8 @@ public sealed class RatePanel : UIFrame
             Log.Warning("[RatePanel] No store page is configured.");
             return;
         }
+        // Coming back from the store is not a new session: no app-open advertisement on return.
+        GameAdvertising.FixAppOpenAdCooldown();
         Application.OpenURL(url);
     }
 

@@ -69,7 +69,8 @@ public static class GameHud
                 new Ui.Slider
                 {
                     Name = "Bar",
-                    Style = UiTheme.ProgressBar,
+                    // Blue under the gold stars, so a filled mark stands out from the fill it sits on.
+                    Style = UiTheme.ProgressBar with { FillColor = UiTheme.Secondary },
                     ShowHandle = false,
                     Interactable = false,
                     Anchor = Anchor.Left,
@@ -138,7 +139,7 @@ public static class GameHud
         var flights = t.Find("Flights")!.SceneObject.AddComponent<CollectAnimationController>();
         flights.animationInfos =
         [
-            new AnimationInfomation { id = 0, position = chest.Transform, template = Flight("Star Flight", IconArt.Star, UiTheme.Accent) },
+            new AnimationInfomation { id = 0, position = chest.Transform.Find("Picture"), template = Flight("Star Flight", IconArt.Star, UiTheme.Accent) },
             RewardFlight(ItemID.Rotate, BoosterArt.Rotate, landing),
             RewardFlight(ItemID.Switch, BoosterArt.Switch, landing),
             RewardFlight(ItemID.Bomb, BoosterArt.Bomb, landing),

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Engine;
+using MOSSWORK.UI;
+
+/// <summary>The Adventure panels around a running gem level: the goal card, the targets' arrival and a gem reaching its counter.</summary>
+public sealed class AdventurePanelTests : IDisposable
+{
+    private readonly string dataDir = Directory.CreateTempSubdirectory("adventure-panels-").FullName;
+    private readonly GameSession session;
+
+    public AdventurePanelTests() => session = new GameSession(dataDir);
+
+    public void Dispose()
+    {
+        session.Dispose();
+        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+    }
+
+    private AdventureLevelController StartGemLevel(int level)
+    {
+        session.UntilLaunched();
+        session.Until(() => MOSSWORK.Scenes.ScenesManager.Instance is { IsLoading: false }, "the first scene never finished loading");
+        if (GameController.Instance is { } running && running.DestroyGame()) UIManager.Instance?.Clear(true);
+        GameSceneController.pendingLoadLevelOption = LoadLevelOption.Create(GameMode.Adventure, level);
+        MOSSWORK.Scenes.ScenesManager.Instance!.LoadSceneAsyn(GameScene.ByIndex.Game);
+        session.Until(() => LevelController.Current is AdventureLevelController { CurrentState: LevelStates.Playing }, "the level never started");
+        session.Host.Step();
+        return (AdventureLevelController)LevelController.Current!;
+    }
+
+    private static string[] Words(AdventureGamePanel panel) => panel.BlockTargets.Active.Select(v => v.txtAmount!.Text).ToArray();
+
+    [Fact]
+    public void The_targets_wait_empty_until_they_fly_in_from_the_goal_card()
+    {
+        StartGemLevel(8);
+        var ui = UIManager.Instance!;
+        var card = ui.GetFrameShowed<AdventureTargetPanel>();
+        var panel = ui.GetFrameShowed<AdventureGamePanel>()!;
+        Assert.NotNull(card);
+        Assert.Equal(2, panel.BlockTargets.Active.Count);
+        // Before the goal has been handed over, no counter claims it is already met.
+        Assert.All(Words(panel), w => Assert.DoesNotContain("check-mark", w));
+        Assert.All(Words(panel), w => Assert.Equal("", w));
+        Assert.Equal(["Gem_Yellow", "Gem_Blue"], card!.BlockTargets.Active.Select(v => v.Model!.BlockId));
+
+        session.Host.RunFor(AdventureTargetPanel.ShowTime + AdventureTargetPanel.FlightDelay + 1.5f);
+        Assert.False(card.Showed);
+        Assert.Equal(["0/6", "0/2"], Words(panel));
+        Assert.Contains(session.Host.Audio.Played, p => p.Clip == "addElement");
+    }
+
+    [Fact]
+    public void A_gem_reaching_its_counter_counts_and_sounds_once()
+    {
+        var level = StartGemLevel(8);
+        session.Host.RunFor(AdventureTargetPanel.ShowTime + AdventureTargetPanel.FlightDelay + 1.5f);
+        var panel = UIManager.Instance!.GetFrameShowed<AdventureGamePanel>()!;
+        var before = session.Host.Audio.Played.Count(p => p.Clip == "collectElement");
+
+        level.Info!.AddBlock(BlockData.Gem_Blue, 1);
+        panel.OnElementCollected(BlockData.Gem_Blue, Vector3.Zero);
+        session.Host.RunFor(1.5f);
+
+        Assert.Equal(["0/6", "1/2"], Words(panel));
+        Assert.Equal(1, session.Host.Audio.Played.Count(p => p.Clip == "collectElement") - before);
+
+        level.Info.AddBlock(BlockData.Gem_Blue, 1);
+        panel.OnElementCollected(BlockData.Gem_Blue, Vector3.Zero);
+        session.Host.RunFor(1.5f);
+        Assert.Equal(BlockTargetView.CheckMark, Words(panel)[1]);
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>The Classic chest bar in a running game: stars fly in, five open the chest, its reward arrives once.</summary>
+public sealed class ChestTests : IDisposable
+{
+    private readonly string dataDir = Directory.CreateTempSubdirectory("chest-").FullName;
+    private readonly GameSession session;
+    private readonly ProgressReward chest;
+
+    public ChestTests()
+    {
+        session = new GameSession(dataDir);
+        var level = session.StartLevel<ClassicLevelController>(LoadLevelOption.Create(GameMode.Classic, 1));
+        chest = level.GamePanel!.ProgressReward!;
+    }
+
+    public void Dispose()
+    {
+        session.Dispose();
+        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+    }
+
+    private int Held(int id) => GameData.Inventory.GetCount(id);
+
+    [Fact]
+    public void The_fifth_star_opens_the_chest_and_its_reward_is_added_once_while_more_stars_arrive()
+    {
+        var classic = GameData.Classic;
+        classic.AddStar(4);
+        var reward = classic.ProgressReward;
+        var before = Held(reward.Id);
+        var cues = session.Host.Audio.Played.Count;
+
+        chest.AddStar(Vector3.Zero);
+        // The star's flight, then the bar's half-second fill.
+        session.Host.RunFor(1.5f);
+        Assert.Equal(ClassicSaveData.STAR_REQUIRE, classic.StarCollected);
+        Assert.True(chest.IsOpening);
+        Assert.Contains(session.Host.Audio.Played.Skip(cues), p => p.Clip == "star5Collected");
+        Assert.Contains(session.Host.Audio.Played.Skip(cues), p => p.Clip == "openProgressChest");
+
+        // Stars cleared while the chest is opening neither start a second opening nor count past five.
+        chest.AddStar(Vector3.Zero);
+        session.Host.RunFor(0.5f);
+        chest.AddStar(Vector3.Zero);
+        Assert.Equal(ClassicSaveData.STAR_REQUIRE, classic.StarCollected);
+        Assert.Equal(before, Held(reward.Id));
+
+        session.Host.RunFor(ProgressReward.ChestOpenDelay + ProgressReward.RewardAddDelay + 2f);
+        Assert.False(chest.IsOpening);
+        Assert.Equal(before + reward.Amount, Held(reward.Id));
+        Assert.Equal(0, classic.StarCollected);
+        Assert.Equal(1, session.Host.Audio.Played.Skip(cues).Count(p => p.Clip == "openProgressChest"));
+        Assert.Equal(1, session.Host.Audio.Played.Skip(cues).Count(p => p.Clip == "collectProgressReward"));
+        Assert.True(chest.IsShowing, "the next reward is not presented");
+        Assert.Equal(0f, chest.sliderBar!.slider!.Value, 3);
+
+        session.Host.RunFor(5f);
+        Assert.Equal(before + reward.Amount, Held(reward.Id));
+        Assert.Equal(0, classic.StarCollected);
+    }
+
+    [Fact]
+    public void Stars_below_five_fill_the_bar_a_fifth_each_and_open_nothing()
+    {
+        var items = GameData.Inventory.All().Sum(s => s.Amount);
+        chest.AddStar(Vector3.Zero);
+        chest.AddStar(Vector3.Zero);
+        session.Host.RunFor(2f);
+        Assert.Equal(2, GameData.Classic.StarCollected);
+        Assert.Equal(0.4f, chest.sliderBar!.slider!.Value, 3);
+        Assert.False(chest.IsOpening);
+        session.Host.RunFor(4f);
+        Assert.Equal(items, GameData.Inventory.All().Sum(s => s.Amount));
+    }
+
+    [Fact]
+    public void Pressing_the_chest_twice_within_its_three_seconds_closes_the_reward_popup_at_once()
+    {
+        chest.TogglePopupInfomation();
+        session.Host.RunFor(0.5f);
+        Assert.True(chest.IsShowing);
+        Assert.Equal(1f, chest.infomationPopup!.LocalScale.X, 2);
+        chest.TogglePopupInfomation();
+        Assert.False(chest.IsShowing);
+        session.Host.RunFor(0.5f);
+        Assert.Equal(0f, chest.infomationPopup.LocalScale.X, 2);
+    }
+}

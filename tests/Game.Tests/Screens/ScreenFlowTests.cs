@@ -1,0 +1,232 @@
+using Engine;
+using MOSSWORK.Audios;
+using MOSSWORK.UI;
+
+/// <summary>
+/// The screens in the booted game, headless: which scene a launch lands on, Home's count-up and switches,
+/// the rate card, the level road and the revive offer, driven the way a player drives them.
+/// </summary>
+public sealed class ScreenFlowTests : IDisposable
+{
+    private readonly string dataDir = Directory.CreateTempSubdirectory("screens-").FullName;
+    private GameSession? session;
+
+    public void Dispose()
+    {
+        session?.Dispose();
+        Application.SetUrlHandler(null);
+        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+    }
+
+    private GameSession Launch()
+    {
+        session?.Quit();
+        session = new GameSession(dataDir).UntilLaunched();
+        session.Until(() => MOSSWORK.Scenes.ScenesManager.Instance is { IsLoading: false }, "the first scene never finished loading");
+        // The loading view fades out over the new scene before it lets presses through.
+        session.Host.RunFor(1f);
+        return session;
+    }
+
+    /// <summary>A launch of an installation that has been opened before, so it lands on Home.</summary>
+    private GameSession LaunchHome()
+    {
+        Launch();
+        return Launch();
+    }
+
+    private T Top<T>() where T : UIFrame => Assert.IsType<T>(UIManager.Instance!.Peek());
+
+    [Fact]
+    public void A_new_player_goes_straight_into_the_tutorial_game_and_a_returning_one_lands_on_home()
+    {
+        var first = Launch();
+        Assert.Equal(1, GameData.Player.SeasonCount);
+        Assert.Equal(GameScene.ByName.Game, SceneManager.ActiveScene.Name);
+        first.Until(() => LevelController.Current is ClassicLevelController { CurrentState: LevelStates.Playing }, "the tutorial game never started");
+        Assert.True(((ClassicLevelController)LevelController.Current!).CurrentTutorial > 0, "the first game is not a tutorial step");
+        Assert.Contains(first.Host.Audio.Played, p => p.Clip == "ingameMusic" && p.Loop);
+
+        var second = Launch();
+        Assert.Equal(2, GameData.Player.SeasonCount);
+        Assert.Equal(GameScene.ByName.Home, SceneManager.ActiveScene.Name);
+        Top<HomePanel>();
+        Assert.Contains(second.Host.Audio.Played, p => p.Clip == "homeMusic" && p.Loop);
+    }
+
+    [Theory]
+    [InlineData(99, false)]
+    [InlineData(100, true)]
+    public void Homes_best_score_counts_over_the_score_sound_from_100_and_quietly_in_half_a_second_below(int best, bool sounded)
+    {
+        var game = LaunchHome();
+        GameData.Classic.OnLevelFinish(best);
+        var cue = ConfigDatabase.Instance!.ScoreUpdate.GetRandomAudio()!.Clip!.Length;
+        var before = game.Host.Audio.Played.Count(p => p.Clip == "scoreUpdate");
+
+        UIManager.Instance!.Clear(true);
+        var home = UIManager.Instance.Push<HomePanel>()!;
+        game.Host.Step();
+        var label = home.higscoreNumberView!.txtNumber!;
+        var expected = sounded ? cue : HomePanel.QuietCountDuration;
+
+        game.Host.RunFor(expected - 0.15f);
+        Assert.NotEqual(best.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
+        game.Host.RunFor(0.25f);
+        Assert.Equal(best.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
+        Assert.Equal(sounded ? 1 : 0, game.Host.Audio.Played.Count(p => p.Clip == "scoreUpdate") - before);
+    }
+
+    [Fact]
+    public void The_mute_switches_read_what_the_player_hears_and_survive_a_relaunch()
+    {
+        var game = LaunchHome();
+        var home = Top<HomePanel>();
+        var music = home.GetComponentsInChildren<MusicToggle>()[0];
+        var label = music.GetComponent<ToggleLabel>()!;
+        Assert.False(music.Toggle!.IsOn);
+        Assert.Equal("ON", label.txtLabel!.Text);
+
+        // Pressing the music switch mutes the music: the switch is on, and its word says the music is off.
+        game.Host.Click(Middle(music));
+        game.Host.Step();
+        Assert.Equal(0f, AudioManager.Instance!.MusicVolume);
+        Assert.True(music.Toggle.IsOn);
+        Assert.Equal("OFF", label.txtLabel.Text);
+        Assert.Equal(1f, AudioManager.Instance.SoundFXVolume);
+
+        Launch();
+        var again = Top<HomePanel>().GetComponentsInChildren<MusicToggle>()[0];
+        Assert.Equal(0f, AudioManager.Instance!.MusicVolume);
+        Assert.True(again.Toggle!.IsOn);
+        Assert.Equal("OFF", again.GetComponent<ToggleLabel>()!.txtLabel!.Text);
+        var sound = Top<HomePanel>().GetComponentsInChildren<SoundToggle>()[0];
+        Assert.False(sound.Toggle!.IsOn);
+        Assert.Equal("ON", sound.GetComponent<ToggleLabel>()!.txtLabel!.Text);
+    }
+
+    /// <summary>The window pixel at the middle of a UI element, where a player presses it.</summary>
+    private static System.Numerics.Vector2 Middle(Component element)
+    {
+        var rt = element.RectTransform!;
+        return HeadlessHost.ScreenToWindow(System.Numerics.Vector2.Transform(rt.Rect.Center, rt.WorldMatrix2D));
+    }
+
+    [Theory]
+    [InlineData(3f, 3, false)]
+    [InlineData(5f, 5, true)]
+    [InlineData(3.6f, 4, true)]
+    public void A_rating_is_stored_and_only_a_good_one_opens_the_store_page(float dragged, int stored, bool opensStore)
+    {
+        var game = LaunchHome();
+        var opened = new List<string>();
+        Application.SetUrlHandler(opened.Add);
+        var rate = UIManager.Instance!.Push<RatePanel>()!;
+        game.Host.Step();
+        Assert.Equal(rate.starSlider!.MaxValue, rate.starSlider.Value);
+
+        rate.starSlider.Value = dragged;
+        Assert.Equal(stored, rate.starSlider.Value);
+        rate.Rate();
+        game.Host.RunFor(0.5f);
+
+        Assert.Equal(stored, GameData.Player.RateStar);
+        Assert.False(rate.Showed);
+        if (opensStore) Assert.Equal(["https://play.google.com/store/apps/details?id=" + Application.Identifier], opened);
+        else Assert.Empty(opened);
+    }
+
+    [Theory]
+    [InlineData(1, new[] { "Level_Highlight", "Level_Locked", "Level_Locked" })]
+    [InlineData(3, new[] { "Level_Unlocked", "Level_Unlocked", "Level_Highlight", "Level_Locked" })]
+    public void The_level_road_shows_beaten_next_and_locked_levels(int unlocked, string[] sprites)
+    {
+        var game = LaunchHome();
+        for (var level = 1; level < unlocked; level++) GameData.Adventure.OnLevelCompleted(level);
+        Assert.Equal(unlocked, GameData.Adventure.LevelUnlocked);
+
+        var home = Top<HomePanel>();
+        game.Host.Click(Middle(home.btnAdventureMode!));
+        game.Host.RunFor(0.5f);
+        var road = Top<AdventureLevelSelection>();
+
+        Assert.Equal(road.GetTotalLevel(), road.Views.Count);
+        Assert.Equal(ConfigDatabase.Instance!.MaxAdventureLevel, road.GetTotalLevel());
+        Assert.Equal($"Level {unlocked}", road.btnPlay!.title!.Text);
+        for (var i = 0; i < sprites.Length; i++)
+        {
+            Assert.Equal(i + 1, road.Views[i].Level);
+            Assert.Equal(sprites[i], road.Views[i].imgBackground!.Sprite!.Name);
+        }
+        // The first level sits at the bottom of the road.
+        Assert.True(road.Views[0].Transform.Position.Y < road.Views[^1].Transform.Position.Y);
+
+        game.Host.PressKey(KeyCode.Escape);
+        game.Host.RunFor(0.5f);
+        Top<HomePanel>();
+    }
+
+    [Fact]
+    public void The_revive_offer_counts_5_5_4_3_2_1_0_shows_no_thanks_from_3_and_then_ends_the_game_once()
+    {
+        var game = LaunchHome();
+        var revive = UIManager.Instance!.Push<RevivePanel>()!;
+        int revived = 0, finished = 0;
+        revive.Cooldown(5, () => revived++, () => finished++);
+
+        var shown = new List<(string text, bool noThanks)>();
+        var ticks = 0;
+        for (var frame = 0; frame < 60 * 8 && finished == 0; frame++)
+        {
+            var text = revive.txtTimeCooldown!.Text;
+            var noThanks = revive.btnNoThanks!.SceneObject.ActiveSelf;
+            if (shown.Count == 0 || shown[^1].text != text || shown[^1].noThanks != noThanks) shown.Add((text, noThanks));
+            if (frame % 60 == 0) ticks = game.Host.Audio.Played.Count(p => p.Clip == "timeTick");
+            game.Host.Step();
+        }
+
+        Assert.Equal(["5", "4", "3", "2", "1", "0"], shown.Select(s => s.text).Distinct());
+        Assert.All(shown.Where(s => s.text is "5" or "4"), s => Assert.False(s.noThanks));
+        Assert.All(shown.Where(s => s.text is "3" or "2" or "1" or "0"), s => Assert.True(s.noThanks));
+        Assert.Equal(6, game.Host.Audio.Played.Count(p => p.Clip == "timeTick"));
+        Assert.Equal((0, 1), (revived, finished));
+        game.Host.RunFor(1f);
+        Assert.Equal((0, 1), (revived, finished));
+    }
+
+    [Fact]
+    public void No_thanks_ends_the_offer_at_once_and_the_countdown_never_answers_again()
+    {
+        var game = LaunchHome();
+        var revive = UIManager.Instance!.Push<RevivePanel>()!;
+        int revived = 0, finished = 0;
+        revive.Cooldown(5, () => revived++, () => finished++);
+        game.Host.RunFor(3.2f);
+        Assert.True(revive.btnNoThanks!.SceneObject.ActiveSelf);
+
+        game.Host.Click(Middle(revive.btnNoThanks));
+        game.Host.Step();
+        Assert.Equal((0, 1), (revived, finished));
+        game.Host.RunFor(6f);
+        Assert.Equal((0, 1), (revived, finished));
+    }
+
+    [Fact]
+    public void Home_names_the_game_and_its_version_and_a_pause_that_cannot_end_the_game_stays_open()
+    {
+        var game = LaunchHome();
+        var info = Top<HomePanel>().GetComponentsInChildren<GameInfomation>()[0];
+        Assert.Equal("Blockwise v1.0.0", info.txtInfomation!.Text);
+
+        // No game is playing on Home, so there is none to tear down: the pause card keeps the player.
+        var pause = UIManager.Instance!.Push<PausePanel>()!;
+        game.Host.RunFor(0.5f);
+        pause.QuitToHome();
+        game.Host.RunFor(0.5f);
+        Assert.True(pause.Showed);
+        Assert.Same(pause, UIManager.Instance.Peek());
+        pause.ContinueGame();
+        game.Host.RunFor(0.5f);
+        Top<HomePanel>();
+    }
+}
