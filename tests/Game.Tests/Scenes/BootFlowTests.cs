@@ -23,6 +23,8 @@ public sealed class BootFlowTests : IDisposable
         // A returning player: the first launch of all goes straight into a game instead of Home.
         ReturningPlayer(dataDir);
         Log.Output = log;
+        // The flow under test is the boot itself: no consent form or ad stands in front of it.
+        Vendors.StandIns.Quiet();
         host = new HeadlessHost();
         GameBoot.Start();
     }
@@ -30,6 +32,7 @@ public sealed class BootFlowTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
+        Vendors.StandIns.Reset();
         Log.Output = previousOutput;
         Resources.ContentRoot = "";
         Application.PersistentDataPath = "";

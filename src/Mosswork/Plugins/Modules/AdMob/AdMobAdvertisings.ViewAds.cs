@@ -1,0 +1,107 @@
+using Engine;
+using MOSSWORK.Services.Advertisings;
+using Vendors.Ads;
+
+namespace MOSSWORK.Plugins.AdMob;
+
+public sealed partial class AdMobAdvertisings
+{
+    public sealed class AdMobBannerAd : BannerAd
+    {
+        private readonly AdMobAdvertisings client;
+        private readonly BannerViewCore core;
+
+        public AdMobBannerAd(AdMobAdvertisings client, string? identifier, int refreshTime, bool collapsible, CollapsibleBannerPlacement collapsibleBannerPlacement)
+            : base(identifier)
+        {
+            this.client = client;
+            Collapsible = collapsible;
+            CollapsibleBannerPlacement = collapsibleBannerPlacement;
+            core = new BannerViewCore(this, nameof(AdMobBannerAd), "Banner ad", BannerSize.AdaptiveBanner, BannerAnchor.Bottom, refreshTime,
+                collapsible, collapsibleBannerPlacement, Sink(), v => IsLoading = v, v => IsShowing = v);
+        }
+
+        public bool Collapsible { get; }
+        public CollapsibleBannerPlacement CollapsibleBannerPlacement { get; }
+        public int RefreshTime => core.RefreshTime;
+        public int Retry => core.Retry;
+        public BannerTestView? View => core.View;
+        public override AdService Client => client;
+        public override bool IsReady => true;
+        public override float Height => core.Height;
+
+        public override bool Create()
+        {
+            var created = core.Create();
+            if (created) Created = true;
+            return created;
+        }
+
+        public override bool Show(BannerAdPosition position, string? placement, Vector2Int offset)
+        {
+            if (!core.Show((int)position, position == Position && offset == Offset, placement, offset)) return false;
+            Position = position;
+            Offset = offset;
+            return true;
+        }
+
+        public override bool Hide() => core.Hide();
+
+        public override bool Destroy()
+        {
+            if (!core.Destroy()) return false;
+            Created = false;
+            Position = BannerAdPosition.Null;
+            return true;
+        }
+
+        private AdMobEventSink Sink() => new(InvokeOnLoadEvent, InvokeOnLoadedEvent, InvokeOnLoadFailedEvent, InvokeOnDisplayEvent,
+            InvokeOnDisplayedEvent, InvokeOnDisplayFailedEvent, InvokeOnClickedEvent, InvokeOnClosedEvent, InvokeOnRevenuePaidEvent);
+    }
+
+    public sealed class AdMobMediumRectangleAd : MediumRectangleAd
+    {
+        private readonly AdMobAdvertisings client;
+        private readonly BannerViewCore core;
+
+        public AdMobMediumRectangleAd(AdMobAdvertisings client, string? identifier) : base(identifier)
+        {
+            this.client = client;
+            core = new BannerViewCore(this, nameof(AdMobMediumRectangleAd), "Medium rectangle ad", BannerSize.MediumRectangle, BannerAnchor.Center, 0,
+                false, CollapsibleBannerPlacement.Bottom, Sink(), v => IsLoading = v, v => IsShowing = v);
+        }
+
+        public BannerTestView? View => core.View;
+        public override AdService Client => client;
+        public override bool IsReady => true;
+        public override float Height => core.Height;
+
+        public override bool Create()
+        {
+            var created = core.Create();
+            if (created) Created = true;
+            return created;
+        }
+
+        public override bool Show(MediumRectangleAdPosition position, string? placement, Vector2Int offset)
+        {
+            if (!core.Show((int)position, position == Position && offset == Offset, placement, offset)) return false;
+            Position = position;
+            Offset = offset;
+            return true;
+        }
+
+        public override bool Hide() => core.Hide();
+
+        public override bool Destroy()
+        {
+            if (!core.Destroy()) return false;
+            Created = false;
+            Position = MediumRectangleAdPosition.Null;
+            return true;
+        }
+
+        private AdMobEventSink Sink() => new(InvokeOnLoadEvent, InvokeOnLoadedEvent, InvokeOnLoadFailedEvent, InvokeOnDisplayEvent,
+            InvokeOnDisplayedEvent, InvokeOnDisplayFailedEvent, InvokeOnClickedEvent, InvokeOnClosedEvent, InvokeOnRevenuePaidEvent);
+    }
+}

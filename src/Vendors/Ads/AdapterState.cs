@@ -1,0 +1,4 @@
+namespace Vendors.Ads;
+
+/// <summary>How one mediation adapter started.</summary>
+public sealed record AdapterState(bool Ready, string Description, int LatencyMs);

@@ -1,0 +1,9 @@
+namespace Vendors.Ads;
+
+public enum FullScreenKind
+{
+    AppOpen,
+    Interstitial,
+    Rewarded,
+    RewardedInterstitial,
+}

@@ -1,0 +1,41 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Engine;
+using Engine.Logging;
+
+namespace Vendors.Common;
+
+/// <summary>
+/// Reads a stand-in's settings from "content/Vendors/&lt;name&gt;.json". A missing file gives the class
+/// defaults; a broken one is reported with its file name and also gives the defaults, so a bad edit never
+/// stops the game from starting.
+/// </summary>
+public static class VendorConfig
+{
+    public const string Folder = "Vendors";
+
+    internal static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
+    public static string PathOf(string fileName) => Path.Combine(Resources.ContentRoot, Folder, fileName);
+
+    public static T Load<T>(string fileName) where T : new()
+    {
+        var path = PathOf(fileName);
+        if (!File.Exists(path)) return new T();
+        try
+        {
+            return JsonSerializer.Deserialize<T>(File.ReadAllText(path), Options) ?? new T();
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            PlatformLog.Error($"[Vendors] {Folder}/{fileName} could not be read, defaults are used: {e.Message}");
+            return new T();
+        }
+    }
+}

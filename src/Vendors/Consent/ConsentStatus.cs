@@ -1,0 +1,9 @@
+namespace Vendors.Consent;
+
+public enum ConsentStatus
+{
+    Unknown,
+    NotRequired,
+    Required,
+    Obtained,
+}

@@ -1,0 +1,157 @@
+using System.Text.Json;
+using Engine;
+using Engine.Logging;
+using Vendors.Common;
+
+namespace Vendors.RemoteConfig;
+
+/// <summary>
+/// The remote configuration back-end. A fetch reads the configured source (a file or an http(s) address)
+/// with a time limit and a size cap into the fetched set; an activation makes the fetched set the active
+/// one and stores it in "&lt;data-dir&gt;/remote_config/active.json", so the values of the last good run are
+/// there at the next start even before a fetch. Both answer on worker threads as tasks; a failed fetch is
+/// a faulted task.
+/// </summary>
+public static class RemoteConfigClient
+{
+    public const string SettingsFile = "RemoteConfig.json";
+    public const string StoreFolder = "remote_config";
+    public const string StoreFile = "active.json";
+
+    private static readonly object gate = new();
+    private static RemoteConfigSettings? settings;
+    private static Dictionary<string, string>? active;
+    private static Dictionary<string, string>? fetched;
+
+    public static RemoteConfigSettings Settings
+    {
+        get { lock (gate) return settings ??= VendorConfig.Load<RemoteConfigSettings>(SettingsFile); }
+    }
+
+    public static void Configure(RemoteConfigSettings value)
+    {
+        lock (gate) settings = value;
+    }
+
+    public static string StorePath => Path.Combine(Application.PersistentDataPath, StoreFolder, StoreFile);
+
+    /// <summary>The active values (key → text), read from the store the first time.</summary>
+    public static IReadOnlyDictionary<string, string> AllValues
+    {
+        get
+        {
+            lock (gate) return new Dictionary<string, string>(active ??= ReadStore());
+        }
+    }
+
+    public static Task FetchAsync(TimeSpan cacheExpiration)
+    {
+        var s = Settings;
+        if (s.NeverAnswers) return new TaskCompletionSource().Task;
+        return Task.Run(async () =>
+        {
+            if (s.LatencyMs > 0) await Task.Delay(s.LatencyMs).ConfigureAwait(false);
+            if (s.FailFetch) throw new RemoteConfigException("The remote values could not be fetched (configured to fail).");
+            var text = await ReadSourceAsync(s).ConfigureAwait(false);
+            var warnings = new List<string>();
+            Dictionary<string, string> values;
+            try
+            {
+                values = RemoteValuesParser.Parse(text, s, warnings);
+            }
+            catch (Exception e) when (e is JsonException or FormatException)
+            {
+                throw new RemoteConfigException($"The remote values are not a JSON object: {e.Message}");
+            }
+            foreach (var w in warnings) PlatformLog.Warning("[Vendors] Remote values: " + w);
+            lock (gate) fetched = values;
+        });
+    }
+
+    /// <summary>Makes the last fetched values active; answers whether anything was activated.</summary>
+    public static Task<bool> ActivateAsync()
+    {
+        var s = Settings;
+        return Task.Run(async () =>
+        {
+            if (s.LatencyMs > 0) await Task.Delay(s.LatencyMs / 2).ConfigureAwait(false);
+            Dictionary<string, string>? values;
+            lock (gate)
+            {
+                values = fetched;
+                fetched = null;
+                if (values == null) return false;
+                active = values;
+            }
+            WriteStore(values);
+            return true;
+        });
+    }
+
+    private static async Task<string> ReadSourceAsync(RemoteConfigSettings s)
+    {
+        var source = s.Source ?? "";
+        if (Uri.TryCreate(source, UriKind.Absolute, out var uri) && !uri.IsFile)
+        {
+            if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+                throw new RemoteConfigException($"Only http and https addresses are fetched, not {uri.Scheme}.");
+            using var op = Engine.WebRequest.Get(source, s.TimeoutSeconds, s.MaxBytes);
+            while (!op.IsDone) await Task.Delay(10).ConfigureAwait(false);
+            if (!op.Succeeded) throw new RemoteConfigException($"The remote values could not be fetched: {op.Error}");
+            return op.Text ?? "";
+        }
+        var path = ResolveFile(source) ?? throw new RemoteConfigException($"The remote values file {source} does not exist.");
+        var length = new FileInfo(path).Length;
+        if (length > s.MaxBytes) throw new RemoteConfigException($"The remote values file has {length} bytes, the limit is {s.MaxBytes}.");
+        return await File.ReadAllTextAsync(path).ConfigureAwait(false);
+    }
+
+    private static string? ResolveFile(string source)
+    {
+        if (string.IsNullOrEmpty(source)) return null;
+        if (Path.IsPathRooted(source)) return File.Exists(source) ? source : null;
+        var inData = Path.Combine(Application.PersistentDataPath, source);
+        if (File.Exists(inData)) return inData;
+        var shipped = VendorConfig.PathOf(source);
+        return File.Exists(shipped) ? shipped : null;
+    }
+
+    private static Dictionary<string, string> ReadStore()
+    {
+        try
+        {
+            if (!File.Exists(StorePath)) return new Dictionary<string, string>(StringComparer.Ordinal);
+            return JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(StorePath)) ?? new Dictionary<string, string>(StringComparer.Ordinal);
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            PlatformLog.Warning($"[Vendors] The stored remote values could not be read: {e.Message}");
+            return new Dictionary<string, string>(StringComparer.Ordinal);
+        }
+    }
+
+    private static void WriteStore(Dictionary<string, string> values)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
+            var tmp = StorePath + ".tmp";
+            File.WriteAllText(tmp, JsonSerializer.Serialize(values));
+            File.Move(tmp, StorePath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            PlatformLog.Warning($"[Vendors] The remote values could not be stored: {e.Message}");
+        }
+    }
+
+    public static void Reset()
+    {
+        lock (gate)
+        {
+            settings = null;
+            active = null;
+            fetched = null;
+        }
+    }
+}
