@@ -37,29 +37,53 @@ internal sealed class RaylibDrawExecutor : IDisposable
         // list is laid out in framebuffer pixels already, so that scale comes back out (at scale 1 it is the
         // identity), and the scissor below is set in framebuffer pixels directly for the same reason.
         Rlgl.LoadIdentity();
-        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         var vp = list.Viewport;
         var cc = list.ClearColor.ToBytes();
-        RL.DrawRectangle((int)vp.x, (int)vp.y, (int)vp.width, (int)vp.height, new Raylib_cs.Color(cc.R, cc.G, cc.B, (byte)255));
-        // Nothing spills onto the bars.
-        BeginClip(vp);
+        // Bars black, the game area in the camera's colour: two clears, the second held to the game area by the
+        // scissor. A clear costs far less than a drawn full-window rectangle on a software rasteriser.
+        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        // Nothing spills onto the bars; a clipped command is cut to its clip inside the game area too.
+        var renderHeight = RL.GetRenderHeight();
+        var clipped = false;
+        var clip = default(Rect);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        SetScissor(ScissorBox(vp, vp, renderHeight));
+        RL.ClearBackground(new Raylib_cs.Color(cc.R, cc.G, cc.B, (byte)255));
         var span = list.AsSpan();
         for (var i = 0; i < span.Length; i++)
         {
             ref readonly var cmd = ref span[i];
+            if (cmd.Clipped != clipped || (cmd.Clipped && cmd.Clip != clip))
+            {
+                // The scissor applies to a whole batch: what was queued under the old one is drawn first.
+                Rlgl.DrawRenderBatchActive();
+                clipped = cmd.Clipped;
+                clip = cmd.Clip;
+                SetScissor(ScissorBox(clipped ? clip : vp, vp, renderHeight));
+            }
             if (cmd.Kind == DrawCommandKind.Glyph) DrawGlyph(cmd);
             else DrawQuad(cmd);
         }
         EndClip();
     }
 
-    private static void BeginClip(Rect vp)
+    /// <summary>
+    /// The scissor box for a window rectangle cut to the game area: whole framebuffer pixels covering it,
+    /// counted from the framebuffer's bottom-left corner as the scissor wants.
+    /// </summary>
+    internal static (int x, int y, int width, int height) ScissorBox(Rect window, Rect viewport, int renderHeight)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableScissorTest();
-        // The scissor's origin is the framebuffer's bottom-left corner.
-        Rlgl.Scissor((int)vp.x, RL.GetRenderHeight() - (int)(vp.y + vp.height), (int)vp.width, (int)vp.height);
+        var r = ClipRect.Intersect(window, viewport);
+        var x0 = (int)MathF.Floor(r.xMin);
+        var y0 = (int)MathF.Floor(r.yMin);
+        var x1 = (int)MathF.Ceiling(r.xMax);
+        var y1 = (int)MathF.Ceiling(r.yMax);
+        if (r.width <= 0 || r.height <= 0) x1 = x0 = y1 = y0 = 0;
+        return (x0, renderHeight - y1, x1 - x0, y1 - y0);
     }
+
+    private static void SetScissor((int x, int y, int width, int height) box) => Rlgl.Scissor(box.x, box.y, box.width, box.height);
 
     private static void EndClip()
     {

@@ -20,6 +20,8 @@ public sealed class RaylibHost : IHost, IDisposable
     private bool focused = true;
     private bool paused;
     private string? pendingScreenshot;
+    private string? sceneToReport;
+    private bool presentedOnce;
     private bool disposed;
     private readonly List<PosixSignalRegistration> signals = new(3);
     // Set from the signal thread; the frame loop turns it into a quit on the main thread.
@@ -33,7 +35,9 @@ public sealed class RaylibHost : IHost, IDisposable
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException("No display to open the window on (DISPLAY is not set).");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: every picture is a texture with its own soft edges, and four samples a pixel made
+        // the software rasteriser of a machine without a GPU cost more than the whole rest of an idle frame.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
@@ -44,7 +48,11 @@ public sealed class RaylibHost : IHost, IDisposable
         SyncWindowSize();
         input.Attach();
         ListenForEndSignals();
+        SceneManager.SceneLoaded += (scene, _) => sceneToReport = scene.Name;
     }
+
+    /// <summary>Frames per second while the window is in the background and running there is off.</summary>
+    public const int BackgroundFrameRate = 10;
 
     public World World => core.World;
     public DrawList DrawList => core.DrawList;
@@ -72,6 +80,9 @@ public sealed class RaylibHost : IHost, IDisposable
         SyncWindowSize();
     }
 
+    /// <summary>Raised after a requested screenshot was tried: its path and whether it was written.</summary>
+    public event Action<string, bool>? ScreenshotFinished;
+
     /// <summary>Saves the next drawn frame as a PNG.</summary>
     public void RequestScreenshot(string path) => pendingScreenshot = path;
 
@@ -92,6 +103,19 @@ public sealed class RaylibHost : IHost, IDisposable
         }
     }
 
+    // Start-up figures for the log: the first frame on screen, and each scene's first frame.
+    private void ReportPresented()
+    {
+        if (!presentedOnce)
+        {
+            presentedOnce = true;
+            PlatformLog.Info($"[RaylibHost] First frame on screen {Application.SecondsSinceLaunch:0.000} s after launch.");
+        }
+        if (sceneToReport == null) return;
+        PlatformLog.Info($"[RaylibHost] Scene {sceneToReport} on screen {Application.SecondsSinceLaunch:0.000} s after launch.");
+        sceneToReport = null;
+    }
+
     private void RunFrame(System.Diagnostics.Stopwatch clock)
     {
         var start = clock.Elapsed.TotalSeconds;
@@ -110,14 +134,25 @@ public sealed class RaylibHost : IHost, IDisposable
             pendingScreenshot = null;
             Rlgl.DrawRenderBatchActive();
             var img = RL.LoadImageFromScreen();
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            if (!RL.ExportImage(img, path)) PlatformLog.Error($"[Screenshot] Could not write {path}");
-            else PlatformLog.Info($"[Screenshot] Saved {path}");
+            var saved = false;
+            try
+            {
+                var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                saved = RL.ExportImage(img, path);
+                if (saved) PlatformLog.Info($"[Screenshot] Saved {path}");
+                else PlatformLog.Error($"[Screenshot] Could not write {path}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                PlatformLog.Error($"[Screenshot] Could not write {path}: {e.Message}");
+            }
             RL.UnloadImage(img);
+            ScreenshotFinished?.Invoke(path, saved);
         }
         LastFrameSeconds = clock.Elapsed.TotalSeconds - start;
         RL.EndDrawing();
+        ReportPresented();
         AfterFrame?.Invoke();
     }
 
@@ -146,11 +181,18 @@ public sealed class RaylibHost : IHost, IDisposable
 
     private void ApplyFrameRate()
     {
-        var target = Time.TargetFrameRate;
+        var target = FrameRateFor(focused, paused, Application.RunInBackground, Time.TargetFrameRate);
         if (target == appliedFrameRate) return;
         appliedFrameRate = target;
         RL.SetTargetFPS(target <= 0 ? 0 : target);
     }
+
+    /// <summary>
+    /// The rate to pace to. Out of sight or out of focus, a game that does not run in the background only
+    /// keeps its window alive: a few frames a second instead of a full rate nobody watches.
+    /// </summary>
+    internal static int FrameRateFor(bool focused, bool paused, bool runInBackground, int target) =>
+        (focused && !paused) || runInBackground ? target : BackgroundFrameRate;
 
     private static void SyncWindowSize()
     {

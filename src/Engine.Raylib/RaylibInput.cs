@@ -58,7 +58,17 @@ internal sealed class RaylibInput
             PollKeys();
             if (!MouseSuppressed) PollMouse();
         }
+        if (!MouseSuppressed) PollWheel();
         PollTouches();
+    }
+
+    /// <summary>The wheel's turn since the last frame, over where the mouse was last seen.</summary>
+    private void PollWheel()
+    {
+        var wheel = RL.GetMouseWheelMoveV();
+        if (wheel == Vector2.Zero) return;
+        var at = float.IsNaN(lastMouse.X) ? RL.GetMousePosition() * WindowScale() : lastMouse;
+        enqueuePointer(new PointerInput(0, PointerPhase.Scroll, at, wheel));
     }
 
     /// <summary>Feeds the recorded events to the engine in order and empties <paramref name="queue"/>.</summary>

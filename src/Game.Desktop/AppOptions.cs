@@ -14,6 +14,8 @@ public sealed record AppOptions
     public int Height { get; init; } = 960;
     public bool Gallery { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>A log level for this run in place of the shipped one (support: "debug" logs everything).</summary>
+    public MOSSWORK.LogLevel? LogLevel { get; init; }
 
     public const string Usage =
         "Usage: Blockwise [options]\n" +
@@ -23,6 +25,7 @@ public sealed record AppOptions
         "  --input FILE              replay a script of pointer and key events\n" +
         "  --size WxH                window size in pixels (default 540x960)\n" +
         "  --gallery                 show the widget gallery\n" +
+        "  --log-level LEVEL         debug, info, warning or error for this run (shipped: info)\n" +
         "  --help                    show this text\n" +
         "Input script: one event per line, '#' starts a comment; times are seconds since start, points are\n" +
         "design coordinates (1080x1920 over the game area, origin top-left):\n" +
@@ -56,8 +59,9 @@ public sealed record AppOptions
                         options = options with { Width = w, Height = h };
                         break;
                     case "--gallery": options = options with { Gallery = true }; break;
+                    case "--log-level": options = options with { LogLevel = Level(Next()) }; break;
                     case "--help" or "-h": options = options with { ShowHelp = true }; break;
-                    default: throw new FormatException($"Unknown option '{a}'.");
+                    default: throw new FormatException($"Unknown option '{TerminalText.Escape(a)}'.");
                 }
             }
             catch (FormatException e)
@@ -68,16 +72,22 @@ public sealed record AppOptions
         }
         if (options.ScreenshotPath != null && options.ScreenshotAt == null) { error = "--screenshot needs --at SECONDS."; return false; }
         if (options.ScreenshotAt != null && options.ScreenshotPath == null) { error = "--at needs --screenshot FILE."; return false; }
-        if (options.InputScript != null && !File.Exists(options.InputScript)) { error = $"Input script '{options.InputScript}' does not exist."; return false; }
+        if (options.InputScript != null && !File.Exists(options.InputScript)) { error = $"Input script '{TerminalText.Escape(options.InputScript)}' does not exist."; return false; }
         return true;
     }
 
     private static float Seconds(string option, string text)
     {
-        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s < 0 || float.IsInfinity(s))
-            throw new FormatException($"Option {option} needs a number of seconds, not '{text}'.");
+        // NaN compares false with everything, so a NaN time would never come due: only finite times are taken.
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !float.IsFinite(s) || s < 0)
+            throw new FormatException($"Option {option} needs a number of seconds, not '{TerminalText.Escape(text)}'.");
         return s;
     }
+
+    private static MOSSWORK.LogLevel Level(string text) =>
+        Enum.TryParse<MOSSWORK.LogLevel>(text, ignoreCase: true, out var level) && Enum.IsDefined(level) && !int.TryParse(text, out _)
+            ? level
+            : throw new FormatException($"--log-level needs debug, info, warning or error, not '{TerminalText.Escape(text)}'.");
 
     private static (int, int) Size(string text)
     {
@@ -85,6 +95,6 @@ public sealed record AppOptions
         if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) &&
             int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w >= 100 && h >= 100 && w <= 8192 && h <= 8192)
             return (w, h);
-        throw new FormatException($"--size needs WIDTHxHEIGHT between 100 and 8192, not '{text}'.");
+        throw new FormatException($"--size needs WIDTHxHEIGHT between 100 and 8192, not '{TerminalText.Escape(text)}'.");
     }
 }

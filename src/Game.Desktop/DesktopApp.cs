@@ -2,6 +2,8 @@ using Engine;
 using Engine.Logging;
 using Engine.Raylib;
 using Game.Desktop.Gallery;
+using MOSSWORK;
+using MOSSWORK.Scenes;
 
 namespace Game.Desktop;
 
@@ -14,6 +16,9 @@ public sealed class DesktopApp
     private readonly AppOptions options;
     private InputScript? script;
     private bool screenshotTaken;
+    private bool screenshotFailed;
+    private bool firstSceneReady;
+    private int heldEvents;
     // Frames since quitting became due; the app quits on the second, after the due frame's screenshot is written.
     private int framesSinceQuitDue;
 
@@ -39,6 +44,7 @@ public sealed class DesktopApp
         catch (FormatException e)
         {
             Console.Error.WriteLine($"Blockwise: {e.Message}");
+            Console.Error.WriteLine(AppOptions.Usage);
             return 2;
         }
         catch (InvalidOperationException e) when (e.Source == "Engine.Raylib")
@@ -50,23 +56,105 @@ public sealed class DesktopApp
 
     public int Run()
     {
-        if (options.DataDir != null)
+        var folder = options.DataDir ?? Application.PersistentDataPath;
+        if (DataFolder.Problem(folder) is { } problem)
         {
-            Directory.CreateDirectory(options.DataDir);
-            Application.PersistentDataPath = options.DataDir;
+            // Nothing can be saved or logged: say so where the player looks, and do not start the game.
+            var message = $"The data folder '{folder}' cannot be used: {problem}.";
+            Console.Error.WriteLine($"Blockwise: {message}");
+            ShowFailure("Blockwise cannot start", message + "\n\nChoose another folder with --data-dir DIR.");
+            return 1;
         }
-        script = options.InputScript != null ? InputScript.Load(options.InputScript) : null;
-        PlatformLog.OpenLogFile();
+        if (options.DataDir != null) Application.PersistentDataPath = options.DataDir;
+        if (options.LogLevel is { } level)
+        {
+            Log.LevelOverride = level;
+            Log.SetLogLevel(level);
+        }
+        script = options.InputScript != null ? LoadScript(options.InputScript) : null;
+        OpenLog();
+        var failed = false;
+        GameManager.onStartupFailed += failure =>
+        {
+            failed = true;
+            var log = PlatformLog.LogFilePath ?? "the terminal (the log file could not be opened)";
+            Console.Error.WriteLine($"Blockwise: start-up failed in {failure.ToString().TrimEnd('.')}. The log is in {log}.");
+            FailureScreen.Show("Blockwise could not start", Describe(failure, log));
+        };
+        RunWindow(BuildScene);
+        PlatformLog.CloseLogFile();
+        if (screenshotFailed) Console.Error.WriteLine($"Blockwise: the screenshot could not be written to {options.ScreenshotPath}.");
+        else if (options.ScreenshotPath != null && !screenshotTaken)
+        {
+            // The window closed before the screenshot was due: it was asked for and not made.
+            Console.Error.WriteLine($"Blockwise: the window closed before the screenshot at {options.ScreenshotAt} s was taken.");
+            screenshotFailed = true;
+        }
+        return failed || screenshotFailed ? 1 : 0;
+    }
+
+    /// <summary>The failure page: what failed, in which file and field, and where the log is.</summary>
+    public static string Describe(StartupFailure failure, string log)
+    {
+        var lines = new List<string> { $"Module: {failure.Module}" };
+        if (failure.File != null) lines.Add($"File: {failure.File}");
+        if (failure.Field != null) lines.Add($"Field: {failure.Field}");
+        lines.Add($"Reason: {failure.Reason}");
+        lines.Add("");
+        lines.Add($"Log: {log}");
+        return string.Join("\n", lines);
+    }
+
+    private static InputScript LoadScript(string path)
+    {
+        try
+        {
+            return InputScript.Load(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new FormatException($"Input script '{TerminalText.Escape(path)}' cannot be read ({e.Message}).", e);
+        }
+    }
+
+    private static void OpenLog()
+    {
+        try
+        {
+            PlatformLog.OpenLogFile();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game itself does not need the file: it runs on and logs to the terminal.
+            Console.Error.WriteLine($"Blockwise: the log file cannot be opened ({e.Message}); logging to the terminal only.");
+            PlatformLog.ConsoleEnabled = true;
+        }
+    }
+
+    private void RunWindow(Action build)
+    {
         DrawingAssets.RegisterLoaders();
         DesktopContent.LoadFonts();
         using var host = new RaylibHost(new RaylibHostOptions { Width = options.Width, Height = options.Height });
         if (script != null) host.SuppressMouse = true;
-        BuildScene();
+        build();
+        host.ScreenshotFinished += (_, saved) => screenshotFailed |= !saved;
         host.BeforeFrame += _ => BeforeFrame(host);
         Application.IsPlaying = true;
         host.Run();
-        PlatformLog.CloseLogFile();
-        return 0;
+    }
+
+    // Shows a failure that stops the app before the game can boot, when a window can open at all.
+    private void ShowFailure(string heading, string details)
+    {
+        try
+        {
+            RunWindow(() => FailureScreen.Show(heading, details));
+        }
+        catch (InvalidOperationException e) when (e.Source == "Engine.Raylib")
+        {
+            // No display: the terminal already has the message.
+        }
     }
 
     private void BuildScene()
@@ -75,10 +163,37 @@ public sealed class DesktopApp
         else GameBoot.Start();
     }
 
+    // Events due while the game is still starting would reach nothing: they wait for the first scene and
+    // then play in their order, and the terminal says that they waited.
+    private void PumpScript(float now)
+    {
+        if (script == null) return;
+        if (!FirstSceneReady())
+        {
+            heldEvents = script.DueBy(now);
+            return;
+        }
+        if (heldEvents > 0)
+        {
+            Console.Error.WriteLine($"Blockwise: {heldEvents} script event(s) due before the first scene was up were held until it was, at {now:0.0} s.");
+            heldEvents = 0;
+        }
+        script.Pump(now);
+    }
+
+    private bool FirstSceneReady()
+    {
+        if (firstSceneReady || options.Gallery) return true;
+        // Up means: past the bootstrap scene with no load under way, its loading view gone too.
+        firstSceneReady = GameManager.IsRunning && !SceneManager.IsLoading && SceneManager.ActiveScene.BuildIndex != GameScene.ByIndex.Bootstrap &&
+                          (!ScenesManager.HasInstance || !ScenesManager.Instance!.IsLoading);
+        return firstSceneReady;
+    }
+
     private void BeforeFrame(RaylibHost host)
     {
         var now = Time.RealtimeSinceStartup;
-        script?.Pump(now);
+        PumpScript(now);
         if (options.ScreenshotPath != null && !screenshotTaken && now >= options.ScreenshotAt)
         {
             screenshotTaken = true;

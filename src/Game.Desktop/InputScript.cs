@@ -31,7 +31,39 @@ public sealed class InputScript
     public IReadOnlyList<Step> Steps => steps;
     public bool Finished => next >= steps.Count && deferred.Count == 0;
 
-    public static InputScript Load(string path) => Parse(File.ReadAllLines(path), path);
+    /// <summary>Largest script read, in bytes: far above any recorded session, far below a runaway file.</summary>
+    public const long MaxBytes = 16L << 20;
+    /// <summary>Longest line read, in characters.</summary>
+    public const int MaxLineLength = 512;
+
+    /// <summary>Reads a script file; an endless, huge or binary file is refused with a <see cref="FormatException"/>.</summary>
+    public static InputScript Load(string path) => Parse(ReadLines(path), path);
+
+    private static IEnumerable<string> ReadLines(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        var line = new System.Text.StringBuilder();
+        var number = 1;
+        for (var c = reader.Read(); ; c = reader.Read())
+        {
+            // Counting what was read, not the file's length: devices and pipes report none.
+            if (stream.Position > MaxBytes)
+                throw new FormatException($"{path} is larger than {MaxBytes >> 20} MiB; it is not an input script.");
+            if (c < 0 || c == '\n')
+            {
+                if (c < 0 && line.Length == 0) yield break;
+                yield return line.ToString().TrimEnd('\r');
+                if (c < 0) yield break;
+                line.Clear();
+                number++;
+                continue;
+            }
+            if (line.Length >= MaxLineLength)
+                throw new FormatException($"{path}:{number}: the line is longer than {MaxLineLength} characters; it is not an input script.");
+            line.Append((char)c);
+        }
+    }
 
     public static InputScript Parse(IEnumerable<string> lines, string name = "script")
     {
@@ -46,32 +78,41 @@ public sealed class InputScript
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length == 0) continue;
             string Where() => $"{name}:{n}";
-            if (!float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || time < 0)
-                throw new FormatException($"{Where()}: '{parts[0]}' is not a time in seconds.");
+            // NaN compares false with everything: a NaN time would never come due and would hold back every later line.
+            if (!float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || !float.IsFinite(time) || time < 0)
+                throw new FormatException($"{Where()}: '{TerminalText.Escape(parts[0])}' is not a time in seconds.");
             var action = parts.Length > 1 ? parts[1].ToLowerInvariant() : "";
             switch (action)
             {
                 case "down" or "move" or "up" or "click":
                     if (parts.Length is < 4 or > 5 ||
-                        !float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var x) ||
-                        !float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var y))
-                        throw new FormatException($"{Where()}: expected '{action} X Y [ID]'.");
+                        !float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var x) || !float.IsFinite(x) ||
+                        !float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var y) || !float.IsFinite(y))
+                        throw new FormatException($"{Where()}: expected '{TerminalText.Escape(action)} X Y [ID]'.");
                     var id = 0;
                     if (parts.Length == 5 && !int.TryParse(parts[4], NumberStyles.Integer, CultureInfo.InvariantCulture, out id))
-                        throw new FormatException($"{Where()}: '{parts[4]}' is not a pointer id.");
+                        throw new FormatException($"{Where()}: '{TerminalText.Escape(parts[4])}' is not a pointer id.");
                     list.Add(new Step(time, action, new Vector2(x, y), id, KeyCode.None));
                     break;
                 case "key" or "keydown" or "keyup":
                     if (parts.Length != 3 || !Enum.TryParse<KeyCode>(parts[2], true, out var key) || key == KeyCode.None)
-                        throw new FormatException($"{Where()}: expected '{action} KEYNAME' (for example escape, space, a).");
+                        throw new FormatException($"{Where()}: expected '{TerminalText.Escape(action)} KEYNAME' (for example escape, space, a).");
                     list.Add(new Step(time, action, default, 0, key));
                     break;
                 default:
-                    throw new FormatException($"{Where()}: unknown action '{action}'.");
+                    throw new FormatException($"{Where()}: unknown action '{TerminalText.Escape(action)}'.");
             }
         }
         list.Sort((a, b) => a.Time.CompareTo(b.Time));
         return new InputScript(list);
+    }
+
+    /// <summary>How many events not yet played are due by <paramref name="now"/>.</summary>
+    public int DueBy(float now)
+    {
+        var count = 0;
+        for (var i = next; i < steps.Count && steps[i].Time <= now; i++) count++;
+        return count;
     }
 
     /// <summary>Queues every event due by <paramref name="now"/>; releases of clicks and keys follow a frame later.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Reflection;
 using Engine;
 using MOSSWORK;
@@ -42,7 +43,67 @@ public sealed class GameSession : IDisposable
         return this;
     }
 
-    /// <summary>The path of a stored record of this installation.</summary>
+    /// <summary>
+    /// Starts <paramref name="option"/> in the game scene, as the screens do, and steps until its level
+    /// controller is playing with the first shapes dealt.
+    /// </summary>
+    public T StartLevel<T>(LoadLevelOption option) where T : LevelController
+    {
+        UntilLaunched();
+        Until(() => ScenesManager.Instance is { IsLoading: false }, "the first scene never finished loading");
+        GameSceneController.pendingLoadLevelOption = option;
+        if (SceneManager.ActiveScene.BuildIndex == GameScene.ByIndex.Game && GameController.Instance is { } running)
+        {
+            running.DestroyGame();
+            UIManager.Instance?.Clear(true);
+            Host.Step();
+            running.StartGame(option);
+        }
+        else ScenesManager.Instance!.LoadSceneAsyn(GameScene.ByIndex.Game);
+        Until(() => LevelController.Current is T { CurrentState: LevelStates.Playing }, "the level never started");
+        // The goal card shows for its two seconds over the board, then steps aside.
+        Host.RunFor(AdventureTargetPanel.ShowTime + 0.5f);
+        return (T)LevelController.Current!;
+    }
+
+    public void Until(Func<bool> condition, string failure, int frames = 900)
+    {
+        for (var i = 0; i < frames && !condition(); i++) Host.Step();
+        if (!condition()) throw new InvalidOperationException(failure + ":\n" + string.Join("\n", Lines.Lines.TakeLast(40)));
+    }
+
+    public static Vector2 WorldToWindow(Vector3 world) => Camera.Main!.WorldToWindowPoint(world);
+
+    /// <summary>Clicks what lies at a world point, as a player taps it.</summary>
+    public void Tap(Vector3 world) => Host.Click(WorldToWindow(world));
+
+    /// <summary>
+    /// Picks up what lies at <paramref name="grab"/>, drags it until <paramref name="part"/> (a part of the
+    /// dragged thing) has settled over <paramref name="target"/>, and lets go there.
+    /// </summary>
+    public void DragOnto(Vector3 grab, Func<Vector3> part, Vector3 target)
+    {
+        var pointer = grab;
+        Host.PointerDown(WorldToWindow(pointer));
+        Host.Step();
+        for (var pass = 0; pass < 3; pass++)
+        {
+            pointer += target - part();
+            Host.PointerMove(WorldToWindow(pointer));
+            Host.Step(30);
+        }
+        Host.PointerUp(WorldToWindow(pointer));
+        Host.Step();
+    }
+
+    /// <summary>Drags tray slot <paramref name="slot"/> so that its first square lands on <paramref name="cell"/>.</summary>
+    public void DropShape(ShapeController tray, Board board, int slot, Vector3Int cell)
+    {
+        var item = tray.ShapeItems[slot];
+        var view = item.ShapeView!;
+        DragOnto(item.Transform.Position, () => view.GetPointView(0).Transform.Position, board.GetCellCenterWorld(cell));
+    }
+
     public string RecordPath(string identifier) => Path.Combine(DataDir, SaveLoadManager.rootFolder, SaveLoadManager.defaultFolder, identifier);
 
     /// <summary>Closes the application as a player does: quit notifications first, so records are written.</summary>

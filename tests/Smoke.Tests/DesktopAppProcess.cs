@@ -28,7 +28,11 @@ internal static class DesktopAppProcess
     public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, null, args);
 
     /// <summary>Runs the app; <paramref name="whileRunning"/> gets the running process (to drive its window) on another thread.</summary>
-    public static Result Run(TimeSpan timeout, Action<Process>? whileRunning, params string[] args)
+    public static Result Run(TimeSpan timeout, Action<Process>? whileRunning, params string[] args) =>
+        RunApp(AppPath, timeout, whileRunning, args);
+
+    /// <summary>Runs the app built at <paramref name="app"/> (a copy with its content changed, for one).</summary>
+    public static Result RunApp(string app, TimeSpan timeout, Action<Process>? whileRunning, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -36,7 +40,7 @@ internal static class DesktopAppProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        psi.ArgumentList.Add(AppPath);
+        psi.ArgumentList.Add(app);
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("Could not start the app.");
         var output = new StringBuilder();

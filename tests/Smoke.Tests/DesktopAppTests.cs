@@ -34,12 +34,13 @@ public sealed class DesktopAppTests : IDisposable
         const float x = 200, y = 560;
         var script = TempFile("frame.txt");
         File.WriteAllLines(script, new[] { "4.0 click 540 958", "5.0 key Escape" });
-        var data = Path.Combine(temp, "boot");
+        var data = ReturningPlayer.Folder(Path.Combine(temp, "boot"));
         var shown = TempFile("shown.png");
         var backed = TempFile("backed.png");
 
-        var first = DesktopAppProcess.Run(Timeout, "--data-dir", data, "--input", script, "--screenshot", shown, "--at", "4.7", "--quit-after", "5");
-        var second = DesktopAppProcess.Run(Timeout, "--data-dir", data, "--input", script, "--screenshot", backed, "--at", "5.7", "--quit-after", "6");
+        // The module start lines are debug lines, below the shipped level.
+        var first = DesktopAppProcess.Run(Timeout, "--data-dir", data, "--log-level", "debug", "--input", script, "--screenshot", shown, "--at", "4.7", "--quit-after", "5");
+        var second = DesktopAppProcess.Run(Timeout, "--data-dir", data, "--log-level", "debug", "--input", script, "--screenshot", backed, "--at", "5.7", "--quit-after", "6");
 
         Assert.True(first.ExitCode == 0 && second.ExitCode == 0, first.Errors + second.Errors);
         var log = File.ReadAllText(Path.Combine(data, "Logs", "player.log"));

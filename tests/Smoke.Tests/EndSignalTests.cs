@@ -31,5 +31,9 @@ public sealed class EndSignalTests : IDisposable
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
         var log = File.ReadAllText(Path.Combine(data, "Logs", "player.log"));
         Assert.Contains($"[RaylibHost] {name} received; quitting as when the window is closed.", log);
+        // The launch was counted in the player record, which is written only on the way out.
+        var player = Path.Combine(data, "SaveGame", "Default", "player");
+        Assert.True(File.Exists(player), "the player record was not saved on the way out");
+        Assert.Contains("\"seasonCount\":1", File.ReadAllText(player));
     }
 }

@@ -56,7 +56,13 @@ public sealed class CatalogueChecker
             if (string.IsNullOrWhiteSpace(data.IconDisabledName)) faults.Add($"{where}: no disabled picture");
             if (string.IsNullOrWhiteSpace(data.ElementIconName)) faults.Add($"{where}: no element picture");
         }
+        // The pictures the game paints at start-up, checked by the same rule the game applies before it starts.
+        foreach (var fault in CatalogueValidator.Blocks(set.Blocks, PaintedPictures.Value))
+            if (!fault.Field.EndsWith(".template", StringComparison.Ordinal)) // the template is checked above
+                faults.Add(fault.ToString());
     }
+
+    private static readonly Lazy<Engine.SpriteAtlas> PaintedPictures = new(() => PuzzleArt.Register(new Engine.SpriteAtlas("CatalogueCheck")));
 
     /// <summary>A shape the tray and the queries can use: squares present, distinct, normalised, inside 8 × 8, known blocks.</summary>
     public void CheckShape(Shape shape, string where)

@@ -42,6 +42,21 @@ public static class Application
     /// <summary>Files shipped beside the content that are read as they are.</summary>
     public static string StreamingAssetsPath => Path.Combine(Resources.ContentRoot, "StreamingAssets");
 
+    private static readonly Lazy<DateTime> launchTime = new(() =>
+    {
+        try
+        {
+            return Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or NotSupportedException)
+        {
+            return DateTime.UtcNow;
+        }
+    });
+
+    /// <summary>Wall-clock seconds since the process started, for start-up figures in the log.</summary>
+    public static double SecondsSinceLaunch => (DateTime.UtcNow - launchTime.Value).TotalSeconds;
+
     /// <summary>True while a host runs frames.</summary>
     public static bool IsPlaying { get; set; }
 

@@ -46,6 +46,9 @@ public sealed class HeadlessHost : IHost, IDisposable
     public void PointerMove(Vector2 window, int pointerId = 0) => core.World.Inputs.EnqueuePointer(new PointerInput(pointerId, PointerPhase.Move, window));
     public void PointerUp(Vector2 window, int pointerId = 0) => core.World.Inputs.EnqueuePointer(new PointerInput(pointerId, PointerPhase.Up, window));
 
+    /// <summary>Turns the mouse wheel over a window pixel: positive notches scroll towards the top.</summary>
+    public void Scroll(Vector2 window, float notches) => core.World.Inputs.EnqueuePointer(new PointerInput(0, PointerPhase.Scroll, window, new Vector2(0, notches)));
+
     /// <summary>Presses and releases at one point, a frame each.</summary>
     public void Click(Vector2 window, int pointerId = 0)
     {

@@ -51,6 +51,7 @@ public sealed class EventSystem : Component
         e.Delta = input.Phase == PointerPhase.Down ? Vector2.Zero : pos - e.Position;
         e.Position = pos;
         e.Used = false;
+        e.ScrollDelta = input.ScrollDelta;
         var cam = Camera.Main;
         e.WorldPosition = cam != null ? cam.ScreenToWorldPoint(new Vector3(pos, 0)) : Vector3.Zero;
         Canvas.ForceUpdateCanvases();
@@ -59,6 +60,7 @@ public sealed class EventSystem : Component
         {
             case PointerPhase.Down: Down(e); break;
             case PointerPhase.Move: Move(e); break;
+            case PointerPhase.Scroll: Scroll(e); break;
             default: Up(e, input.Phase == PointerPhase.Cancel); break;
         }
     }
@@ -74,6 +76,9 @@ public sealed class EventSystem : Component
                 return true;
             case PointerPhase.Move:
                 return primaryPointer == NoPointer || primaryPointer == input.PointerId;
+            case PointerPhase.Scroll:
+                // The wheel belongs to no touch; it never takes or frees the followed pointer.
+                return true;
             default:
                 if (primaryPointer != input.PointerId) return false;
                 primaryPointer = NoPointer;
@@ -110,6 +115,12 @@ public sealed class EventSystem : Component
             Send<IBeginDragHandler>(e.DragTarget, e, static (h, d) => h.OnBeginDrag(d));
         }
         if (e.IsDragging) Send<IDragHandler>(e.DragTarget, e, static (h, d) => h.OnDrag(d));
+    }
+
+    private void Scroll(PointerEventData e)
+    {
+        var target = FindHandler<IScrollHandler>(e.HitObject);
+        if (target != null) Send<IScrollHandler>(target, e, static (h, d) => h.OnScroll(d));
     }
 
     private void Up(PointerEventData e, bool cancelled)

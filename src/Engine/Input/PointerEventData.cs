@@ -14,6 +14,8 @@ public sealed class PointerEventData
     /// <summary>Screen position (game-area pixels, origin bottom-left, y up).</summary>
     public Vector2 Position { get; internal set; }
     public Vector2 Delta { get; internal set; }
+    /// <summary>Wheel notches of a scroll event (y positive scrolls towards the top).</summary>
+    public Vector2 ScrollDelta { get; internal set; }
     public Vector2 PressPosition { get; internal set; }
     public bool IsPressed { get; internal set; }
     public bool IsDragging { get; internal set; }

@@ -19,3 +19,6 @@ public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
 public interface IDragHandler { void OnDrag(PointerEventData e); }
 
 public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
+
+/// <summary>The mouse wheel turned over the handler (or over something inside it).</summary>
+public interface IScrollHandler { void OnScroll(PointerEventData e); }

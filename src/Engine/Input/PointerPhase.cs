@@ -7,4 +7,6 @@ public enum PointerPhase
     Up,
     /// <summary>The pointer was lost (window focus left while pressed): delivered as an up without a click.</summary>
     Cancel,
+    /// <summary>The mouse wheel turned over the pointer's position; the event carries the notches.</summary>
+    Scroll,
 }

@@ -23,6 +23,10 @@ public struct DrawCommand
     public bool FakeBold;
     /// <summary>The component that emitted the command (a renderer, a graphic), for inspection.</summary>
     public object? Source;
+    /// <summary>Whether only the part inside <see cref="Clip"/> is drawn (a scroll view's viewport).</summary>
+    public bool Clipped;
+    /// <summary>The window rectangle the command is cut to, when <see cref="Clipped"/>.</summary>
+    public Rect Clip;
 
     /// <summary>Axis-aligned bounds on the window.</summary>
     public readonly Rect Bounds
@@ -35,6 +39,9 @@ public struct DrawCommand
     }
 
     public readonly Vector2 Center => Bounds.Center;
+
+    /// <summary>The part of the bounds that shows: cut to the clip rectangle when there is one.</summary>
+    public readonly Rect VisibleBounds => Clipped ? ClipRect.Intersect(Bounds, Clip) : Bounds;
 
     public override readonly string ToString() => Kind == DrawCommandKind.Glyph
         ? $"Glyph '{char.ConvertFromUtf32(Codepoint)}' {FontSize:0.#}px at {P0} {Color} from {Source}"

@@ -17,6 +17,24 @@ public sealed class DrawContext
     public float Alpha { get; set; } = 1f;
     public object? Source { get; set; }
 
+    /// <summary>Whether what is emitted is cut to <see cref="Clip"/>.</summary>
+    public bool Clipped { get; private set; }
+    /// <summary>Window rectangle emitted commands are cut to while <see cref="Clipped"/>.</summary>
+    public Rect Clip { get; private set; }
+
+    /// <summary>Cuts what is emitted from now on to a window rectangle.</summary>
+    public void SetClip(Rect window)
+    {
+        Clipped = true;
+        Clip = window;
+    }
+
+    public void ClearClip()
+    {
+        Clipped = false;
+        Clip = default;
+    }
+
     /// <summary>Window pixels per local unit along x (for choosing glyph pixel sizes).</summary>
     public float ScaleX => MathF.Sqrt(Matrix.M11 * Matrix.M11 + Matrix.M12 * Matrix.M12);
     public float ScaleY => MathF.Sqrt(Matrix.M21 * Matrix.M21 + Matrix.M22 * Matrix.M22);
@@ -37,16 +55,24 @@ public sealed class DrawContext
         var col = color;
         col.a *= Alpha;
         if (col.a <= 0) return;
+        var p0 = Vector2.Transform(a, Matrix);
+        var p1 = Vector2.Transform(b, Matrix);
+        var p2 = Vector2.Transform(c, Matrix);
+        var p3 = Vector2.Transform(d, Matrix);
+        // Wholly outside the clip, it would draw nothing: it is not emitted at all.
+        if (Clipped && !ClipRect.Overlaps(Rect.Enclosing(p0, p1, p2, p3), Clip)) return;
         ref var cmd = ref List.Add();
         cmd.Kind = DrawCommandKind.Quad;
         cmd.Texture = texture;
-        cmd.P0 = Vector2.Transform(a, Matrix);
-        cmd.P1 = Vector2.Transform(b, Matrix);
-        cmd.P2 = Vector2.Transform(c, Matrix);
-        cmd.P3 = Vector2.Transform(d, Matrix);
+        cmd.P0 = p0;
+        cmd.P1 = p1;
+        cmd.P2 = p2;
+        cmd.P3 = p3;
         cmd.Uv0 = ua; cmd.Uv1 = ub; cmd.Uv2 = uc; cmd.Uv3 = ud;
         cmd.Color = col;
         cmd.Source = Source;
+        cmd.Clipped = Clipped;
+        cmd.Clip = Clip;
     }
 
     /// <summary>A glyph whose line box top-left is at the local point, <paramref name="size"/> in local units.</summary>
@@ -58,13 +84,17 @@ public sealed class DrawContext
         var scale = ScaleY;
         var px = size * scale;
         if (px < 0.5f) return;
+        var topLeft = Vector2.Transform(localTopLeft, Matrix);
+        var adv = font.Advance(codepoint, px);
+        if (Clipped && !ClipRect.Overlaps(new Rect(topLeft.X, topLeft.Y, MathF.Max(adv, 1), px), Clip)) return;
         ref var cmd = ref List.Add();
         cmd.Kind = DrawCommandKind.Glyph;
         cmd.Font = font;
         cmd.Codepoint = codepoint;
         cmd.FontSize = px;
-        cmd.P0 = Vector2.Transform(localTopLeft, Matrix);
-        var adv = font.Advance(codepoint, px);
+        cmd.Clipped = Clipped;
+        cmd.Clip = Clip;
+        cmd.P0 = topLeft;
         cmd.P2 = cmd.P0 + new Vector2(adv, px);
         cmd.P1 = new Vector2(cmd.P2.X, cmd.P0.Y);
         cmd.P3 = new Vector2(cmd.P0.X, cmd.P2.Y);

@@ -55,6 +55,7 @@ public sealed class SceneRenderer
                 if (!Overlaps(r.WorldBounds, view)) continue;
                 context.Alpha = 1;
                 context.Source = r;
+                context.ClearClip();
                 context.Matrix = r.DrawsInWorldSpace ? worldToWindow : r.Transform.WorldMatrix2D * worldToWindow;
                 r.Draw(context);
             }

@@ -44,7 +44,7 @@ public sealed class TextureBuilder
         radius = MathF.Min(radius, MathF.Min(r.width, r.height) * 0.5f);
         var c = r.Center;
         var half = new Vector2(r.width * 0.5f, r.height * 0.5f);
-        Paint(r, p => RoundedBoxDistance(p - c, half, radius), p => Color.Lerp(top, bottom, (p.Y - r.y) / MathF.Max(1, r.height)));
+        Paint(r, new RoundedBox(c, half, radius, 0, top, bottom, r.y, MathF.Max(1, r.height)));
         return this;
     }
 
@@ -53,7 +53,7 @@ public sealed class TextureBuilder
         radius = MathF.Min(radius, MathF.Min(r.width, r.height) * 0.5f);
         var center = r.Center;
         var half = new Vector2(r.width * 0.5f, r.height * 0.5f);
-        Paint(r, p => MathF.Abs(RoundedBoxDistance(p - center, half, radius) + width * 0.5f) - width * 0.5f, _ => c);
+        Paint(r, new RoundedBox(center, half, radius, width, c, c, 0, 1));
         return this;
     }
 
@@ -63,14 +63,14 @@ public sealed class TextureBuilder
     public TextureBuilder FillCircle(Vector2 center, float radius, Color inner, Color outer)
     {
         var box = new Rect(center.X - radius, center.Y - radius, radius * 2, radius * 2);
-        Paint(box, p => Vector2.Distance(p, center) - radius, p => Color.Lerp(inner, outer, Vector2.Distance(p, center) / MathF.Max(1, radius)));
+        Paint(box, new Disc(center, radius, 0, inner, outer));
         return this;
     }
 
     public TextureBuilder StrokeCircle(Vector2 center, float radius, float width, Color c)
     {
         var box = new Rect(center.X - radius - width, center.Y - radius - width, (radius + width) * 2, (radius + width) * 2);
-        Paint(box, p => MathF.Abs(Vector2.Distance(p, center) - radius) - width * 0.5f, _ => c);
+        Paint(box, new Disc(center, radius, width, c, c));
         return this;
     }
 
@@ -81,7 +81,7 @@ public sealed class TextureBuilder
         var pts = points.ToArray();
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         foreach (var p in pts) { minX = MathF.Min(minX, p.X); minY = MathF.Min(minY, p.Y); maxX = MathF.Max(maxX, p.X); maxY = MathF.Max(maxY, p.Y); }
-        Paint(Rect.MinMax(minX, minY, maxX, maxY), p => PolygonDistance(pts, p), _ => c);
+        Paint(Rect.MinMax(minX, minY, maxX, maxY), new Polygon(pts, c));
         return this;
     }
 
@@ -103,7 +103,7 @@ public sealed class TextureBuilder
     {
         var h = width * 0.5f;
         var box = Rect.MinMax(MathF.Min(a.X, b.X) - h, MathF.Min(a.Y, b.Y) - h, MathF.Max(a.X, b.X) + h, MathF.Max(a.Y, b.Y) + h);
-        Paint(box, p => SegmentDistance(p, a, b) - h, _ => c);
+        Paint(box, new Segment(a, b, h, c));
         return this;
     }
 
@@ -139,6 +139,7 @@ public sealed class TextureBuilder
 
     // ---- output ------------------------------------------------------------------------------
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public Texture2D ToTexture(string name)
     {
         var bytes = new byte[Width * Height * 4];
@@ -171,7 +172,52 @@ public sealed class TextureBuilder
 
     // ---- painting core -----------------------------------------------------------------------
 
-    private void Paint(Rect box, Func<Vector2, float> distance, Func<Vector2, Color> color)
+    // A shape to paint: its signed distance (negative inside) and its colour at a pixel centre. Shapes are
+    // structs handed to a generic painter, so each shape's loop is compiled on its own with the calls
+    // inlined: painting every picture at start-up then costs a fraction of a delegate call per pixel.
+    private interface IShape
+    {
+        float Distance(Vector2 p);
+        Color ColorAt(Vector2 p);
+    }
+
+    /// <summary>A rounded box filled with a vertical gradient, or its outline of <c>Stroke</c> pixels.</summary>
+    private readonly record struct RoundedBox(Vector2 Centre, Vector2 Half, float Radius, float Stroke, Color Top, Color Bottom, float Y, float Height) : IShape
+    {
+        public float Distance(Vector2 p)
+        {
+            var d = RoundedBoxDistance(p - Centre, Half, Radius);
+            return Stroke > 0 ? MathF.Abs(d + Stroke * 0.5f) - Stroke * 0.5f : d;
+        }
+
+        public Color ColorAt(Vector2 p) => Stroke > 0 ? Top : Color.Lerp(Top, Bottom, (p.Y - Y) / Height);
+    }
+
+    /// <summary>A disc shaded from the centre to the rim, or a ring of <c>Stroke</c> pixels.</summary>
+    private readonly record struct Disc(Vector2 Centre, float Radius, float Stroke, Color Inner, Color Outer) : IShape
+    {
+        public float Distance(Vector2 p) =>
+            Stroke > 0 ? MathF.Abs(Vector2.Distance(p, Centre) - Radius) - Stroke * 0.5f : Vector2.Distance(p, Centre) - Radius;
+
+        public Color ColorAt(Vector2 p) => Stroke > 0 ? Inner : Color.Lerp(Inner, Outer, Vector2.Distance(p, Centre) / MathF.Max(1, Radius));
+    }
+
+    private readonly record struct Polygon(Vector2[] Points, Color Fill) : IShape
+    {
+        public float Distance(Vector2 p) => PolygonDistance(Points, p);
+        public Color ColorAt(Vector2 p) => Fill;
+    }
+
+    private readonly record struct Segment(Vector2 A, Vector2 B, float HalfWidth, Color Fill) : IShape
+    {
+        public float Distance(Vector2 p) => SegmentDistance(p, A, B) - HalfWidth;
+        public Color ColorAt(Vector2 p) => Fill;
+    }
+
+    // Start-up paints every picture before the first frame, long before tiered compilation would optimise
+    // this loop: it is compiled optimised from the first call.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private void Paint<TShape>(Rect box, TShape shape) where TShape : struct, IShape
     {
         var x0 = Math.Max(0, (int)MathF.Floor(box.xMin) - 1);
         var y0 = Math.Max(0, (int)MathF.Floor(box.yMin) - 1);
@@ -181,9 +227,9 @@ public sealed class TextureBuilder
             for (var x = x0; x <= x1; x++)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
-                var cover = Mathf.Clamp01(0.5f - distance(p));
+                var cover = Mathf.Clamp01(0.5f - shape.Distance(p));
                 if (cover <= 0) continue;
-                var c = color(p);
+                var c = shape.ColorAt(p);
                 var a = c.a * cover;
                 var i = (y * Width + x) * 4;
                 var keep = 1 - a;

@@ -45,7 +45,9 @@ public static class FontLibrary
     public static bool UseShipped(string contentRoot)
     {
         var font = FindShipped(contentRoot);
-        Font.Default = font ?? Font.CreateBuiltIn();
+        // The built-in metrics already in use stay the same object, so labels laid out with them are not rebuilt.
+        if (font != null) Font.Default = font;
+        else if (Font.Default.Path != null) Font.Default = Font.CreateBuiltIn();
         return font != null;
     }
 }

@@ -13,6 +13,9 @@ internal static class UiWalker
         public float Alpha;
         public bool Interactable;
         public bool BlocksRaycasts;
+        // Set below a rect mask: the rectangle everything is cut to (window pixels when drawing, screen pixels when hit-testing).
+        public bool Clipped;
+        public Rect Clip;
     }
 
     // Scratch of one raycast; each thread (a test's world beside another's) has its own.
@@ -59,7 +62,9 @@ internal static class UiWalker
     {
         var state = new GroupState { Alpha = 1, Interactable = true, BlocksRaycasts = true };
         ApplyParentGroups(canvas.Transform, ref state);
+        ctx.ClearClip();
         DrawNode(canvas.Transform, canvas, ctx, state, ScreenToWindow);
+        ctx.ClearClip();
     }
 
     private static void DrawNode(Transform node, Canvas drawRoot, DrawContext ctx, GroupState state, Matrix3x2 toWindow)
@@ -68,9 +73,12 @@ internal static class UiWalker
         if (!BelongsTo(obj, drawRoot)) return;
         ApplyGroup(obj, ref state);
         if (state.Alpha <= 0) return;
+        if (!ApplyMask(obj, node.WorldMatrix2D * toWindow, ref state)) return;
         var graphic = obj.GetComponent<Graphic>();
         if (graphic is { IsActiveAndEnabled: true } && node is RectTransform rt)
         {
+            if (state.Clipped) ctx.SetClip(state.Clip);
+            else ctx.ClearClip();
             ctx.Matrix = node.WorldMatrix2D * toWindow;
             ctx.Alpha = state.Alpha;
             ctx.Source = graphic;
@@ -99,6 +107,7 @@ internal static class UiWalker
         if (!BelongsTo(obj, drawRoot)) return;
         ApplyGroup(obj, ref state);
         if (!state.BlocksRaycasts) return;
+        if (!ApplyMask(obj, node.WorldMatrix2D, ref state) || (state.Clipped && !state.Clip.Contains(rayPoint))) return;
         var graphic = obj.GetComponent<Graphic>();
         if (graphic is { IsActiveAndEnabled: true, RaycastTarget: true } && node is RectTransform)
         {
@@ -107,6 +116,22 @@ internal static class UiWalker
         }
         var children = node.Children;
         for (var i = 0; i < children.Count; i++) RayNode(children[i], drawRoot, state);
+    }
+
+    /// <summary>
+    /// Narrows the clip to the node's rectangle when it carries a rect mask; false when nothing of the
+    /// subtree can show (the mask lies outside the clip already in force).
+    /// </summary>
+    private static bool ApplyMask(SceneObject obj, Matrix3x2 toTarget, ref GroupState state)
+    {
+        if (obj.RectTransform is not { } rt || obj.GetComponent<RectMask>() is not { IsActiveAndEnabled: true }) return true;
+        var r = rt.Rect;
+        var bounds = Rect.Enclosing(
+            Vector2.Transform(new Vector2(r.xMin, r.yMin), toTarget), Vector2.Transform(new Vector2(r.xMax, r.yMin), toTarget),
+            Vector2.Transform(new Vector2(r.xMax, r.yMax), toTarget), Vector2.Transform(new Vector2(r.xMin, r.yMax), toTarget));
+        state.Clip = state.Clipped ? ClipRect.Intersect(state.Clip, bounds) : bounds;
+        state.Clipped = true;
+        return state.Clip.width > 0 && state.Clip.height > 0;
     }
 
     // An inactive node is skipped with its subtree; so is a nested canvas that sorts itself, since it is

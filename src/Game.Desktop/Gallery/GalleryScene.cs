@@ -89,11 +89,25 @@ public static class GalleryScene
                         new Ui.Button { Name = "Settings", Style = UiTheme.IconButton, Size = new Vector2(96, 96), Children = { new Ui.Picture { Sprite = GallerySprites.Check(), Anchor = Anchor.Stretch, Margin = 18 } } },
                     },
                 },
+                Levels(),
                 new Ui.Label("Lines <color=#7CFC9A>cleared</color> <sprite name=check>\n<size=40>combo</size> <b>x3</b> <sprite name=star>", UiTheme.BodyOnDark.WithSize(56))
                     { Name = "RichText", Anchor = Anchor.TopLeft, Size = new Vector2(1000, 150), Offset = At(new Vector2(540, 1485), new Vector2(1000, 150)), Wrap = true },
             },
         };
         return layer;
+    }
+
+    /// <summary>A scrolling column of level buttons beside the board: drag it or turn the wheel over it.</summary>
+    private static Ui.Scroll Levels()
+    {
+        var scroll = new Ui.Scroll
+        {
+            Name = "Levels", Anchor = Anchor.TopLeft, Size = new Vector2(200, 560), Offset = new Vector2(20, 830), Spacing = 16,
+            Padding = new Margin(0, 8, 0, 8),
+        };
+        var style = UiTheme.PrimaryButton with { Size = new Vector2(180, 110), Caption = UiTheme.PrimaryButton.Caption.WithSize(UiTheme.CaptionSize) };
+        for (var i = 1; i <= 12; i++) scroll.Children.Add(new Ui.Button($"Lv {i}", style) { Name = $"Level {i}" });
+        return scroll;
     }
 
     private static Ui.Picture Fill(Sprite star, (FillMethod method, float amount) f) => new()

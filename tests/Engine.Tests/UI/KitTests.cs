@@ -89,25 +89,31 @@ public class KitTests
     }
 
     [Fact]
-    public void A_button_shows_its_pressed_face_only_while_held()
+    public void A_held_button_shows_its_pressed_face_with_the_caption_sunk_and_comes_back_on_release()
     {
         using var f = new DrawingFixture();
         var up = Sprite.Create(new TextureBuilder(8, 8).ToTexture("up"), border: new Vector4(2, 2, 2, 2));
         var down = Sprite.Create(new TextureBuilder(8, 8).ToTexture("down"), border: new Vector4(2, 2, 2, 2));
-        var style = new ButtonStyle(new BoxStyle(up, Color.White) { PressedSprite = down }, new TextStyle(40, Color.Black), new Vector2(300, 120));
+        var style = new ButtonStyle(new BoxStyle(up, Color.White) { PressedSprite = down }, new TextStyle(40, Color.Black), new Vector2(300, 120)) { PressedDrop = 6 };
         Button? button = null;
-        new Ui.Button("Press", style) { Bind = b => button = b }.Build(f.Canvas.Transform);
+        TextLabel? caption = null;
+        new Ui.Button("Press", style) { Bind = b => button = b, BindCaption = l => caption = l }.Build(f.Canvas.Transform);
         f.Host.Step();
         var face = (Image)button!.TargetGraphic!;
         Texture2D? FaceTexture() => f.Host.DrawList.From(face)[0].Texture;
+        float CaptionTop() => f.Host.DrawList.From(caption!)[0].P0.Y;
+        var restingTop = CaptionTop();
+        var at = DesignSpace.ToWindow(new Vector2(540, 960));
 
         Assert.Same(up.Texture, FaceTexture());
-        f.Host.PointerDown(DesignSpace.ToWindow(new Vector2(540, 960)));
-        f.Host.Step();
+        f.Host.PointerDown(at);
+        f.Host.Step(2);
         Assert.Same(down.Texture, FaceTexture());
-        f.Host.PointerUp(DesignSpace.ToWindow(new Vector2(540, 960)));
-        f.Host.Step();
+        Assert.Equal(restingTop + 6, CaptionTop(), 3);
+        f.Host.PointerUp(at);
+        f.Host.Step(2);
         Assert.Same(up.Texture, FaceTexture());
+        Assert.Equal(restingTop, CaptionTop(), 3);
     }
 
     [Fact]
@@ -147,5 +153,35 @@ public class KitTests
         Assert.False(onLayer.ActiveSelf);
         f.ClickDesign(new Vector2(540, 960));
         Assert.Equal(new[] { false, true }, changes);
+    }
+
+    [Theory]
+    [InlineData("7", false)]                 // fits at its own size
+    [InlineData("1,234,567", true)]          // shrinks until it fits the box
+    [InlineData("1,234,567,890,123,456", true)] // cannot fit even at the minimum: drawn at the minimum
+    public void A_label_with_a_minimum_size_shrinks_text_that_does_not_fit_and_only_then(string text, bool shrinks)
+    {
+        using var f = new DrawingFixture();
+        TextLabel? label = null;
+        new Ui.Label(text) { Anchor = Anchor.Center, Size = new Vector2(300, 120), FontSize = 100, MinFontSize = 40, Wrap = false, Bind = l => label = l }
+            .Build(f.Canvas.Transform);
+        f.Host.Step();
+
+        var drawn = label!.DrawnFontSize;
+        var used = label.Layout.Size;
+        if (!shrinks) Assert.Equal(100, drawn);
+        else Assert.InRange(drawn, 40, 99.99f);
+        if (drawn > 40) Assert.True(used.X <= 300.01f && used.Y <= 120.01f, $"{used} at {drawn}");
+        Assert.True(f.Host.DrawList.From(label).All(g => g.FontSize == drawn));
+        if (shrinks && drawn > 40)
+        {
+            // Nearly the largest that fits: a size one unit larger would not.
+            var larger = new TextLayout();
+            larger.Update(text, new TextSettings(Font.Default, drawn + 1, TextAnchor.MiddleCenter, false, true, 300, 120, 1, null));
+            Assert.True(larger.Size.X > 300);
+        }
+        var builds = label.Layout.BuildCount;
+        f.Host.Step(5);
+        Assert.Equal(builds, label.Layout.BuildCount);
     }
 }

@@ -25,6 +25,8 @@ public sealed class BootFlowTests : IDisposable
         Log.Output = log;
         // The flow under test is the boot itself: no consent form or ad stands in front of it.
         Vendors.StandIns.Quiet();
+        // The module start lines are debug lines, below the shipped level.
+        Log.LevelOverride = LogLevel.Debug;
         host = new HeadlessHost();
         GameBoot.Start();
     }
@@ -33,6 +35,7 @@ public sealed class BootFlowTests : IDisposable
     {
         host.Dispose();
         Vendors.StandIns.Reset();
+        Log.LevelOverride = null;
         Log.Output = previousOutput;
         Resources.ContentRoot = "";
         Application.PersistentDataPath = "";

@@ -7,4 +7,6 @@ public sealed record ButtonStyle(BoxStyle Face, TextStyle Caption, Vector2 Size)
 {
     public Color PressedTint { get; init; } = new(0.9f, 0.9f, 0.9f, 1f);
     public Color DisabledTint { get; init; } = new(0.75f, 0.75f, 0.75f, 0.6f);
+    /// <summary>How far the caption sinks while the button is held (with a pressed face that sinks too).</summary>
+    public float PressedDrop { get; init; }
 }

@@ -8,6 +8,8 @@ public sealed record TextStyle(float Size, Color Color)
     public TextAnchor Alignment { get; init; } = TextAnchor.MiddleCenter;
     public bool Wrap { get; init; }
     public float LineSpacing { get; init; } = 1f;
+    /// <summary>Lets text that does not fit shrink down to this size; none keeps the size.</summary>
+    public float? MinSize { get; init; }
 
     public TextStyle WithColor(Color color) => this with { Color = color };
     public TextStyle WithSize(float size) => this with { Size = size };

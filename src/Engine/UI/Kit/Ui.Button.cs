@@ -56,6 +56,7 @@ public static partial class Ui
                 AnchorPlacement.Apply(caption.RectTransform!, Anchor.Stretch, Vector2.Zero, CaptionMargin, Vector2.Zero);
                 var label = caption.AddComponent<TextLabel>();
                 Label.Apply(label, Style?.Caption, Text);
+                if (Style is { PressedDrop: > 0 }) caption.AddComponent<PressedDrop>().Drop = Style.PressedDrop;
                 BindCaption?.Invoke(label);
             }
             Bind?.Invoke(button);

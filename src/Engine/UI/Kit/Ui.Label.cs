@@ -23,6 +23,8 @@ public static partial class Ui
         public Color? Color { get; init; }
         public TextAnchor? Align { get; init; }
         public bool? Wrap { get; init; }
+        /// <summary>Lets text that does not fit shrink down to this size (numbers that grow).</summary>
+        public float? MinFontSize { get; init; }
         public Action<TextLabel>? Bind { get; init; }
 
         protected override Anchor DefaultAnchor => Anchor.Stretch;
@@ -36,6 +38,7 @@ public static partial class Ui
             if (Color is { } color) label.Color = color;
             if (Align is { } align) label.Alignment = align;
             if (Wrap is { } wrap) label.Wrap = wrap;
+            if (MinFontSize is { } least) label.MinFontSize = least;
             Bind?.Invoke(label);
         }
 
@@ -49,6 +52,7 @@ public static partial class Ui
             label.Alignment = style.Alignment;
             label.Wrap = style.Wrap;
             label.LineSpacing = style.LineSpacing;
+            label.MinFontSize = style.MinSize;
         }
     }
 }

@@ -23,13 +23,13 @@ public static partial class Ui
         protected override void Decorate(SceneObject obj)
         {
             var track = obj.AddComponent<Engine.Image>();
-            Paint(track, Style?.Track, Style?.TrackColor ?? Engine.Color.Gray);
+            PaintBar(track, Style?.Track, Style?.TrackColor ?? Engine.Color.Gray, Size.Y);
             var area = new SceneObject("Fill Area", obj.Transform, rect: true).RectTransform!;
             area.StretchToParent();
             var fill = new SceneObject("Fill", area, rect: true).RectTransform!;
             fill.StretchToParent();
             var fillImage = fill.SceneObject.AddComponent<Engine.Image>();
-            Paint(fillImage, Style?.Track, Style?.FillColor ?? Engine.Color.White);
+            PaintBar(fillImage, Style?.Track, Style?.FillColor ?? Engine.Color.White, Size.Y);
             fillImage.RaycastTarget = false;
             RectTransform? handle = null;
             if (ShowHandle)
@@ -57,11 +57,5 @@ public static partial class Ui
             Bind?.Invoke(slider);
         }
 
-        private static void Paint(Engine.Image image, Sprite? sprite, Color color)
-        {
-            image.Sprite = sprite;
-            image.Type = sprite is { HasBorder: true } ? ImageType.Sliced : ImageType.Simple;
-            image.Color = color;
-        }
     }
 }

@@ -21,13 +21,13 @@ public static partial class Ui
             var inset = Style?.Inset ?? 8f;
             var knob = size.Y - 2 * inset;
             var track = obj.AddComponent<Engine.Image>();
-            Paint(track, Style?.Track, Style?.Off ?? Engine.Color.Gray);
+            PaintBar(track, Style?.Track, Style?.Off ?? Engine.Color.Gray, size.Y);
             // The off knob sits on the track; the on layer covers it with the on colour and its own knob.
             Knob(obj.Transform, "Knob", Anchor.Left, knob, inset);
             var on = new SceneObject("On", obj.Transform, rect: true);
             AnchorPlacement.Apply(on.RectTransform!, Anchor.Stretch, Vector2.Zero, default, Vector2.Zero);
             var onImage = on.AddComponent<Engine.Image>();
-            Paint(onImage, Style?.Track, Style?.On ?? Engine.Color.Green);
+            PaintBar(onImage, Style?.Track, Style?.On ?? Engine.Color.Green, size.Y);
             onImage.RaycastTarget = false;
             Knob(on.Transform, "Knob", Anchor.Right, knob, inset);
 
@@ -51,11 +51,5 @@ public static partial class Ui
             image.RaycastTarget = false;
         }
 
-        private static void Paint(Engine.Image image, Sprite? sprite, Color color)
-        {
-            image.Sprite = sprite;
-            image.Type = sprite is { HasBorder: true } ? ImageType.Sliced : ImageType.Simple;
-            image.Color = color;
-        }
     }
 }

@@ -48,21 +48,15 @@ public partial class AdventureLevelController : LevelController
         verticalFullLine = new List<int>(8);
     }
 
-    // ---- scoring (the same values as the Classic mode) ----------------------------------------------
+    // ---- scoring: the Classic mode's values, so a line is worth the same in both modes ------------------
 
-    public static int GetScoreLine(int line) => 10 * line;
+    public static int GetScoreLine(int line) => ClassicLevelController.GetScoreLine(line);
 
-    public static int GetScoreLineMultiple(int line) => line < 3 ? 1 : line - 1;
+    public static int GetScoreLineMultiple(int line) => ClassicLevelController.GetScoreLineMultiple(line);
 
-    public static int GetScoreComboMultiple(int combo) => combo;
+    public static int GetScoreComboMultiple(int combo) => ClassicLevelController.GetScoreComboMultiple(combo);
 
-    public static int GetAverage(List<int> list)
-    {
-        if (list.Count == 0) return 0;
-        var sum = 0;
-        foreach (var value in list) sum += value;
-        return sum / list.Count;
-    }
+    public static int GetAverage(List<int> list) => ClassicLevelController.GetAverage(list);
 
     /// <summary>The line bonus of one drop that clears <paramref name="lines"/> lines during combo <paramref name="combo"/>.</summary>
     public static int GetLineBonus(int lines, int combo) => GetScoreLine(lines) * (GetScoreComboMultiple(combo) + GetScoreLineMultiple(lines));
@@ -76,6 +70,7 @@ public partial class AdventureLevelController : LevelController
         adventureGamePanel = UIManager.Instance?.Push<AdventureGamePanel>(instant: true);
         playerInput = adventureGamePanel?.PlayerInput;
         if (playerInput != null) playerInput.Active = false;
+        if (adventureGamePanel?.keyboardPlay is { } keyboard) keyboard.onBoosterKey += OnBoosterKey;
 
         board = boardCreator.Create();
         board.onBlockAdded += OnBlockAdded;
@@ -164,6 +159,8 @@ public partial class AdventureLevelController : LevelController
     public override void DestroyLevel()
     {
         base.DestroyLevel();
+        // The panel outlives the level; its keys must not reach a destroyed one.
+        if (adventureGamePanel?.keyboardPlay is { } keyboard) keyboard.onBoosterKey -= OnBoosterKey;
         if (finishRoutine != null) StopRoutine(finishRoutine);
         finishRoutine = null;
         if (board != null)
@@ -293,6 +290,11 @@ public partial class AdventureLevelController : LevelController
         // A bomb may clear the last target blocks; a switch or a rotate may leave no shape that fits.
         if (shapeController is { Count: 0 } && currentState == LevelStates.Playing) DealShapes();
         CheckLevelState();
+    }
+
+    private void OnBoosterKey(int boosterId)
+    {
+        if (currentState == LevelStates.Playing) boosterController?.Toggle(boosterId);
     }
 
     private void OnBlockAdded(int x, int y, string blockId) { }

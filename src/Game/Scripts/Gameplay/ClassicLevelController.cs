@@ -20,6 +20,7 @@ public partial class ClassicLevelController : LevelController
 
     [SerializeField] private BoardCreator? boardCreator;
     [SerializeField] private ShapeController? shapeController;
+    [SerializeField] private BoosterController? boosterController;
     [SerializeField] private BreakBlockAnimationController? breakBlockAnimationController;
     [SerializeField] private FloatingScoreController? floatingScoreController;
     [SerializeField] private TutorialPointer? tutotorialPointer;
@@ -44,6 +45,8 @@ public partial class ClassicLevelController : LevelController
     public Board? Board => board;
     public BoardCreator? BoardCreator { get => boardCreator; set => boardCreator = value; }
     public ShapeController? ShapeController { get => shapeController; set => shapeController = value; }
+    public override ShapeController? ShapeCreator => shapeController;
+    public BoosterController? BoosterController { get => boosterController; set => boosterController = value; }
     public BreakBlockAnimationController? BreakBlockAnimationController { get => breakBlockAnimationController; set => breakBlockAnimationController = value; }
     public FloatingScoreController? FloatingScoreController { get => floatingScoreController; set => floatingScoreController = value; }
     public TutorialPointer? TutorialPointer { get => tutotorialPointer; set => tutotorialPointer = value; }
@@ -80,6 +83,12 @@ public partial class ClassicLevelController : LevelController
         shapeController.onEndDrag += OnEndDrag;
         shapeController.onPlace += OnPlace;
         gameInfo = new GameInfo(GameData.Classic.HighScore);
+        if (boosterController != null)
+        {
+            boosterController.Initilaze(board);
+            boosterController.onBoosterUsed += OnBoosterUsed;
+        }
+        if (classicGamePanel?.keyboardPlay is { } keyboard) keyboard.onBoosterKey += OnBoosterKey;
         SetBoostersInteractable(false);
         boardDifficultProvider = new ClassicShapeDifficultProvider(board, GameDifficult.Easy);
         classicGamePanel?.ShowInfo(gameInfo);
@@ -145,6 +154,8 @@ public partial class ClassicLevelController : LevelController
         shapeController?.Destroy();
         tutotorialPointer?.Stop();
         playerInput?.RemoveListener();
+        if (boosterController != null) boosterController.onBoosterUsed -= OnBoosterUsed;
+        if (classicGamePanel?.keyboardPlay is { } keyboard) keyboard.onBoosterKey -= OnBoosterKey;
     }
 
     public override Shape CreateNextShape() => boardDifficultProvider?.GetNextShape() ?? default;
@@ -359,22 +370,28 @@ public partial class ClassicLevelController : LevelController
     }
 
     /// <summary>
-    /// After a booster has changed the tray or the board: with no shape that fits, the end-of-moves rule
-    /// runs as after a drop.
+    /// A switch, a rotation or a bomb has changed the tray or the board: with no shape that fits, the
+    /// end-of-moves rule runs as after a drop, rather than leaving a game with no move and no end.
     /// </summary>
-    public void CheckShapesAfterBooster()
+    private void OnBoosterUsed(Booster booster)
     {
         if (currentState != LevelStates.Playing || shapeController == null) return;
         if (!CheckSpaceShapeAvaliable(shapeController.ShapeItems)) CheckEndOfMoves();
+        else if (currentState == LevelStates.Playing) GameData.Save();
+    }
+
+    private void OnBoosterKey(int boosterId)
+    {
+        if (currentState == LevelStates.Playing && currentTutorial <= 0) boosterController?.Toggle(boosterId);
     }
 
     private void CheckShowRatePopup() { }
 
-    private void SetBoostersInteractable(bool interactable) { }
+    private void SetBoostersInteractable(bool interactable) => boosterController?.SetInteractable(interactable);
 
     // ---- start fill ---------------------------------------------------------------------------------
 
-    private void FillRandomBlocks()
+    internal void FillRandomBlocks()
     {
         var bag = randomCellOnStartBag ??= CreateCellBag();
         var count = EngineRandom.Range(randomBlockRange.x, randomBlockRange.y);
@@ -473,6 +490,9 @@ public partial class ClassicLevelController : LevelController
             if (node["board"] is not JsonObject saved || saved["size"] is not JsonNode size || JsonVectors.ReadVector2Int(size) != board!.Size)
                 throw new FormatException("The stored board has another size.");
             FormJsonNode(node);
+            if (shapeController!.Count == 0) throw new FormatException("The stored tray is empty.");
+            foreach (var item in shapeController.ShapeItems)
+                if (item.CurrentShape.Count == 0) throw new FormatException("A stored tray shape has no squares.");
             return true;
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or ArgumentException)

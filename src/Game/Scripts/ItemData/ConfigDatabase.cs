@@ -1,5 +1,6 @@
 using Engine;
 using MOSSWORK;
+using MOSSWORK.Services.Advertisings;
 
 /// <summary>The game's tunable values: items of a new player, chest rewards, revives, the last level and every sound cue.</summary>
 public class ConfigDatabase : Database<ConfigDatabase>
@@ -9,6 +10,7 @@ public class ConfigDatabase : Database<ConfigDatabase>
     [SerializeField] private ItemStack[] progressRewards = Array.Empty<ItemStack>();
     [SerializeField] private string defaultValueFormat = "#,##0";
     [SerializeField] private int classicReviveCount = 2;
+    [SerializeField] private AdId openInterstitialAdId = new SingleAdId();
     [SerializeField] private IntPropertyReadonly appOpenLoadingTime = IntPropertyReadonly.Create();
 
     [SerializeField] private GameAudio homeMusic = new();
@@ -64,6 +66,7 @@ public class ConfigDatabase : Database<ConfigDatabase>
     public ItemStack[] ProgressRewards => progressRewards;
     public string DefaultValueFormat => defaultValueFormat;
     public int ClassicReviveCount => classicReviveCount;
+    public AdId OpenInterstitialAdId => openInterstitialAdId;
     public int AppOpenLoadingTime => appOpenLoadingTime.Get();
     public GameAudio DefaultButtonPressAudio => buttonPress;
 

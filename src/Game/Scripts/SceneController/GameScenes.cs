@@ -33,7 +33,7 @@ public static class GameScenes
     private static void BuildGame(Scene scene)
     {
         // Only the camera: the level draws the board and its panel carries the captions.
-        new SceneObject("Main Camera").AddComponent<Camera>().BackgroundColor = UiTheme.BackdropBottom;
+        new SceneObject("Main Camera").AddComponent<Camera>().BackgroundColor = BackgroundArt.Bottom;
         new SceneObject("Scene Controller").AddComponent<GameSceneController>();
     }
 

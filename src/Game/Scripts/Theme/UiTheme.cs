@@ -26,6 +26,8 @@ public static class UiTheme
     public static readonly Color Quiet = Color.FromBytes(226, 220, 236);
     public static readonly Color PillColor = new(0.07f, 0.09f, 0.22f, 0.45f);
     public static readonly Color Dim = new(0.04f, 0.05f, 0.12f, 0.6f);
+    /// <summary>What covers the screen while the scenes change.</summary>
+    public static readonly Color Fade = Color.Black;
     public static readonly Color ShadowColor = new(0.02f, 0.03f, 0.10f, 0.45f);
     public static readonly Color SwitchOff = Color.FromBytes(196, 192, 212);
 
@@ -132,7 +134,8 @@ public static class UiTheme
     public static TextStyle Small => new(SmallSize, InkSoft);
     public static TextStyle TitleOnDark => new(TitleSize, OnDark) { Bold = true };
     public static TextStyle BodyOnDark => new(BodySize, OnDark);
-    public static TextStyle Counter => new(BodySize, OnDark) { Bold = true };
+    /// <summary>Numbers in pills: they shrink rather than spill when they grow long.</summary>
+    public static TextStyle Counter => new(BodySize, OnDark) { Bold = true, MinSize = SmallSize };
 
     public static ButtonStyle PrimaryButton => Button(Primary, OnDark);
     public static ButtonStyle SecondaryButton => Button(Secondary, OnDark);
@@ -156,5 +159,6 @@ public static class UiTheme
         new Vector2(520, 150))
     {
         PressedTint = new Color(0.94f, 0.94f, 0.94f, 1f),
+        PressedDrop = ButtonLip * 0.5f,
     };
 }

@@ -12,6 +12,7 @@ public static class BoardEffectTemplates
     public const string GoodPath = "Effects/GoodEfx";
     public const string GreatPath = "Effects/GreatEfx";
     public const string PerfectPath = "Effects/PerfectEfx";
+    public const string ExplosionPath = "Effects/BombExplosion";
     public const int EffectSortingOrder = 40;
     public const int TextSortingOrder = 50;
 
@@ -22,6 +23,7 @@ public static class BoardEffectTemplates
     public static readonly ObjectTemplate<ParticleSystem> Good = new(GoodPath, () => BuildPraise("Good", 24, new Color(0.5f, 0.9f, 1f, 1f)));
     public static readonly ObjectTemplate<ParticleSystem> Great = new(GreatPath, () => BuildPraise("Great", 40, new Color(0.6f, 1f, 0.5f, 1f)));
     public static readonly ObjectTemplate<ParticleSystem> Perfect = new(PerfectPath, () => BuildPraise("Perfect", 64, new Color(1f, 0.85f, 0.3f, 1f)));
+    public static readonly ObjectTemplate<ParticleSystem> Explosion = new(ExplosionPath, () => BuildPraise("Explosion", 96, new Color(1f, 0.52f, 0.2f, 1f)));
 
     public static void Register()
     {
@@ -33,6 +35,30 @@ public static class BoardEffectTemplates
         Resources.RegisterTemplate(GoodPath, Good);
         Resources.RegisterTemplate(GreatPath, Great);
         Resources.RegisterTemplate(PerfectPath, Perfect);
+        Resources.RegisterTemplate(ExplosionPath, Explosion);
+    }
+
+    /// <summary>The break and line effects of a level, under <paramref name="parent"/>.</summary>
+    public static BreakBlockAnimationController CreateBreakEffects(Transform parent)
+    {
+        Register();
+        var breaks = new SceneObject("Break Effects", parent).AddComponent<BreakBlockAnimationController>();
+        breaks.BreakBlockAnimation = BreakBlock;
+        breaks.BlockBreakEffect = LineFlash;
+        return breaks;
+    }
+
+    /// <summary>The floating scores, captions and praise of a level, under <paramref name="parent"/>.</summary>
+    public static FloatingScoreController CreateFloatingScores(Transform parent)
+    {
+        Register();
+        var scores = new SceneObject("Floating Scores", parent).AddComponent<FloatingScoreController>();
+        scores.FloatingScore = FloatingScore;
+        scores.FloatingText = FloatingText;
+        scores.GoodEfx = Good;
+        scores.GreatEfx = Great;
+        scores.PerfectEfx = Perfect;
+        return scores;
     }
 
     private static SceneObject BuildBreakBlock()

@@ -22,22 +22,16 @@ public static class ClassicLevelControllerTemplate
         creator.Offset = BoardOffset;
         var tray = ShapeTrayTemplates.CreateTray(root.Transform, TrayPosition);
         tray.ShapeSpace = ShapeSpace;
-        BoardEffectTemplates.Register();
-        var breaks = new SceneObject("Break Effects", root.Transform).AddComponent<BreakBlockAnimationController>();
-        breaks.BreakBlockAnimation = BoardEffectTemplates.BreakBlock;
-        breaks.BlockBreakEffect = BoardEffectTemplates.LineFlash;
-        var scores = new SceneObject("Floating Scores", root.Transform).AddComponent<FloatingScoreController>();
-        scores.FloatingScore = BoardEffectTemplates.FloatingScore;
-        scores.FloatingText = BoardEffectTemplates.FloatingText;
-        scores.GoodEfx = BoardEffectTemplates.Good;
-        scores.GreatEfx = BoardEffectTemplates.Great;
-        scores.PerfectEfx = BoardEffectTemplates.Perfect;
+        var breaks = BoardEffectTemplates.CreateBreakEffects(root.Transform);
+        var scores = BoardEffectTemplates.CreateFloatingScores(root.Transform);
+        var boosters = BoosterTemplates.CreateBoosters(root.Transform, AdventureLevelControllerTemplate.BoosterRowPosition, breaks);
         var pointer = BoardEffectTemplates.CreateTutorialPointer(root.Transform);
         root.AddComponent<BirdAudio>();
 
         var level = root.AddComponent<ClassicLevelController>();
         level.BoardCreator = creator;
         level.ShapeController = tray;
+        level.BoosterController = boosters;
         level.BreakBlockAnimationController = breaks;
         level.FloatingScoreController = scores;
         level.TutorialPointer = pointer;

@@ -37,7 +37,7 @@ public sealed class LoadingViewTemplate : PanelTemplate<BasicLoadingView>
                 },
             },
             // Last, so it is drawn over the picture.
-            new Ui.Panel { Name = "Fade", Anchor = Anchor.Stretch, Color = Color.Black, Bind = i => view.fadeImage = i },
+            new Ui.Panel { Name = "Fade", Anchor = Anchor.Stretch, Color = UiTheme.Fade, Bind = i => view.fadeImage = i },
         ];
     }
 }

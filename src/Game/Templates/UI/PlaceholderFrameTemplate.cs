@@ -13,7 +13,7 @@ public sealed class PlaceholderFrameTemplate : FrameTemplate<PlaceholderFrame>
             Name = "Panel", Style = UiTheme.CardBox, Size = new Vector2(840, 900), BindRect = rt => frame.panel = rt,
             Children =
             {
-                new Ui.Label("Frame", UiTheme.Heading) { Name = "Caption", Anchor = Anchor.TopStrip, Height = 120, Margin = new Margin(40, 70, 40, 0), Bind = l => frame.caption = l },
+                new Ui.Label("Frame", UiTheme.Heading) { Name = "Caption", Anchor = Anchor.TopStrip, Height = 120, Margin = new Margin(40, 70, 40, 0), MinFontSize = UiTheme.CaptionSize, Bind = l => frame.caption = l },
                 new Ui.Column
                 {
                     Name = "Buttons", Anchor = Anchor.Stretch, Margin = new Margin(0, 260, 0, 80), Spacing = 40, Align = TextAnchor.UpperCenter,

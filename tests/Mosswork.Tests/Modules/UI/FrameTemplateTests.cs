@@ -60,11 +60,16 @@ public sealed class FrameTemplateTests : ModuleFixture
     }
 
     [Fact]
-    public void Two_templates_claiming_one_path_are_refused_before_either_is_registered()
+    public void Of_two_templates_claiming_one_path_the_first_stays_and_the_clash_is_named()
     {
+        using var log = new Engine.Logging.RecordingLogSink();
         Resources.UnregisterTemplate("UI/KitFrame");
-        var e = Assert.Throws<InvalidOperationException>(() => PanelTemplates.Register([new KitFrameTemplate(), new KitFrameTemplate()]));
-        Assert.Contains("UI/KitFrame", e.Message);
-        Assert.Null(Resources.Load<ObjectTemplate>("UI/KitFrame"));
+        var first = new KitFrameTemplate();
+
+        var registered = PanelTemplates.Register([first, new KitFrameTemplate()]);
+
+        Assert.Equal([first], registered);
+        Assert.NotNull(Resources.Load<ObjectTemplate>("UI/KitFrame"));
+        Assert.Contains(log.Entries, e => e.Severity == Engine.Logging.LogSeverity.Error && e.Text.Contains("both claim UI/KitFrame"));
     }
 }

@@ -27,6 +27,12 @@ public abstract class Booster : Component
     public SceneObject? Mask { get => mask; set => mask = value; }
     public Board? Board => board;
 
+    /// <summary>Whether this booster is the one selected (its deselect button is showing).</summary>
+    public bool IsSelected => btnDeselect != null && btnDeselect.SceneObject.ActiveSelf;
+
+    /// <summary>Whether its select button takes clicks now: not switched off, not covered by another booster.</summary>
+    public bool IsClickable => btnSelect is { Interactable: true, ClickArea.Enabled: true };
+
     /// <summary>The items of this booster the player holds.</summary>
     public int Count => GameData.IsInitialized ? GameData.Inventory.GetCount(BoosterId) : 0;
 

@@ -21,6 +21,18 @@ public class BoosterController : Component
 
     protected override void Start() => Hook();
 
+    /// <summary>The keyboard's way to a booster: selects it, or deselects it when it is the one selected.</summary>
+    public void Toggle(int boosterId)
+    {
+        foreach (var booster in boosters)
+        {
+            if (booster.BoosterId != boosterId) continue;
+            if (booster.IsSelected) booster.Deselect();
+            else if (booster.IsClickable) booster.Select();
+            return;
+        }
+    }
+
     public virtual void Initilaze(Board board)
     {
         // A level may be set up before this component's first frame; the hooks must be there by then.

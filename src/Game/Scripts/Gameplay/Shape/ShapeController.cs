@@ -27,9 +27,8 @@ public class ShapeController : Component, IPlayerInputListener
     private List<(Vector3Int cell, Point point)> draggingCellPositions = null!;
     private List<Vector3Int> highlightCellPositions = null!;
     private List<int> cache = null!;
-    // The cell under the first square when the ghost was last worked out: the shape is rigid, so the ghost
-    // only changes when that cell does.
-    private Vector3Int ghostAnchor;
+    // The cells under the squares when the ghost was last shown, so a move onto the same cells changes nothing.
+    private List<Vector3Int> ghostCells = null!;
     private bool ghostShown;
 
     public ObjectTemplate<ShapeItem>? ShapeTemplate { get => shapeTemplate; set => shapeTemplate = value; }
@@ -48,6 +47,7 @@ public class ShapeController : Component, IPlayerInputListener
         draggingCellPositions = new List<(Vector3Int, Point)>(4);
         highlightCellPositions = new List<Vector3Int>(39);
         cache = new List<int>(4);
+        ghostCells = new List<Vector3Int>(4);
     }
 
     public void Initilaze(Board board, Predicate<ShapeItem> placeCondition)
@@ -193,12 +193,9 @@ public class ShapeController : Component, IPlayerInputListener
 
     protected override void LateUpdate()
     {
-        // The held shape eases after the pointer; keep the ghost under the squares as they settle, so
-        // the ghost always shows where a release would place them.
-        if (draggingShape == null || !ghostShown || board == null) return;
-        var view = draggingShape.ShapeView;
-        if (view == null || view.ActiveCount == 0) return;
-        if (board.WorldToCell(view.GetPointView(0).Transform.Position) != ghostAnchor) ShowIndicator();
+        // The held shape eases after the pointer and grows as it goes; keep the ghost under the squares as
+        // they settle, so the ghost always shows where a release would place them.
+        if (draggingShape != null && ghostShown) ShowIndicator();
     }
 
     private void ForgetDrag()
@@ -215,19 +212,31 @@ public class ShapeController : Component, IPlayerInputListener
     {
         var view = draggingShape?.ShapeView;
         if (board == null || view == null) return;
-        draggingCellPositions.Clear();
         var allInside = true;
         var allFree = true;
+        var unchanged = ghostShown && ghostCells.Count == view.ActiveCount;
         for (var i = 0; i < view.ActiveCount; i++)
         {
-            var pointView = view.GetPointView(i);
-            var cell = board.WorldToCell(pointView.Transform.Position);
-            if (i == 0) ghostAnchor = cell;
+            var cell = board.WorldToCell(view.GetPointView(i).Transform.Position);
+            if (unchanged && ghostCells[i] != cell) unchanged = false;
+            if (!unchanged)
+            {
+                if (i < ghostCells.Count) ghostCells[i] = cell;
+                else ghostCells.Add(cell);
+            }
+        }
+        if (ghostCells.Count > view.ActiveCount) ghostCells.RemoveRange(view.ActiveCount, ghostCells.Count - view.ActiveCount);
+        if (unchanged) return;
+        draggingCellPositions.Clear();
+        for (var i = 0; i < view.ActiveCount; i++)
+        {
+            var cell = ghostCells[i];
             if (!board.ConstainCell(cell)) { allInside = false; continue; }
             if (board.HasBlockAt(cell.x, cell.y)) { allFree = false; continue; }
-            draggingCellPositions.Add((cell, pointView.Model));
+            draggingCellPositions.Add((cell, view.GetPointView(i).Model));
         }
         ghostShown = true;
+        var fits = allInside && allFree;
         if (draggingCellPositions.Count == 0)
         {
             indicator?.RemoveAllIndicator();
@@ -235,7 +244,7 @@ public class ShapeController : Component, IPlayerInputListener
             return;
         }
         indicator?.SetIndicator(draggingCellPositions, autoShow: true);
-        if (allInside && allFree)
+        if (fits)
         {
             indicator?.SetAvaliableState();
             HideHighlightBlocks();

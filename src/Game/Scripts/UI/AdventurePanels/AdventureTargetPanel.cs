@@ -2,25 +2,82 @@ using Engine;
 using Engine.Tweening;
 using MOSSWORK.UI;
 
-/// <summary>Presents the level's goal when the level starts, then steps aside by itself.</summary>
+/// <summary>
+/// Presents the level's goal when the level starts, then steps aside by itself and sends the goal flying
+/// onto the game panel.
+/// </summary>
 public sealed class AdventureTargetPanel : UIFrame
 {
     public const float ShowTime = 2f;
+    public const float FlightDelay = 0.75f;
+    public const float TargetSpread = 2.4f;
 
     public TextLabel? txtTitle;
-    public TextLabel? txtGoal;
     public RectTransform? card;
+    public Transform? scoreGroup;
+    public NumberView? scoreTarget;
+    public Transform? blockGroup;
+    public ObjectTemplate<AdventureBlockTargetView>? blockTargetTemplate;
+    public Transform? blockTargetContainer;
     public Action? onHide;
+
+    private AdventureTargets? blockTargets;
     private Sequence? delayTween;
+    private AdventureLevelController.GameInfo? gameInfo;
+
+    public AdventureTargets BlockTargets => blockTargets ??= new AdventureTargets(blockTargetTemplate, blockTargetContainer);
 
     public void ShowInfo(AdventureLevelController.GameInfo info, int level)
     {
-        if (txtTitle != null) txtTitle.Text = $"Level {level}";
-        if (txtGoal != null) txtGoal.Text = AdventureTargetText.Goal(info);
+        gameInfo = info;
+        if (txtTitle != null) txtTitle.Text = MOSSWORK.Utility.Text.Format("Level {0}", level);
+        var score = info.LevelTarget == LevelTarget.Score;
+        scoreGroup?.SceneObject.SetActive(score);
+        blockGroup?.SceneObject.SetActive(!score);
+        if (score)
+        {
+            scoreTarget?.SetNumber(0);
+            scoreTarget?.SetNumber(info.ScoreInfo.Target, 0.5f);
+            return;
+        }
+        foreach (var view in BlockTargets.Show(info.BlockInfos, TargetSpread)) view.PlayShowAnim(0.15f);
     }
 
-    /// <summary>The goal moves onto the game screen; here it simply arrives.</summary>
-    public void ShowTargetAnimation(Action? onCompleted) => onCompleted?.Invoke();
+    /// <summary>Flies the goal to the game panel; <paramref name="onCompleted"/> runs on each arrival.</summary>
+    public void ShowTargetAnimation(Action? onCompleted)
+    {
+        var gamePanel = UIManager.Instance?.GetFrameShowed<AdventureGamePanel>();
+        var targets = blockTargets?.Active ?? [];
+        scoreGroup?.SceneObject.SetActive(false);
+        blockGroup?.SceneObject.SetActive(false);
+        if (gamePanel == null || gameInfo == null)
+        {
+            onCompleted?.Invoke();
+            return;
+        }
+        if (gameInfo.LevelTarget == LevelTarget.Score)
+        {
+            var start = scoreTarget != null ? scoreTarget.Transform.Position : Transform.Position;
+            gamePanel.ShowScoreTargetAnimation(gameInfo.ScoreInfo.Target, FlightDelay, start, () =>
+            {
+                ConfigDatabase.Instance?.AddScore.Play();
+                onCompleted?.Invoke();
+            });
+            return;
+        }
+        var first = true;
+        foreach (var view in targets)
+        {
+            if (view.Model == null) continue;
+            gamePanel.ShowElementTargetAnimation(view.Model.BlockId, view.Model.Target, FlightDelay, view.Transform.Position, () =>
+            {
+                if (first) ConfigDatabase.Instance?.AddElement.Play();
+                first = false;
+                onCompleted?.Invoke();
+            });
+        }
+        if (targets.Count == 0) onCompleted?.Invoke();
+    }
 
     protected override void OnShow(bool instant)
     {

@@ -1,12 +1,17 @@
+using System.Globalization;
+using System.Numerics;
 using Engine;
+using Engine.Tweening;
 using MOSSWORK.UI;
 
-/// <summary>The end of a Classic game below the best score: the score counts up and a new game is one press away.</summary>
+/// <summary>The end of a Classic game below the best score: the score counts up, then the play button pops in.</summary>
 public class ClassicGameOverPanel : UIFrame
 {
     public NumberView? txtScore;
     public TextLabel? txtHighscore;
     public Button? btnPlay;
+
+    private Tween? animTween;
 
     protected override void Awake()
     {
@@ -16,11 +21,22 @@ public class ClassicGameOverPanel : UIFrame
 
     public void ShowGameInfo(ClassicLevelController.GameInfo gameInfo)
     {
-        Sounds.Play(static c => c.OverGameClassic);
+        ConfigDatabase.Instance?.OverGameClassic.Play();
+        animTween?.Kill();
+        if (btnPlay != null) btnPlay.Transform.LocalScale = Vector3.Zero;
         txtScore?.SetNumber(0);
-        if (txtHighscore != null) txtHighscore.Text = gameInfo.Highscore.ToString();
-        var length = Sounds.Play(static c => c.ScoreUpdate);
-        txtScore?.SetNumber(gameInfo.Score, length);
+        if (txtHighscore != null) txtHighscore.Text = gameInfo.Highscore.ToString(CultureInfo.InvariantCulture);
+        var length = ConfigDatabase.Instance?.ScoreUpdate.Play() ?? 0f;
+        txtScore?.SetNumber(gameInfo.Score, length, () =>
+        {
+            if (btnPlay != null) animTween = btnPlay.Transform.TweenScale(Vector3.One, 0.25f).SetUpdate(true);
+        });
+    }
+
+    protected override void OnDestroy()
+    {
+        animTween?.Kill();
+        base.OnDestroy();
     }
 
     protected override void OnBack() { }

@@ -1,11 +1,15 @@
-using MOSSWORK.UI;
+using System.Numerics;
 using Engine;
+using Engine.Tweening;
+using MOSSWORK.UI;
 
-/// <summary>The end of a Classic game at or above the best score: the new best counts up.</summary>
+/// <summary>The end of a Classic game at or above the best score: the new best counts up, then the play button bounces in.</summary>
 public class ClassicHighscorePanel : UIFrame
 {
     public NumberView? scoreView;
     public Button? btnPlay;
+
+    private Tween? animTween;
 
     protected override void Awake()
     {
@@ -16,10 +20,22 @@ public class ClassicHighscorePanel : UIFrame
     protected override void OnShow(bool instant)
     {
         base.OnShow(instant);
-        Sounds.Play(static c => c.OverGameWithNewRecordClassic);
+        ConfigDatabase.Instance?.OverGameWithNewRecordClassic.Play();
+        var highScore = GameData.IsInitialized ? GameData.Classic.HighScore : 0;
+        animTween?.Kill();
         scoreView?.SetNumber(0);
-        var length = Sounds.Play(static c => c.ScoreUpdate);
-        scoreView?.SetNumber(GameData.Classic.HighScore, length);
+        if (btnPlay != null) btnPlay.Transform.LocalScale = Vector3.Zero;
+        var length = ConfigDatabase.Instance?.ScoreUpdate.Play() ?? 0f;
+        scoreView?.SetNumber(highScore, length, () =>
+        {
+            if (btnPlay != null) animTween = btnPlay.Transform.TweenScale(Vector3.One, 0.1f).SetEase(Ease.OutBack).SetUpdate(true);
+        });
+    }
+
+    protected override void OnDestroy()
+    {
+        animTween?.Kill();
+        base.OnDestroy();
     }
 
     protected override void OnBack() { }

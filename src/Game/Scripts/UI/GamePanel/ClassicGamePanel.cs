@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using MOSSWORK;
 using MOSSWORK.UI;
 
 /// <summary>
@@ -13,10 +12,11 @@ public class ClassicGamePanel : UIFrame
     public NumberView? score;
     public Button? btnPause;
     public PlayerInput? playerInput;
-    public TextLabel? txtStars;
+    public ProgressReward? progressReward;
     public KeyboardPlay? keyboardPlay;
 
     public PlayerInput? PlayerInput => playerInput;
+    public ProgressReward? ProgressReward => progressReward;
 
     protected override void Awake()
     {
@@ -27,7 +27,7 @@ public class ClassicGamePanel : UIFrame
     protected override void OnShow(bool instant)
     {
         base.OnShow(instant);
-        ShowStars();
+        progressReward?.Show();
     }
 
     // Escape first puts a shape held from the keyboard back; only then does it pause.
@@ -38,7 +38,7 @@ public class ClassicGamePanel : UIFrame
     }
 
     /// <summary>Opens the pause screen when the game has one.</summary>
-    public void PauseGame() => Manager?.Push("PausePanel");
+    public void PauseGame() => Manager?.Push<PausePanel>();
 
     public void ShowInfo(ClassicLevelController.GameInfo gameInfo)
     {
@@ -46,25 +46,10 @@ public class ClassicGamePanel : UIFrame
         score?.SetNumber(gameInfo.Score, 0.5f);
     }
 
-    /// <summary>
-    /// A star cleared from the board counts towards the chest; five open it and its reward goes to the
-    /// inventory at once.
-    /// </summary>
-    public void AddStar(Vector3 worldPosition)
-    {
-        var classic = GameData.Classic;
-        classic.AddStar(1);
-        if (classic.StarCollected >= ClassicSaveData.STAR_REQUIRE)
-        {
-            GameData.Inventory.Add(classic.ProgressReward);
-            classic.CreateNewProgressReward();
-        }
-        ShowStars();
-    }
+    /// <summary>A star cleared from the board flies to the chest bar and counts towards the next chest.</summary>
+    public void AddStar(Vector3 worldPosition) => progressReward?.AddStar(ToPanel(worldPosition));
 
-    private void ShowStars()
-    {
-        if (txtStars == null || !GameData.IsInitialized) return;
-        txtStars.Text = Utility.Text.Format("Stars {0}/{1}", GameData.Classic.StarCollected, ClassicSaveData.STAR_REQUIRE);
-    }
+    /// <summary>A board position as a position on this panel, where flights start.</summary>
+    public static Vector3 ToPanel(Vector3 worldPosition) =>
+        Camera.Main is { } camera ? camera.WorldToScreenPoint(worldPosition) with { Z = 0 } : worldPosition;
 }

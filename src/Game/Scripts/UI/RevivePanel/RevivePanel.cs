@@ -1,5 +1,8 @@
 using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using Engine;
+using Engine.Tweening;
 using MOSSWORK.UI;
 
 /// <summary>
@@ -18,6 +21,7 @@ public class RevivePanel : UIFrame
     private Action? onFinish;
     private RoutineHandle? countdown;
     private bool settled;
+    private Tween? animTween;
 
     protected override void Awake()
     {
@@ -39,13 +43,17 @@ public class RevivePanel : UIFrame
     private IEnumerator Countdown(int duration)
     {
         if (imgProgress != null) imgProgress.FillAmount = 1f;
-        if (txtTimeCooldown != null) txtTimeCooldown.Text = duration.ToString();
+        if (txtTimeCooldown != null) txtTimeCooldown.Text = duration.ToString(CultureInfo.InvariantCulture);
         yield return second;
         for (var i = duration; i >= 0; i--)
         {
             Sounds.Play(static c => c.TimeTick);
             if (imgProgress != null) imgProgress.FillAmount = duration > 0 ? i / (float)duration : 0f;
-            if (txtTimeCooldown != null) txtTimeCooldown.Text = i.ToString();
+            if (txtTimeCooldown != null)
+            {
+                txtTimeCooldown.Text = i.ToString(CultureInfo.InvariantCulture);
+                Pulse(txtTimeCooldown.Transform);
+            }
             if (i <= 3) btnNoThanks?.SceneObject.SetActive(true);
             yield return second;
         }
@@ -69,6 +77,20 @@ public class RevivePanel : UIFrame
     }
 
     protected override void OnBack() { }
+
+    /// <summary>Each second the number swells and settles, so the offer feels pressing.</summary>
+    private void Pulse(Transform text)
+    {
+        animTween?.Kill();
+        text.LocalScale = Vector3.One;
+        animTween = text.TweenScale(new Vector3(1.5f, 1.5f, 1f), 0.2f).SetLoops(2, LoopType.Yoyo).SetEase(Ease.InOutBack);
+    }
+
+    protected override void OnDestroy()
+    {
+        animTween?.Kill();
+        base.OnDestroy();
+    }
 
     private void Settle(Action? answer)
     {

@@ -61,7 +61,7 @@ public sealed class DataHolder<T> : DataHolder where T : class, ISaveData, new()
             data = new T();
             return;
         }
-        if (Log.DebugEnabled) Log.Debug("[SaveData] Loading...{0}\n{1}", path, contents);
+        if (Log.DebugEnabled) Log.Debug("[SaveData] Loading...{0}\n{1}", path, LogPayload.Excerpt(contents));
         var loaded = serializer.Deserialize<T>(contents);
         if (loaded == null)
         {
@@ -93,7 +93,7 @@ public sealed class DataHolder<T> : DataHolder where T : class, ISaveData, new()
                 KeepChanged();
                 return;
             }
-            if (Log.DebugEnabled) Log.Debug("[SaveData] Saving...{0}\n{1}", path, contents);
+            if (Log.DebugEnabled) Log.Debug("[SaveData] Saving...{0}\n{1}", path, LogPayload.Excerpt(contents));
             storage.Write(path, contents, encoding);
         }
         catch

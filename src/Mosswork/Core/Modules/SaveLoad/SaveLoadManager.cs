@@ -47,17 +47,22 @@ public static class SaveLoadManager
         if (settings != null)
         {
             path = GetRootPath(settings.Path);
-            serializer = CreateSerializer(settings.Serializer);
-            storage = CreateStorage(settings.Storage);
+            serializer = CreateSerializer(settings.Serializer) ?? throw SettingsFault("$.serializer", $"{(int)settings.Serializer} names no serializer.");
+            storage = CreateStorage(settings.Storage) ?? throw SettingsFault("$.storage", $"{(int)settings.Storage} names no storage.");
+            if (settings.InitializeCapacity < 0)
+                throw SettingsFault("$.initializeCapacity", $"{settings.InitializeCapacity} is not a capacity; it must be 0 or more.");
             if (storage is ICopyAsideStorage tidy) tidy.RemoveStaleTemporaries(path);
             encoding = GetEncoding(settings.Encoding);
-            saveDatas = new List<DataHolder>(Math.Max(0, settings.InitializeCapacity));
+            saveDatas = new List<DataHolder>(settings.InitializeCapacity);
             autoSaveType = settings.AutoSave;
             Database.Unload(settings);
         }
         Log.Debug("[SaveLoadManager] Initialize completed.");
         initializeEvent.Invoke(true);
     }
+
+    private static AssetFormatException SettingsFault(string field, string detail) =>
+        new($"{Resources.ResourcesFolder}/{nameof(SaveLoadSettings)}{Resources.JsonExtension}", field, null, null, detail, null);
 
     public static DataHolder<T> Create<T>(string identifier, string folder) where T : class, ISaveData, new()
     {

@@ -25,6 +25,9 @@ public sealed partial class ScenesManager : Singleton<ScenesManager>
 
     public static bool IsInitialized => initializeEvent.IsInitialized;
 
+    /// <summary>The longest minimum loading time the settings may ask for, in seconds.</summary>
+    public const float MaxLoadingDuration = 60f;
+
     public bool IsLoading
     {
         get
@@ -62,6 +65,10 @@ public sealed partial class ScenesManager : Singleton<ScenesManager>
         var settings = SceneSettings.Instance;
         if (settings != null)
         {
+            // A loading time that is not a number, negative or absurd would hold every scene load for ever.
+            if (!float.IsFinite(settings.MinLoadingDuration) || settings.MinLoadingDuration < 0 || settings.MinLoadingDuration > MaxLoadingDuration)
+                throw new AssetFormatException($"{Resources.ResourcesFolder}/{nameof(SceneSettings)}{Resources.JsonExtension}", "$.minLoadingDuration",
+                    null, null, $"{settings.MinLoadingDuration} s is not a loading time; it must be between 0 and {MaxLoadingDuration} s.", null);
             minLoadingDuration = settings.MinLoadingDuration;
             var views = new List<LoadingView>(settings.LoadingViews.Length);
             foreach (var path in settings.LoadingViews)

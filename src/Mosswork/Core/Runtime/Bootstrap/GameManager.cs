@@ -16,6 +16,11 @@ public sealed class GameManager : Singleton<GameManager>
     public static event BooleanDelegate? onApplicationFocus;
     public static event BooleanDelegate? onApplicationPause;
     public static event EmptyDelegate? onApplicationQuit;
+    /// <summary>Raised once when start-up stops on a module that cannot start; the game does not run.</summary>
+    public static event Action<StartupFailure>? onStartupFailed;
+
+    /// <summary>Why start-up stopped, or none while it goes on or went well.</summary>
+    public static StartupFailure? Failure { get; private set; }
 
     public static bool IsRunning => currentState == GameState.Running;
     public static bool IsQuiting => currentState == GameState.Quiting;
@@ -59,13 +64,13 @@ public sealed class GameManager : Singleton<GameManager>
 
     protected override void Start()
     {
-        var settings = BaseSettings.Instance;
+        var settings = LoadBaseSettings();
         if (settings != null && settings.AutoInitialize) StartRoutine(IEInitialize());
     }
 
     private IEnumerator IEInitialize()
     {
-        var settings = BaseSettings.Instance;
+        var settings = LoadBaseSettings();
         if (settings == null) yield break;
         Log.SetLogLevel(settings.LogLevel);
         ApplicationBridge.Apply(settings.RunInBackground, settings.TargetFrameRate, settings.MultiTouchEnabled);
@@ -87,26 +92,61 @@ public sealed class GameManager : Singleton<GameManager>
             if (IsQuiting) yield break;
         }
         if (IsQuiting) yield break;
+        if (settings.Launcher == null)
+        {
+            Fail(new StartupFailure(nameof(GameManager), BaseSettingsFile, "$.launcher", "no launcher is named; the game cannot start."));
+            yield break;
+        }
         currentState = GameState.Running;
-        if (settings.Launcher != null) settings.Launcher.Launch();
-        else Log.Error("[GameManager] BaseSettings names no launcher; the game does not start.");
+        settings.Launcher.Launch();
         Database.Unload(settings);
     }
 
-    // A module that throws ends start-up there: later modules and the launcher do not run, the state
-    // stays Initializing. The exception is reported instead of breaking the frame it happened in.
+    private const string BaseSettingsFile = "Resources/BaseSettings.json";
+
+    private static BaseSettings? LoadBaseSettings()
+    {
+        if (BaseSettings.Initialized) return BaseSettings.Instance;
+        Database.LastProblem = null;
+        var settings = BaseSettings.Instance;
+        if (settings == null)
+            Fail(StartupFailure.Of(nameof(GameManager), Database.LastProblem, "the base settings could not be loaded."));
+        Database.LastProblem = null;
+        return settings;
+    }
+
+    // A module that throws, or whose settings file is missing or does not fit, ends start-up there: later
+    // modules and the launcher do not run, the state stays Initializing, and the failure is reported with
+    // the module, the file and the field instead of breaking the frame it happened in.
     private static bool TryInitialize(ModuleInitializer initializer)
     {
+        var module = initializer.GetType().DeclaringType?.Name ?? initializer.GetType().Name;
+        Database.LastProblem = null;
         try
         {
             initializer.Initialize();
-            return true;
         }
         catch (Exception e)
         {
-            PlatformLogOutput.Instance.WriteException(e);
+            // A settings file at fault is named with its field; its stack trace would only hide that.
+            if (e is not AssetFormatException) PlatformLogOutput.Instance.WriteException(e);
+            Fail(e is AssetFormatException asset ? StartupFailure.Of(module, asset)
+                : StartupFailure.Of(module, Database.LastProblem, $"{e.GetType().Name}: {e.Message}"));
             return false;
         }
+        var problem = Database.LastProblem;
+        Database.LastProblem = null;
+        if (problem == null) return true;
+        Fail(StartupFailure.Of(module, problem));
+        return false;
+    }
+
+    private static void Fail(StartupFailure failure)
+    {
+        if (Failure != null) return;
+        Failure = failure;
+        Log.Error("[GameManager] Start-up failed in {0}", failure);
+        onStartupFailed?.Invoke(failure);
     }
 
     // ---- platform notifications ----------------------------------------------------------------
@@ -136,5 +176,7 @@ public sealed class GameManager : Singleton<GameManager>
         onApplicationFocus = null;
         onApplicationPause = null;
         onApplicationQuit = null;
+        onStartupFailed = null;
+        Failure = null;
     }
 }

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace MOSSWORK;
 
 /// <summary>A single cached asset per class, loaded on first use.</summary>
@@ -14,7 +16,12 @@ public abstract class Database<T> : Database where T : Database<T>
             if (instance != null) return instance;
             instance = TryLoad<T>(out var malformed);
             if (instance != null) instance.Initialize();
-            else if (!malformed) Log.Error("[DATABASE] The resource asset {0} no found.", typeof(T).Name);
+            else if (!malformed)
+            {
+                Log.Error("[DATABASE] The resource asset {0} no found.", typeof(T).Name);
+                LastProblem = new AssetFormatException($"{Resources.ResourcesFolder}/{typeof(T).Name}{Resources.JsonExtension}",
+                    null, null, null, "the file is missing.", null);
+            }
             return instance;
         }
         set => instance = value;

@@ -7,6 +7,12 @@ public abstract class Database
 {
     public virtual void Initialize() { }
 
+    /// <summary>
+    /// The last asset that was missing or did not fit its class, with its file and field; start-up reads it
+    /// to say which file stopped a module. Cleared by whoever reads it.
+    /// </summary>
+    internal static AssetFormatException? LastProblem { get; set; }
+
     public virtual void Dispose() { }
 
     /// <summary>Loads the resource named with T's simple class name, or none.</summary>
@@ -45,6 +51,7 @@ public abstract class Database
             fault = e;
         }
         malformed = true;
+        LastProblem = fault;
         Log.Error("[DATABASE] {0}", fault.Message);
         return null;
     }

@@ -25,8 +25,12 @@ public static class Log
     /// <summary>Receiver of written lines; the platform log unless a host or a test replaces it.</summary>
     public static ILogOutput Output { get; set; } = PlatformLogOutput.Instance;
 
+    /// <summary>A level chosen for this run (a support option) that the settings' level does not replace.</summary>
+    public static LogLevel? LevelOverride { get; set; }
+
     public static void SetLogLevel(LogLevel level)
     {
+        level = LevelOverride ?? level;
         logLevel = level;
         switch (level)
         {

@@ -1,0 +1,32 @@
+using Engine;
+using MOSSWORK.UI;
+
+/// <summary>The block targets a panel shows, through one collection view made from the panel's template and container.</summary>
+public sealed class AdventureTargets
+{
+    private readonly CollectionView<AdventureBlockTargetView, AdventureLevelController.BlockInfo> views;
+
+    public AdventureTargets(ObjectTemplate<AdventureBlockTargetView>? template, Transform? container) =>
+        views = new CollectionView<AdventureBlockTargetView, AdventureLevelController.BlockInfo>(template, container);
+
+    public CollectionView<AdventureBlockTargetView, AdventureLevelController.BlockInfo> Views => views;
+
+    public List<AdventureBlockTargetView> Active => views.GetActiveViews().ToList();
+
+    /// <summary>Shows one view per record and places them by how many there are.</summary>
+    public List<AdventureBlockTargetView> Show(AdventureLevelController.BlockInfo[] records, float spread)
+    {
+        views.SetModels(records);
+        views.Show();
+        var shown = Active;
+        BlockTargetArrangement.Arrange(shown, spread);
+        return shown;
+    }
+
+    public AdventureBlockTargetView? Find(string blockId)
+    {
+        foreach (var view in views.GetActiveViews())
+            if (view.Model?.BlockId == blockId) return view;
+        return null;
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// The row of three boosters under the tray, with the bomb the player drags and the rotate buttons laid
+/// over the tray's shapes. Each mode's level template puts one row under its level.
+/// </summary>
+public static class BoosterTemplates
+{
+    public const string RotateItemPath = "Boosters/RotateItem";
+    public const float ButtonSize = 1.3f;
+    /// <summary>Under the tray, clear of the screen's bottom edge.</summary>
+    public static readonly Vector3 RowPosition = new(0f, -6.95f, 0f);
+    public const float Spacing = 2.6f;
+    public const float BombSize = 1.8f;
+    public const int ButtonOrder = 30;
+    public const int BombOrder = 45;
+    public static readonly Vector3 RotateButtonOffset = new(0f, 1.35f, 0f);
+
+    public static readonly ObjectTemplate<RotateItem> RotateItemTemplate = new(RotateItemPath, BuildRotateItem);
+
+    private static readonly Color dark = new(0.05f, 0.06f, 0.14f, 0.62f);
+    private static readonly Color blast = new(1f, 0.55f, 0.25f, 0.28f);
+    private static readonly Color countColor = new(1f, 1f, 1f, 1f);
+    private static Sprite? blastSprite;
+
+    /// <summary>A soft-edged white square the blast area is tinted from.</summary>
+    private static Sprite BlastSprite => blastSprite ??= new TextureBuilder(96, 96)
+        .FillRoundedRect(new Rect(2, 2, 92, 92), 14f, Color.White)
+        .ToSprite("Booster_BlastArea", 96);
+
+    /// <summary>The three boosters at <paramref name="localPosition"/> under <paramref name="parent"/>, wired to the level's effects.</summary>
+    public static BoosterController CreateBoosters(Transform parent, Vector3 localPosition, BreakBlockAnimationController? breaks)
+    {
+        Resources.RegisterTemplate(RotateItemPath, RotateItemTemplate);
+        BoardEffectTemplates.Register();
+        var row = new SceneObject("Boosters", parent);
+        row.Transform.LocalPosition = localPosition;
+        var controller = row.AddComponent<BoosterController>();
+
+        var bomb = Booster<BombBooster>(row.Transform, "Bomb", new Vector3(-Spacing, 0f, 0f), ItemID.Bomb);
+        bomb.BombController = CreateBombController(parent);
+        bomb.BreakBlockAnimationController = breaks;
+        bomb.ExplodingEfx = BoardEffectTemplates.Explosion;
+
+        var rotate = Booster<RotateBooster>(row.Transform, "Rotate", Vector3.Zero, ItemID.Rotate);
+        rotate.RotateItemTemplate = RotateItemTemplate;
+
+        var change = Booster<SwitchBooster>(row.Transform, "Switch", new Vector3(Spacing, 0f, 0f), ItemID.Switch);
+        change.BreakBlockAnimationController = breaks;
+
+        controller.Boosters = [bomb, rotate, change];
+        return controller;
+    }
+
+    private static T Booster<T>(Transform row, string name, Vector3 position, int itemId) where T : Booster, new()
+    {
+        var obj = new SceneObject(name + " Booster", row);
+        obj.Transform.LocalPosition = position;
+        var badge = SpriteAtlas.Default?.Get(BoosterArt.NameFor(itemId) ?? "");
+        var select = Button(obj.Transform, "Select", Vector3.Zero, ButtonSize, badge, Color.White, ButtonOrder);
+
+        // The count sits in a dark dot on the badge's lower right and follows the inventory.
+        var dot = Sprite(select.Transform, "Count Dot", new Vector3(0.5f, -0.42f, 0f), 0.55f, UiTheme.CircleSprite, dark, ButtonOrder + 1);
+        var count = new SceneObject("Count", dot.Transform).AddComponent<WorldText>();
+        count.FontSize = 0.32f;
+        count.Size = new Vector2(0.8f, 0.5f);
+        count.Color = countColor;
+        count.SortingOrder = ButtonOrder + 2;
+        var view = count.SceneObject.AddComponent<ItemIngameView>();
+        view.TxtAmount = count;
+        var listener = count.SceneObject.AddComponent<ItemIngameListener>();
+        listener.ItemID = itemId;
+        listener.View = view;
+
+        var deselect = Button(obj.Transform, "Deselect", Vector3.Zero, ButtonSize, badge, Color.White, ButtonOrder + 3);
+        Sprite(deselect.Transform, "Close", new Vector3(0.45f, 0.45f, 0f), 0.5f, SpriteAtlas.Default?.Get(IconArt.Close), Color.White, ButtonOrder + 4);
+        deselect.SceneObject.SetActive(false);
+
+        var buy = Button(obj.Transform, "Buy", new Vector3(-0.5f, 0.45f, 0f), 0.5f, SpriteAtlas.Default?.Get(IconArt.Video), Color.White, ButtonOrder + 5);
+
+        var mask = Sprite(obj.Transform, "Mask", Vector3.Zero, ButtonSize, UiTheme.CircleSprite, dark, ButtonOrder + 6);
+        mask.SceneObject.SetActive(false);
+
+        var booster = obj.AddComponent<T>();
+        booster.BtnSelect = select;
+        booster.BtnDeselect = deselect;
+        booster.BtnBuy = buy;
+        booster.Mask = mask.SceneObject;
+        return booster;
+    }
+
+    private static BombController CreateBombController(Transform parent)
+    {
+        var obj = new SceneObject("Bomb Controller", parent);
+        var controller = obj.AddComponent<BombController>();
+        var indicator = new SceneObject("Bomb Indicator", parent).AddComponent<BombIndicator>();
+        indicator.BlockIndicatorTemplate = ShapeTrayTemplates.BlockIndicatorTemplate;
+        controller.Indicator = indicator;
+
+        var itemObject = new SceneObject("Bomb Item", obj.Transform);
+        var area = itemObject.AddComponent<ControlArea2D>();
+        area.Size = new Vector2(2f, 2f);
+        var target = new SceneObject("Bomb", itemObject.Transform);
+        var picture = target.AddComponent<SpriteRenderer>();
+        picture.Sprite = SpriteAtlas.Default?.Get(BoosterArt.Bomb);
+        picture.Size = new Vector2(BombSize, BombSize);
+        picture.SortingOrder = BombOrder;
+        var areaPicture = Sprite(target.Transform, "Blast Area", Vector3.Zero, 1f, BlastSprite, blast, BombOrder - 1);
+        areaPicture.Size = new Vector2(3f, 3f);
+        var item = itemObject.AddComponent<BombItem>();
+        item.ControlArea = area;
+        item.DragTarget = target.Transform;
+        item.BombArea = areaPicture.SceneObject;
+        controller.BombItem = item;
+        itemObject.SetActive(false);
+        return controller;
+    }
+
+    private static SceneObject BuildRotateItem()
+    {
+        var obj = new SceneObject("Rotate Item");
+        var button = Button(obj.Transform, "Rotate", RotateButtonOffset, 1.1f, SpriteAtlas.Default?.Get(BoosterArt.Rotate), Color.White, BombOrder);
+        obj.AddComponent<RotateItem>().BtnRotate = button;
+        return obj;
+    }
+
+    private static Button2D Button(Transform parent, string name, Vector3 position, float size, Sprite? sprite, Color color, int order)
+    {
+        var renderer = Sprite(parent, name, position, size, sprite, color, order);
+        var area = renderer.SceneObject.AddComponent<BoxCollider2D>();
+        area.Size = new Vector2(size, size);
+        var button = renderer.SceneObject.AddComponent<Button2D>();
+        button.ClickArea = area;
+        button.Background = renderer;
+        return button;
+    }
+
+    private static SpriteRenderer Sprite(Transform parent, string name, Vector3 position, float size, Sprite? sprite, Color color, int order)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.Transform.LocalPosition = position;
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.Size = new Vector2(size, size);
+        renderer.Color = color;
+        renderer.SortingOrder = order;
+        return renderer;
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Engine;
+using MOSSWORK.UI;
+
+/// <summary>
+/// The Classic game screen over the board: pause, the chest bar and the best score along the top, the
+/// score under them, and under everything the surface that takes presses over the board and the tray.
+/// The canvas sorts with the world, so the boosters' buttons on the board still take their own presses.
+/// </summary>
+public sealed class ClassicGamePanelTemplate : FrameTemplate<ClassicGamePanel>
+{
+    protected override IEnumerable<Ui.Element> Compose(ClassicGamePanel frame) =>
+    [
+        new Ui.Panel
+        {
+            Name = "Input Surface",
+            Anchor = Anchor.Stretch,
+            Color = Color.Clear,
+            With = o =>
+            {
+                frame.playerInput = o.AddComponent<PlayerInput>();
+                frame.keyboardPlay = o.AddComponent<KeyboardPlay>();
+                frame.keyboardPlay.PlayerInput = frame.playerInput;
+            },
+        },
+        ScreenParts.IconButton("Pause", IconArt.Pause, anchor: Anchor.TopLeft, offset: new Vector2(40, 40), size: new Vector2(130, 130), bind: b => frame.btnPause = b),
+        GameHud.BestPill(v => frame.highscore = v),
+        GameHud.ChestBar(r => frame.progressReward = r),
+        new Ui.Label("0", UiTheme.Display.WithSize(140).WithColor(UiTheme.OnDark))
+        {
+            Name = "Score",
+            Anchor = Anchor.TopStrip,
+            Height = 170,
+            Margin = new Margin(200, 190, 200, 0),
+            With = o => frame.score = o.AddComponent<NumberView>(),
+        },
+    ];
+
+    protected override void Finish(ClassicGamePanel frame, SceneObject root) =>
+        root.GetComponent<Canvas>()!.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+}

@@ -1,0 +1,261 @@
+using System.Text.Json.Nodes;
+using MOSSWORK.UI;
+
+/// <summary>A Classic game from start to end: the saved game after each drop, its restore, the revive offer and the closing fill.</summary>
+public sealed class ClassicGameTests
+{
+    private static readonly Shape Single = BoardArt.Shape("#");
+    private static readonly Shape Bar3 = BoardArt.Shape("###");
+    private static readonly Shape Square3 = BoardArt.Shape("###", "###", "###");
+
+    // Every other cell taken: no 2-long shape fits anywhere, a single square still does.
+    private static readonly string[] Checker =
+    {
+        "#.#.#.#.", ".#.#.#.#", "#.#.#.#.", ".#.#.#.#", "#.#.#.#.", ".#.#.#.#", "#.#.#.#.", ".#.#.#.#",
+    };
+
+    private static RevivePanel? ShownRevive() => UIManager.Instance!.OfType<RevivePanel>().FirstOrDefault(p => p.Showed);
+
+    [Fact]
+    public void A_game_killed_after_a_drop_comes_back_with_its_board_tray_score_and_generator()
+    {
+        var dir = Directory.CreateTempSubdirectory("classic-crash-").FullName;
+        bool[] board;
+        string[] tray;
+        int score, spawned;
+        using (var first = new ClassicTable(dataDir: dir))
+        {
+            first.Draw("######..");
+            first.Deal(Bar3, Single, Square3);
+            first.DragTo(1, 6, 0);
+            first.DragTo(0, 0, 3);
+            board = Occupancy(first.Board);
+            tray = first.Tray.ShapeItems.Select(i => i.CurrentShape.ToJsonNode().ToJsonString() + i.Transform.LocalPosition).ToArray();
+            score = first.Game.Info.Score;
+            spawned = first.Game.BoardDifficultProvider!.SpawnedCount;
+            Assert.True(score > 0);
+            // No quit: the process dies with the game on the table.
+            first.Session.Dispose();
+        }
+
+        using var second = new ClassicTable(dataDir: dir);
+        Assert.Equal(board, Occupancy(second.Board));
+        Assert.Equal(tray, second.Tray.ShapeItems.Select(i => i.CurrentShape.ToJsonNode().ToJsonString() + i.Transform.LocalPosition).ToArray());
+        Assert.Equal(score, second.Game.Info.Score);
+        Assert.Equal(spawned, second.Game.BoardDifficultProvider!.SpawnedCount);
+        // Restored once: the record no longer holds it, until the next save of the running game.
+        Assert.Null(GameData.Classic.LevelJsonData);
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    public static TheoryData<string, string> DamagedGames => new()
+    {
+        { "text that is not JSON", "{\"board\": [" },
+        { "a board of another size", "{\"board\":{\"size\":[6,6],\"cells\":[]},\"shape\":{},\"provider\":{},\"info\":{\"score\":50}}" },
+        { "a cell that is not an object", "{\"board\":{\"size\":[8,8],\"cells\":[7]},\"shape\":{\"shapes\":[{\"points\":3}]}}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedGames))]
+    public void A_damaged_saved_game_is_logged_and_dropped_and_a_new_game_starts(string _, string stored)
+    {
+        var dir = Directory.CreateTempSubdirectory("classic-damaged-").FullName;
+        using (var first = new ClassicTable(dataDir: dir))
+        {
+            GameController.Instance!.DestroyGame();
+            GameData.Classic.OnLevelFinish(120);
+            GameData.Classic.SetLevelJsonData(stored);
+            GameData.Save();
+            first.Session.Dispose();
+        }
+
+        using var second = new ClassicTable(dataDir: dir);
+        Assert.True(second.Session.Lines.Contains("[ClassicLevelController] The stored game cannot be restored and is dropped"));
+        Assert.Equal(LevelStates.Playing, second.Game.CurrentState);
+        Assert.Equal(0, second.Game.Info.Score);
+        Assert.Equal(3, second.Tray.Count);
+        Assert.Null(GameData.Classic.LevelJsonData);
+        Assert.Equal(120, GameData.Classic.HighScore);
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void A_restored_game_with_no_fitting_shape_goes_straight_to_the_revive_offer()
+    {
+        var dir = Directory.CreateTempSubdirectory("classic-stuck-").FullName;
+        using (var first = new ClassicTable(dataDir: dir))
+        {
+            first.Draw(Checker);
+            first.Deal(Bar3, Bar3, Square3);
+            var json = first.Game.ToJsonNode().ToJsonString();
+            GameController.Instance!.DestroyGame();
+            GameData.Classic.SetLevelJsonData(json);
+            GameData.Save();
+            first.Session.Dispose();
+        }
+
+        using var second = new ClassicTable(dataDir: dir);
+        Assert.NotNull(ShownRevive());
+        Assert.False(second.Game.PlayerInput!.Active);
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void A_drop_that_leaves_nothing_fitting_offers_a_revive_until_the_revives_are_used_up(int revivesUsed, bool offered)
+    {
+        using var t = new ClassicTable();
+        t.Game.Info.FormJsonNode(new JsonObject { ["reviveCount"] = revivesUsed });
+        t.Draw(Checker);
+        t.Board.RemoveBlock(0, 7, true);
+        t.Board.RemoveBlock(1, 7, true);
+        t.Deal(Single, Bar3, Bar3);
+
+        t.DragTo(0, 1, 7);
+
+        Assert.Equal(offered, ShownRevive() != null);
+        Assert.Equal(offered ? LevelStates.Playing : LevelStates.Win, t.Game.CurrentState);
+    }
+
+    [Fact]
+    public void A_revive_deals_fresh_shapes_and_a_late_second_answer_changes_nothing()
+    {
+        using var t = new ClassicTable();
+        t.Draw(Checker);
+        t.Board.RemoveBlock(0, 7, true);
+        t.Board.RemoveBlock(1, 7, true);
+        t.Deal(Single, Bar3, Bar3);
+        t.DragTo(0, 1, 7);
+        // Room for what the generator deals after the revive.
+        t.Board.RemoveAllBlocks(true);
+        var panel = ShownRevive()!;
+
+        panel.Revive();
+        panel.NoThanks();
+        t.Host.RunFor(8f);
+
+        Assert.Equal(LevelStates.Playing, t.Game.CurrentState);
+        Assert.Equal(1, t.Game.Info.ReviveCount);
+        Assert.True(t.Game.PlayerInput!.Active);
+        Assert.Equal(2, t.Tray.Count);
+        Assert.Null(ShownRevive());
+    }
+
+    [Fact]
+    public void An_offer_left_to_run_out_ends_the_game_once_and_a_late_revive_is_ignored()
+    {
+        using var t = new ClassicTable();
+        GameData.Classic.OnLevelFinish(10_000);
+        t.Game.Info.FormJsonNode(new JsonObject { ["highscore"] = 10_000 });
+        t.Draw(Checker);
+        t.Board.RemoveBlock(0, 7, true);
+        t.Board.RemoveBlock(1, 7, true);
+        t.Deal(Single, Bar3, Bar3);
+        t.DragTo(0, 1, 7);
+        var panel = ShownRevive()!;
+
+        t.Host.RunFor(7.5f);
+        Assert.Equal(LevelStates.Lose, t.Game.CurrentState);
+        panel.OnRevive();
+        t.Host.RunFor(3f);
+
+        Assert.Equal(LevelStates.Lose, t.Game.CurrentState);
+        Assert.Equal(0, t.Game.Info.ReviveCount);
+        Assert.Contains(UIManager.Instance!, f => f is ClassicGameOverPanel { Showed: true });
+    }
+
+    [Fact]
+    public void Leaving_during_the_closing_fill_stops_it_before_it_touches_the_torn_down_board()
+    {
+        using var t = new ClassicTable();
+        t.Game.LoseLevel();
+        t.Host.RunFor(0.3f);
+
+        var blocks = MOSSWORK.SceneObjectPool.Instance!.GetPool(PuzzleTemplates.BlockTemplate)!;
+        var filled = blocks.SpawnedCount;
+        // The level itself, not the whole game: its object lives on, so only the level can stop its fill.
+        var level = t.Game;
+        level.DestroyLevel();
+        var left = blocks.SpawnedCount;
+        Assert.True(filled - left >= 16, $"{filled} {left}");
+        for (var i = 0; i < 120; i++)
+        {
+            t.Host.Step();
+            // The board's blocks went back with it; a fill still running would take more from the pool.
+            Assert.Equal(left, blocks.SpawnedCount);
+        }
+        Assert.Equal(LevelStates.Destroyed, level.CurrentState);
+        Assert.DoesNotContain(UIManager.Instance!, f => f is ClassicGameOverPanel { Showed: true } or ClassicHighscorePanel { Showed: true });
+    }
+
+    [Fact]
+    public void The_closing_fill_fills_the_board_row_by_row_then_opens_the_end_panel()
+    {
+        using var t = new ClassicTable();
+        t.Game.WinLevel(false);
+        t.Host.RunFor(0.13f);
+        Assert.All(Enumerable.Range(0, 8), x => Assert.True(t.Board.HasBlockAt(x, 0)));
+        Assert.False(t.Board.HasBlockAt(0, 7));
+        t.Host.RunFor(1.2f);
+        Assert.True(t.Board.HasBlockAt(0, 7));
+        t.Host.RunFor(3f);
+        Assert.Contains(UIManager.Instance!, f => f is ClassicHighscorePanel { Showed: true });
+    }
+
+    [Fact]
+    public void The_start_fill_is_mirrored_and_skips_cells_already_taken()
+    {
+        using var t = new ClassicTable();
+        t.Board.RemoveAllBlocks(true);
+        // More pairs than the bag holds: it comes round within the fill.
+        t.Game.RandomBlockRange = new Engine.Vector2Int(40, 41);
+        var errors = t.Session.Lines.Lines.Count(l => l.Contains("failed! Block exits."));
+
+        t.Game.FillRandomBlocks();
+
+        Assert.Equal(errors, t.Session.Lines.Lines.Count(l => l.Contains("failed! Block exits.")));
+        for (var x = 0; x < 4; x++)
+            for (var y = 0; y < 8; y++)
+            {
+                Assert.Equal(t.Board.HasBlockAt(x, y), t.Board.HasBlockAt(7 - x, y));
+                Assert.True(t.Board.HasBlockAt(x, y));
+            }
+    }
+
+    [Fact]
+    public void The_tutorial_refuses_a_drop_off_its_target_and_counts_a_step_on_it()
+    {
+        using var t = new ClassicTable(skipTutorial: false);
+        Assert.Equal(1, t.Game.CurrentTutorial);
+        var target = t.Game.CurrentTutorialTarget;
+        var slot = t.Tray.ShapeItems.ToList().FindIndex(i => t.Board.FindPlacePositionFilled(i.CurrentShape, out _));
+        var count = t.Tray.Count;
+
+        t.DragTo(slot, target.x, Math.Min(7, target.y + 3));
+        Assert.Equal(count, t.Tray.Count);
+        Assert.Equal(0, GameData.Classic.TutorialCompleted);
+
+        t.DragTo(slot, target.x, target.y);
+        Assert.Equal(1, GameData.Classic.TutorialCompleted);
+    }
+
+    [Fact]
+    public void Saving_away_from_a_game_writes_no_game_and_makes_no_game_controller()
+    {
+        using var t = new ClassicTable();
+        GameController.Instance!.DestroyGame();
+        GameData.Save();
+        Assert.Null(GameData.Classic.LevelJsonData);
+        Assert.Null(ClassicSaveData.playingGame);
+    }
+
+    private static bool[] Occupancy(Board board)
+    {
+        var cells = new bool[64];
+        for (var x = 0; x < 8; x++)
+            for (var y = 0; y < 8; y++) cells[y * 8 + x] = board.HasBlockAt(x, y);
+        return cells;
+    }
+}

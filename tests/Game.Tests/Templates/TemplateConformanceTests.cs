@@ -1,0 +1,132 @@
+using System.Numerics;
+using Engine;
+using MOSSWORK.UI;
+
+/// <summary>
+/// Every kit template of the game, found by reflection (so a panel added later is covered with no new
+/// code), built in the booted game headless with the shipped font in a 1080 × 1920 window.
+/// </summary>
+public sealed class TemplateConformanceTests : IClassFixture<TemplateConformanceTests.BootedGame>
+{
+    private readonly BootedGame game;
+
+    public TemplateConformanceTests(BootedGame game) => this.game = game;
+
+    public sealed class BootedGame : IDisposable
+    {
+        private readonly string dataDir = Directory.CreateTempSubdirectory("templates-").FullName;
+
+        public BootedGame()
+        {
+            Session = new GameSession(dataDir).UntilLaunched();
+            Session.Host.SetWindowSize((int)DesignSpace.Width, (int)DesignSpace.Height);
+            Session.Host.Step(2);
+        }
+
+        public GameSession Session { get; }
+        public HeadlessHost Host => Session.Host;
+
+        public void Dispose()
+        {
+            Session.Dispose();
+            try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static IReadOnlyList<PanelTemplate> GameKitTemplates => PanelTemplates.FindIn(typeof(GameTemplates).Assembly);
+
+    public static TheoryData<string> TemplateNames
+    {
+        get
+        {
+            var data = new TheoryData<string>();
+            foreach (var t in GameKitTemplates) data.Add(t.GetType().Name);
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(TemplateNames))]
+    public void The_template_is_registered_builds_wired_and_keeps_to_the_screen_and_its_boxes(string templateName)
+    {
+        var template = GameKitTemplates.Single(t => t.GetType().Name == templateName);
+        var registered = Resources.Load<ObjectTemplate>(template.Path);
+        Assert.NotNull(registered);
+        Assert.Equal(template.Path, registered!.Name);
+
+        var faults = TemplateConformance.Check(template, game.Host);
+
+        Assert.True(faults.Count == 0, $"{templateName}:\n" + string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void Ui_templates_registered_by_hand_keep_to_the_screen_and_their_boxes_too()
+    {
+        var kit = GameKitTemplates.Select(t => t.Path).ToHashSet(StringComparer.Ordinal);
+        var faults = new List<string>();
+        foreach (var template in Resources.LoadAll<ObjectTemplate>("UI"))
+        {
+            if (kit.Contains(template.Name)) continue;
+            foreach (var fault in TemplateConformance.Check(template, TemplateConformance.RootTypeOf(template), game.Host))
+                faults.Add($"{template.Name}: {fault}");
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void The_game_s_panels_are_all_found_and_the_shipped_font_measures_them()
+    {
+        var names = GameKitTemplates.Select(t => t.GetType().Name).ToList();
+        Assert.Contains(nameof(LoadingViewTemplate), names);
+        Assert.Contains(nameof(PlaceholderFrameTemplate), names);
+        // Two panels on one path would leave one of them unreachable.
+        var clashes = GameKitTemplates.GroupBy(t => t.Path).Where(g => g.Count() > 1).Select(g => g.Key);
+        Assert.Empty(clashes);
+        Assert.Equal("Comfortaa-Regular", Font.Default.Name);
+    }
+
+    [Fact]
+    public void The_guide_s_example_panel_passes_the_same_checks()
+    {
+        var faults = TemplateConformance.Check(new ExamplePanelTemplate(), game.Host);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void The_check_reports_an_unwired_field_a_part_off_screen_and_an_overflowing_caption()
+    {
+        var faults = TemplateConformance.Check(new FaultyPanelTemplate(), game.Host);
+
+        Assert.Contains(faults, f => f.Contains("FaultyPanel.score is not wired"));
+        Assert.DoesNotContain(faults, f => f.Contains("FaultyPanel.title") || f.Contains("FaultyPanel.extra"));
+        Assert.Contains(faults, f => f.Contains("FaultyPanel/Badge") && f.Contains("outside"));
+        Assert.Contains(faults, f => f.Contains("FaultyPanel/Title") && f.Contains("needs"));
+        Assert.DoesNotContain(faults, f => f.Contains("FaultyPanel/Road/Content"));
+        Assert.Equal(3, faults.Count);
+    }
+}
+
+public sealed class FaultyPanel : UIFrame
+{
+    public TextLabel? title;
+    public TextLabel? score;
+    [OptionalPart] public Button? extra;
+}
+
+/// <summary>Breaks each rule once: a field left empty, a badge hanging off the right edge, a caption too long for its box.</summary>
+public sealed class FaultyPanelTemplate : FrameTemplate<FaultyPanel>
+{
+    protected override IEnumerable<Ui.Element> Compose(FaultyPanel panel) =>
+    [
+        new Ui.Label("A caption far too long for its little box", UiTheme.Title)
+            { Name = "Title", Anchor = Anchor.Top, Size = new Vector2(300, 100), Offset = new Vector2(0, 100), Bind = l => panel.title = l },
+        new Ui.Panel { Name = "Badge", Anchor = Anchor.Right, Size = new Vector2(200, 200), Offset = new Vector2(120, 0) },
+        // Content scrolled beyond the screen is cut to its viewport and is no fault.
+        new Ui.Scroll
+        {
+            Name = "Road", Anchor = Anchor.Bottom, Size = new Vector2(600, 400), Margin = new Margin(0, 0, 0, 40),
+            Children = { new Ui.Panel { Size = new Vector2(600, 3000) } },
+        },
+    ];
+}

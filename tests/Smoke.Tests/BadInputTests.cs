@@ -1,0 +1,84 @@
+namespace Smoke.Tests;
+
+/// <summary>Times that never come due and script files that are not scripts are refused up front, as every bad value is.</summary>
+public sealed class BadInputTests : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    private readonly string temp = Directory.CreateTempSubdirectory("blockwise-badinput-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(temp, true); } catch (IOException) { }
+    }
+
+    private static void AssertRefused(DesktopAppProcess.Result r, string expected)
+    {
+        Assert.True(r.ExitCode == 2, $"exit {r.ExitCode}\n{r.Errors}");
+        Assert.Contains("Usage", r.Errors);
+        Assert.Contains(expected, r.Errors);
+        // Nothing from a bad file reaches the terminal raw: no escape sequences, no NUL bytes.
+        Assert.DoesNotContain(r.Errors, c => char.IsControl(c) && c is not '\n' and not '\r');
+    }
+
+    [Theory]
+    [InlineData("--quit-after", "NaN")]
+    [InlineData("--quit-after", "Infinity")]
+    [InlineData("--quit-after", "-1")]
+    [InlineData("--at", "NaN")]
+    [InlineData("--at", "-Infinity")]
+    public void A_time_that_is_not_a_finite_number_of_seconds_is_refused(string option, string value)
+    {
+        var args = option == "--at" ? new[] { "--screenshot", Path.Combine(temp, "s.png"), option, value } : new[] { option, value };
+
+        AssertRefused(DesktopAppProcess.Run(Timeout, args), $"Option {option} needs a number of seconds, not '{value}'.");
+    }
+
+    [Theory]
+    [InlineData("NaN click 10 10", "'NaN' is not a time in seconds")]
+    [InlineData("Infinity key escape", "'Infinity' is not a time in seconds")]
+    [InlineData("0.5 click NaN 10", "expected 'click X Y [ID]'")]
+    [InlineData("0.5 move 10 -Infinity", "expected 'move X Y [ID]'")]
+    public void A_script_line_with_a_time_or_point_that_is_not_finite_is_refused_with_its_line(string line, string expected)
+    {
+        var script = Path.Combine(temp, "script.txt");
+        File.WriteAllLines(script, ["0.2 click 1 1", line, "3 key escape"]);
+
+        AssertRefused(DesktopAppProcess.Run(Timeout, "--input", script, "--quit-after", "1"), $"script.txt:2: {expected}");
+    }
+
+    public static TheoryData<string, string> NotScripts() => new()
+    {
+        { "endless zeros", "the line is longer than 512 characters" },
+        { "huge", "is larger than 16 MiB" },
+        { "one long line", ":3: the line is longer than 512 characters" },
+        { "escape sequences", @"unknown action 'cl\x1B[31mick\x07'" },
+        { "binary", "is not a time in seconds" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotScripts))]
+    public void A_file_that_is_not_a_script_is_refused_quickly_and_echoed_safely(string what, string expected)
+    {
+        var path = Path.Combine(temp, "input.txt");
+        switch (what)
+        {
+            case "endless zeros": path = "/dev/zero"; break;
+            case "huge":
+                using (var f = File.Create(path))
+                {
+                    var lineBytes = "0.5 move 10 10\n"u8.ToArray();
+                    for (var written = 0L; written <= (17L << 20); written += lineBytes.Length) f.Write(lineBytes);
+                }
+                break;
+            case "one long line": File.WriteAllText(path, "0.1 click 1 1\n# fine\n" + new string('9', 600) + "\n"); break;
+            case "escape sequences": File.WriteAllText(path, "0.5 cl\u001b[31mick\u0007 1 2\n"); break;
+            default: File.WriteAllBytes(path, [0x1b, 0x5d, 0x30, 0x3b, 0x07, 0x00, 0x20, 0x63, 0x6c, 0x69, 0x63, 0x6b]); break;
+        }
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+
+        var r = DesktopAppProcess.Run(Timeout, "--input", path, "--quit-after", "1");
+
+        AssertRefused(r, expected);
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(20), $"refusing took {watch.Elapsed}");
+    }
+}
