@@ -66,7 +66,8 @@ public sealed class ReleaseBuildTests : IClassFixture<ReleaseBuild>, IDisposable
         Assert.Equal((540, 960), (png.Width, png.Height));
         Assert.True(png.DistinctColours() > 50, $"only {png.DistinctColours()} colours: the first scene did not draw");
         var log = File.ReadAllText(Path.Combine(data, "Logs", "player.log"));
-        Assert.Contains("[ReferencePool] Initialize completed.", log);
+        Assert.Contains("[RaylibHost] First frame on screen", log);
+        Assert.Contains("[RaylibHost] Scene Bootstrap on screen", log);
         Assert.Contains("[Screenshot] Saved", log);
     }
 
@@ -81,6 +82,8 @@ public sealed class ReleaseBuildTests : IClassFixture<ReleaseBuild>, IDisposable
 
         Assert.Equal(expected, BinaryMachine(Path.Combine(folder, executable)));
         Assert.Equal(expected, BinaryMachine(Path.Combine(folder, library)));
+        // Apple silicon refuses to run an arm64 program that carries no signature at all.
+        if (rid.StartsWith("osx-", StringComparison.Ordinal)) Assert.True(HasCodeSignature(Path.Combine(folder, executable)), $"{executable} is not signed");
         Assert.True(File.Exists(Path.Combine(folder, "content", "Resources", "BaseSettings.json")));
         Assert.Contains("SIL OPEN FONT LICENSE", File.ReadAllText(Path.Combine(folder, "FONT-LICENSE.txt")));
 
@@ -161,6 +164,21 @@ public sealed class ReleaseBuildTests : IClassFixture<ReleaseBuild>, IDisposable
         if (BinaryPrimitives.ReadUInt32LittleEndian(span) == 0xFEEDFACF)
             return BinaryPrimitives.ReadUInt32LittleEndian(span[4..]) == 0x0100000C ? "Mach-O arm64" : "Mach-O other";
         return "unknown";
+    }
+
+    /// <summary>Whether a 64-bit Mach-O file has a code-signature load command (an ad-hoc one is enough to start).</summary>
+    private static bool HasCodeSignature(string path)
+    {
+        const uint codeSignature = 0x1D;
+        var file = File.ReadAllBytes(path).AsSpan();
+        var count = BinaryPrimitives.ReadUInt32LittleEndian(file[16..]);
+        var at = 32;
+        for (var i = 0; i < count && at + 8 <= file.Length; i++)
+        {
+            if (BinaryPrimitives.ReadUInt32LittleEndian(file[at..]) == codeSignature) return true;
+            at += (int)BinaryPrimitives.ReadUInt32LittleEndian(file[(at + 4)..]);
+        }
+        return false;
     }
 
     /// <summary>Every file of a .zip or .tar.gz with its Unix mode (zips from Linux keep it in their external attributes).</summary>

@@ -1,13 +1,13 @@
 #!/usr/bin/env bash
-# Times start-up of published builds under an X display: launch to the first drawn frame (the app's own
-# log line for a screenshot asked at second 0) and launch to Home (the title's gold showing in the window).
-# Every run starts from the same saved state of a returning player, so it lands on Home. Builds take turns
-# round by round, so a busy machine slows them all alike.
+# Times start-up of published builds under an X display, from the app's own log: "First frame on screen"
+# and "Scene Home on screen", both counted from the launch of the process. Every run starts from the same
+# saved state of a returning player, so it lands on Home. Builds take turns round by round, so a busy
+# machine slows them all alike.
 #
 #   tools/Release/measure-startup.sh RUNS FOLDER...     e.g.  measure-startup.sh 7 artifacts/linux-x64
 #
 # Each FOLDER holds a published Blockwise executable. Prints every run and the medians, in milliseconds.
-# Needs DISPLAY, xdotool and ImageMagick's import.
+# Needs DISPLAY and xdotool (the privacy form of a first launch is answered through the real window).
 set -euo pipefail
 [ $# -ge 2 ] || { sed -n '7p' "$0" | sed 's/^#   /Usage: /' >&2; exit 2; }
 runs=$1; shift
@@ -17,33 +17,26 @@ for b in "${builds[@]}"; do [ -x "$b/Blockwise" ] || { echo "measure-startup.sh:
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-ms_now() { echo $(( $(date +%s%N) / 1000000 )); }
-
-# A returning player: privacy answered (the Agree button) and one launch behind, so the next lands on Home.
-echo "2.5 click 540 1200" > "$work/agree.txt"
-"${builds[0]}/Blockwise" --data-dir "$work/seed" --input "$work/agree.txt" --quit-after 5 >/dev/null 2>&1
+# A returning player: privacy answered (Agree, in the default 540 x 960 window) and one launch behind.
+"${builds[0]}/Blockwise" --data-dir "$work/seed" --quit-after 6 >/dev/null 2>&1 &
+seeding=$!
+window=$(xdotool search --sync --pid "$seeding" | head -1)
+sleep 3.5
+xdotool mousemove --window "$window" 270 600 click 1
+wait "$seeding"
 "${builds[0]}/Blockwise" --data-dir "$work/seed" --quit-after 1 >/dev/null 2>&1
-: > "$work/seed/Logs/player.log"
+
+# Seconds after launch in the log line that holds $1, as milliseconds.
+logged_ms() { grep -m1 "$1" "$2" | sed -n 's/.* on screen \([0-9.]*\) s after launch.*/\1/p' | awk '{ printf "%d", $1 * 1000 }'; }
 
 measure() {
-  local exe=$1 run="$work/run" start pid window hex home="" line
+  local exe=$1 run="$work/run" first home
   rm -rf "$run"; cp -R "$work/seed" "$run"
-  start=$(ms_now)
-  "$exe" --data-dir "$run" --screenshot "$work/first.png" --at 0 --quit-after 8 >/dev/null 2>&1 &
-  pid=$!
-  window=$(xdotool search --sync --pid "$pid" 2>/dev/null | head -1 || true)
-  while [ -n "$window" ] && kill -0 "$pid" 2>/dev/null; do
-    # A pixel of the gold title on Home, in a window of the default 540 x 960.
-    hex=$(import -window "$window" -crop 1x1+270+225 -depth 8 txt:- 2>/dev/null | grep -o '#[0-9A-F]\{6\}' | head -1 || true)
-    if [ -n "$hex" ] && [ $((16#${hex:1:2})) -gt 220 ] && [ $((16#${hex:3:2})) -gt 160 ] && [ $((16#${hex:5:2})) -lt 110 ]; then
-      home=$(( $(ms_now) - start ))
-      break
-    fi
-  done
-  wait "$pid" || { echo "$exe exited with $?" >&2; return 1; }
-  [ -n "$home" ] || { echo "$exe never showed Home" >&2; return 1; }
-  line=$(grep -m1 '\[Screenshot\] Saved' "$run/Logs/player.log" | cut -c1-23)
-  echo "$(( $(date -d "$line" +%s%3N) - start )) $home"
+  "$exe" --data-dir "$run" --quit-after 7 >/dev/null 2>&1 || { echo "$exe exited with $?" >&2; return 1; }
+  first=$(logged_ms "First frame on screen" "$run/Logs/player.log")
+  home=$(logged_ms "Scene Home on screen" "$run/Logs/player.log")
+  [ -n "$first" ] && [ -n "$home" ] || { echo "$exe logged no first frame or no Home" >&2; return 1; }
+  echo "$first $home"
 }
 
 median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : int((v[NR / 2] + v[NR / 2 + 1]) / 2) }'; }

@@ -30,6 +30,10 @@ out=$(cd "$out" && pwd)
 
 fail() { echo "release.sh: $*" >&2; exit 1; }
 command -v dotnet >/dev/null || fail "the .NET SDK (dotnet) is not on the PATH."
+if [ $archive = 1 ]; then
+  command -v tar >/dev/null || fail "tar is needed for the archives (or pass --no-archive)."
+  case " ${rids[*]} " in *" win-"*) command -v zip >/dev/null || fail "zip is needed for the Windows archive (apt-get install zip, or pass --no-archive)." ;; esac
+fi
 
 # The product version is the one the game shows on Home.
 version=$(sed -n 's/.*const string Version = "\([^"]*\)".*/\1/p' "$root/src/Engine/Application/Application.cs")
@@ -95,6 +99,9 @@ pack() {
       ;;
   esac
 }
+
+# Every platform is known before the first publish, so a typo never costs a run's worth of waiting.
+for rid in "${rids[@]}"; do native_library "$rid" >/dev/null; done
 
 started=$(date +%s)
 printf '%-10s %12s %12s  %s\n' platform folder archive file > "$out/sizes.txt"
