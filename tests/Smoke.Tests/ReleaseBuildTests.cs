@@ -104,12 +104,19 @@ public sealed class ReleaseBuildTests : IClassFixture<ReleaseBuild>, IDisposable
 
         Assert.Equal(0, Shell(install, data).exitCode);
 
-        var entry = File.ReadAllLines(Path.Combine(data, "applications", "blockwise.desktop"));
+        var entryPath = Path.Combine(data, "applications", "blockwise.desktop");
+        var entry = File.ReadAllLines(entryPath);
         Assert.Contains("[Desktop Entry]", entry);
         Assert.Contains("Icon=blockwise", entry);
         var exec = entry.Single(l => l.StartsWith("Exec=", StringComparison.Ordinal))["Exec=".Length..].Trim('"');
         Assert.Equal(Path.Combine(data, "blockwise", "Blockwise"), exec);
         Assert.True(File.GetUnixFileMode(exec).HasFlag(UnixFileMode.UserExecute));
+        // Desktops ignore an entry they cannot parse; CI installs the freedesktop checker for this.
+        if (File.Exists(DesktopFileValidate))
+        {
+            var (valid, complaint) = Run(DesktopFileValidate, null, entryPath);
+            Assert.True(valid == 0, complaint);
+        }
 
         var (w, h, rgba) = PngDecoder.Decode(File.ReadAllBytes(Path.Combine(data, "icons", "hicolor", "256x256", "apps", "blockwise.png")));
         Assert.Equal((256, 256), (w, h));
@@ -126,12 +133,16 @@ public sealed class ReleaseBuildTests : IClassFixture<ReleaseBuild>, IDisposable
         Assert.Equal(2, Shell(install, data, "--bogus").exitCode);
     }
 
-    private static (int exitCode, string output) Shell(string script, string dataHome, params string[] args)
+    private const string DesktopFileValidate = "/usr/bin/desktop-file-validate";
+
+    private static (int exitCode, string output) Shell(string script, string dataHome, params string[] args) =>
+        Run("sh", dataHome, [script, .. args]);
+
+    private static (int exitCode, string output) Run(string program, string? dataHome, params string[] args)
     {
-        var psi = new ProcessStartInfo("sh") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(script);
+        var psi = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["XDG_DATA_HOME"] = dataHome;
+        if (dataHome != null) psi.Environment["XDG_DATA_HOME"] = dataHome;
         using var p = Process.Start(psi)!;
         var errors = p.StandardError.ReadToEndAsync();
         var output = p.StandardOutput.ReadToEnd();
