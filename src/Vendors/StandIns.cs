@@ -11,6 +11,7 @@ public static class StandIns
     /// <summary>Forgets every stand-in's state and settings; the next use reads "content/Vendors" again.</summary>
     public static void Reset()
     {
+        Common.VendorThread.Immediate = false;
         AdsSdk.Reset();
         ConsentSdk.Reset();
         AnalyticsVendor.Reset();
@@ -18,15 +19,31 @@ public static class StandIns
     }
 
     /// <summary>
-    /// A run in which no vendor gets in the way: no consent form and no ad ever arrives unless the test
-    /// control completes a load. Everything else behaves as shipped.
+    /// A run in which no vendor gets in the way or keeps it waiting: every vendor answers at once (on the
+    /// caller's thread; the framework still hands every answer to the main thread), no consent form is needed and no ad arrives unless the test control
+    /// completes a load; the country lookup has no address. Everything else behaves as shipped.
     /// </summary>
     public static void Quiet()
     {
         Reset();
+        Common.VendorThread.Immediate = true;
         ConsentSdk.Configure(new ConsentSettings { Mode = ConsentMode.NotRequired, LatencyMs = 0 });
-        var ads = Ads.AdsSdk.Settings;
+        var ads = AdsSdk.Settings;
         ads.AutoCompleteLoads = false;
+        ads.StartLatencyMs = 0;
         AdsSdk.Configure(ads);
+        var analytics = AnalyticsVendor.Settings;
+        foreach (var vendor in new[] { "firebase", "facebook", "appsflyer" })
+        {
+            var start = analytics.For(vendor);
+            start.StartLatencyMs = 0;
+            analytics.Vendors[vendor] = start;
+        }
+        AnalyticsVendor.Configure(analytics);
+        var remote = RemoteConfigClient.Settings;
+        remote.LatencyMs = 0;
+        // No test reaches out to the internet: the country lookup finds no address to ask.
+        remote.Overrides["ia_api_uri"] = "";
+        RemoteConfigClient.Configure(remote);
     }
 }

@@ -17,6 +17,15 @@ public sealed class GameSession : IDisposable
     private static readonly Type[] modules =
         [typeof(ReferencePool), typeof(SceneObjectPool), typeof(EventDispatcher), typeof(SaveLoadManager), typeof(UIManager), typeof(ScenesManager), typeof(AudioManager)];
 
+    private static readonly Type[] serviceModules =
+    [
+        typeof(MOSSWORK.Plugins.AdMob.AdMobManager), typeof(MOSSWORK.Plugins.Firebases.FirebaseManager),
+        typeof(MOSSWORK.Plugins.Facebook.FacebookManager), typeof(MOSSWORK.Plugins.AppsFlyer.AppsFlyerManager),
+        typeof(MOSSWORK.Services.RemoteConfig.RemoteConfigManager), typeof(MOSSWORK.Services.Privacy.PrivacyManager),
+        typeof(MOSSWORK.Services.Crashlytics.CrashlyticManager), typeof(MOSSWORK.Services.Analytics.AnalyticManager),
+        typeof(MOSSWORK.Services.Advertisings.AdvertisingManager),
+    ];
+
     private readonly ILogOutput previousOutput = Log.Output;
     private bool disposed;
 
@@ -118,6 +127,7 @@ public sealed class GameSession : IDisposable
         if (disposed) return;
         disposed = true;
         Host.Dispose();
+        Vendors.StandIns.Reset();
         Log.Output = previousOutput;
         Resources.ContentRoot = "";
         Application.PersistentDataPath = "";
@@ -137,6 +147,16 @@ public sealed class GameSession : IDisposable
         typeof(EventDispatcher).GetMethod("ResetForTests", Static)!.Invoke(null, null);
         typeof(SaveLoadManager).GetMethod("ResetForTests", Static)!.Invoke(null, null);
         typeof(ReferencePool).GetMethod("ResetForTests", Static)?.Invoke(null, null);
+        // The services and their vendor plug-ins start with every launch too.
+        foreach (var module in serviceModules)
+        {
+            if (module.GetMethod("ResetForTests", Static) is { } reset) reset.Invoke(null, null);
+            else if (module.GetField("initializeEvent")?.GetValue(null) is InitializeEvent initialize)
+                typeof(InitializeEvent).GetMethod("ResetForTests", BindingFlags.NonPublic | BindingFlags.Instance)!.Invoke(initialize, null);
+        }
+        GameAdvertising.ResetForTests();
+        GameRemoteConfig.ResetForTests();
+        Vendors.StandIns.Quiet();
         ConfigDatabase.Instance = null;
         GameData.ResetForTests();
         ClassicSaveData.playingGame = null;

@@ -71,8 +71,19 @@ public sealed class AnalyticsVendor
         }, s.StartLatencyMs);
     }
 
-    /// <summary>Starts the back-end at once (for back-ends that start without answering).</summary>
-    public void StartNow() => started = true;
+    /// <summary>
+    /// Starts a back-end that answers nothing, with its keys. The keys are kept in memory for the SDK's
+    /// requests only; no log line or record ever carries them.
+    /// </summary>
+    public void StartWithKeys(string developerKey, string appId)
+    {
+        HasDeveloperKey = !string.IsNullOrEmpty(developerKey);
+        AppId = appId ?? "";
+        started = true;
+    }
+
+    public bool HasDeveloperKey { get; private set; }
+    public string AppId { get; private set; } = "";
 
     /// <summary>An event with typed parameters: string, long, int, double, float or bool.</summary>
     public void LogEvent(string name, IEnumerable<KeyValuePair<string, object?>>? parameters)

@@ -17,8 +17,21 @@ public static class VendorThread
     /// <summary>Callbacks posted and not yet finished (tests wait for zero).</summary>
     public static int Pending => Volatile.Read(ref pending);
 
+    /// <summary>
+    /// When set, a callback without latency runs at once on the caller's thread, so a headless run that
+    /// steps frames faster than threads are scheduled sees every answer at a fixed frame. (Waiting for a
+    /// worker instead could deadlock: the executor runs posted actions under its queue's lock.)
+    /// </summary>
+    public static bool Immediate { get; set; }
+
     public static void Post(Action callback, int delayMilliseconds = 0)
     {
+        if (Immediate && delayMilliseconds <= 0)
+        {
+            try { callback(); }
+            catch (Exception e) { PlatformLog.Exception(e); }
+            return;
+        }
         Interlocked.Increment(ref pending);
         var due = Time.RealtimeSinceStartup + delayMilliseconds / 1000f;
         _ = Task.Run(async () =>

@@ -48,9 +48,8 @@ public static class RemoteConfigClient
     {
         var s = Settings;
         if (s.NeverAnswers) return new TaskCompletionSource().Task;
-        return Task.Run(async () =>
+        return Answer(s.LatencyMs, async () =>
         {
-            if (s.LatencyMs > 0) await Task.Delay(s.LatencyMs).ConfigureAwait(false);
             if (s.FailFetch) throw new RemoteConfigException("The remote values could not be fetched (configured to fail).");
             var text = await ReadSourceAsync(s).ConfigureAwait(false);
             var warnings = new List<string>();
@@ -64,6 +63,7 @@ public static class RemoteConfigClient
                 throw new RemoteConfigException($"The remote values are not a JSON object: {e.Message}");
             }
             foreach (var w in warnings) PlatformLog.Warning("[Vendors] Remote values: " + w);
+            foreach (var (key, value) in s.Overrides) values[key] = value;
             lock (gate) fetched = values;
         });
     }
@@ -72,19 +72,41 @@ public static class RemoteConfigClient
     public static Task<bool> ActivateAsync()
     {
         var s = Settings;
-        return Task.Run(async () =>
+        return Answer(s.LatencyMs / 2, () =>
         {
-            if (s.LatencyMs > 0) await Task.Delay(s.LatencyMs / 2).ConfigureAwait(false);
             Dictionary<string, string>? values;
             lock (gate)
             {
                 values = fetched;
                 fetched = null;
-                if (values == null) return false;
+                if (values == null) return Task.FromResult(false);
                 active = values;
             }
             WriteStore(values);
-            return true;
+            return Task.FromResult(true);
+        });
+    }
+
+    /// <summary>Runs the work on a worker after the latency, or at once in the immediate mode of <see cref="VendorThread"/>.</summary>
+    private static Task Answer(int latencyMs, Func<Task> work) => Answer<bool>(latencyMs, async () => { await work().ConfigureAwait(false); return true; });
+
+    private static Task<T> Answer<T>(int latencyMs, Func<Task<T>> work)
+    {
+        if (VendorThread.Immediate && latencyMs <= 0)
+        {
+            try
+            {
+                return Task.FromResult(work().GetAwaiter().GetResult());
+            }
+            catch (Exception e)
+            {
+                return Task.FromException<T>(e);
+            }
+        }
+        return Task.Run(async () =>
+        {
+            if (latencyMs > 0) await Task.Delay(latencyMs).ConfigureAwait(false);
+            return await work().ConfigureAwait(false);
         });
     }
 

@@ -16,6 +16,8 @@ public sealed class RemoteConfigSettings
     public int MaxDepth { get; set; } = 32;
     /// <summary>Time a fetch and an activation take, in milliseconds.</summary>
     public int LatencyMs { get; set; } = 100;
+    /// <summary>Values laid over every fetched set (a test bench pins a key without editing the source).</summary>
+    public Dictionary<string, string> Overrides { get; set; } = new(StringComparer.Ordinal);
     /// <summary>Makes every fetch fail (to exercise the fallbacks).</summary>
     public bool FailFetch { get; set; }
     /// <summary>Makes fetches never answer (to exercise start-up time-outs).</summary>

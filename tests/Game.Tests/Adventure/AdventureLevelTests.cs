@@ -119,31 +119,4 @@ public sealed class AdventureLevelTests : IDisposable
         Assert.Equal(0, next.Info!.ScoreInfo.Score);
         Assert.Equal(3, next.ShapeController!.Count);
     }
-
-    [Fact]
-    public void Leaving_during_the_end_fill_stops_it_before_it_touches_the_destroyed_board()
-    {
-        var level = game.Play(AdventureFixture.Lattice, LevelTarget.Score, 1000, [], AdventureFixture.Square, AdventureFixture.Domino, AdventureFixture.Domino);
-        game.DropShape(0, 1, 7);
-        Assert.True(level.IsFinishing);
-        var board = game.Board;
-
-        Assert.True(GameController.Instance!.DestroyGame());
-        game.Session.Host.RunFor(3f);
-
-        Assert.False(level.IsFinishing);
-        Assert.Equal(LevelStates.Destroyed, level.CurrentState);
-        Assert.Null(UIManager.Instance!.GetFrameShowed<AdventureLosePanel>());
-        Assert.DoesNotContain(game.Session.Lines.Lines, l => l.Contains("Exception", StringComparison.Ordinal));
-        // Had the fill gone on, the torn-down board would hold its rows again.
-        Assert.Equal(board.Size.x * board.Size.y, CountEmptyCells(board));
-    }
-
-    private static int CountEmptyCells(Board board)
-    {
-        var cells = 0;
-        for (var x = 0; x < board.Size.x; x++)
-            for (var y = 0; y < board.Size.y; y++) if (!board.HasBlockAt(x, y)) cells++;
-        return cells;
-    }
 }

@@ -132,7 +132,8 @@ public sealed class ClassicGameTests
         t.Board.RemoveAllBlocks(true);
         var panel = ShownRevive()!;
 
-        panel.Revive();
+        // The rewarded ad pays out, then the player still presses the way out.
+        panel.OnRevive();
         panel.NoThanks();
         t.Host.RunFor(8f);
 

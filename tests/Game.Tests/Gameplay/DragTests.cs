@@ -218,6 +218,36 @@ public sealed class DragTests : IDisposable
         Assert.Equal(3, t.Tray.Count);
     }
 
+    [Fact]
+    public void Three_slots_sit_around_the_middle_and_a_placement_leaves_the_others_where_they_are()
+    {
+        t.Deal(Single, Single, Single);
+        var space = t.Tray.ShapeSpace;
+        Assert.Equal(new[] { -space, Vector3.Zero, space }, t.Tray.ShapeItems.Select(i => i.Transform.LocalPosition));
+        var (left, right) = (t.Tray.ShapeItems[0], t.Tray.ShapeItems[2]);
+
+        t.DragTo(1, 3, 3);
+
+        Assert.Equal(new[] { left, right }, t.Tray.ShapeItems);
+        Assert.Equal(-space, left.Transform.LocalPosition);
+        Assert.Equal(space, right.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_saved_tray_comes_back_in_its_saved_slots_gaps_included()
+    {
+        t.Tray.ClearShape(false);
+        t.Tray.FormJsonNode(System.Text.Json.Nodes.JsonNode.Parse(
+            "{\"shapes\":[{\"points\":[{\"position\":[0,0,0],\"blockId\":\"Star\"},{\"position\":[1,0,0],\"blockId\":\"Normal\"}],\"localPosition\":[1.8,0,0]}]}"));
+
+        var item = Assert.Single(t.Tray.ShapeItems);
+        Assert.Equal(new Vector3(1.8f, 0f, 0f), item.Transform.LocalPosition);
+        Assert.Equal(2, item.CurrentShape.Count);
+        Assert.Equal(BlockData.Star, item.CurrentShape.points[0].blockId);
+        var saved = t.Tray.ToJsonNode().ToJsonString();
+        Assert.Contains("\"localPosition\":[1.8,0,0]", saved);
+    }
+
     private static int CountBlocks(Board board)
     {
         var n = 0;

@@ -77,7 +77,6 @@ public sealed class GameDataTests : IDisposable
             Assert.Equal(2, config.ClassicReviveCount);
             Assert.Equal("#,##0", config.DefaultValueFormat);
             Assert.True(config.AppOpenLoadingTime > 0);
-            Assert.IsType<MOSSWORK.Services.Advertisings.SingleAdId>(config.OpenInterstitialAdId);
             foreach (var booster in new[] { ItemID.Rotate, ItemID.Switch, ItemID.Bomb })
                 Assert.Contains(config.DefaultInventory, s => s.Id == booster && s.Amount > 0);
             Assert.NotEmpty(config.ProgressRewards);

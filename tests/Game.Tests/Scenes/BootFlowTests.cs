@@ -23,10 +23,10 @@ public sealed class BootFlowTests : IDisposable
         // A returning player: the first launch of all goes straight into a game instead of Home.
         ReturningPlayer(dataDir);
         Log.Output = log;
-        // The flow under test is the boot itself: no consent form or ad stands in front of it.
-        Vendors.StandIns.Quiet();
         // The module start lines are debug lines, below the shipped level.
         Log.LevelOverride = LogLevel.Debug;
+        // A fresh launch: no module of an earlier test started, no consent form or ad in front of the boot.
+        GameSession.ResetFramework();
         host = new HeadlessHost();
         GameBoot.Start();
     }
@@ -34,8 +34,8 @@ public sealed class BootFlowTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Vendors.StandIns.Reset();
         Log.LevelOverride = null;
+        Vendors.StandIns.Reset();
         Log.Output = previousOutput;
         Resources.ContentRoot = "";
         Application.PersistentDataPath = "";

@@ -24,6 +24,8 @@ public sealed class BootSequenceTests : IDisposable
             """{ "logLevel": "Debug", "targetFrameRate": 60, "launcher": { "$type": "RecordingLauncher" } }""");
         Resources.ContentRoot = Path.Combine(root, "content");
         Application.PersistentDataPath = Path.Combine(root, "data");
+        // The vendors answer at once, so start-up runs through in the frames it needs and no more.
+        Vendors.StandIns.Quiet();
         host = new HeadlessHost();
         logs = new LogCapture();
     }
@@ -32,6 +34,7 @@ public sealed class BootSequenceTests : IDisposable
     {
         logs.Dispose();
         host.Dispose();
+        Vendors.StandIns.Reset();
         FrameworkFixture.ResetFramework();
         Resources.ContentRoot = "";
         Application.PersistentDataPath = "";
@@ -39,7 +42,7 @@ public sealed class BootSequenceTests : IDisposable
     }
 
     [Fact]
-    public void Start_stages_register_create_and_then_start_the_modules_in_order_on_the_first_frame()
+    public void Start_stages_register_create_and_then_start_the_modules_in_order_and_launch_once_remote_values_are_in()
     {
         var assemblies = new[] { typeof(GameManager).Assembly };
         Startup.Run(StartupStage.SubsystemRegistration, assemblies);
@@ -51,7 +54,8 @@ public sealed class BootSequenceTests : IDisposable
         Assert.True(GameManager.HasInstance);
         Assert.Empty(logs.Lines);
 
-        host.Step();
+        // The modules start on the first frame; the launch waits for the remote values, a frame or two.
+        for (var frame = 0; frame < 5 && StartRecord.Launches == 0; frame++) host.Step();
 
         var lines = logs.Texts.ToList();
         int At(string text) => lines.FindIndex(l => l.Contains(text, StringComparison.Ordinal));

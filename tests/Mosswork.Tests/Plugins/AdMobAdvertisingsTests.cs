@@ -58,6 +58,7 @@ public sealed class AdMobAdvertisingsTests : AdMobFixture
         Assert.True(Logged(LogLevel.Warning, "[AdMobInterstitialAd] Show failed! Interstitial ad not avaliable!"));
         Until(() => Events.Contains("ad_displayed inter-a"), "displayed");
         AdsTestControl.Click();
+        Until(() => Events.Contains("ad_clicked inter-a"), "the click");
         AdsTestControl.CloseEarly();
         Until(() => completed == 1, "the completion");
         Assert.False(ad.IsShowing);

@@ -183,6 +183,7 @@ public partial class ClassicLevelController : LevelController
         var rest = length - RowFillInterval * size.y;
         if (rest > 0f) yield return new WaitForSeconds(rest);
         endRoutine = null;
+        if (GameRemoteConfig.InterstitialAdFinishLevelEnable) GameAdvertising.TryShowInterstitialAd(null, false);
         var ui = UIManager.Instance;
         if (win) ui?.Push<ClassicHighscorePanel>();
         else ui?.Push<ClassicGameOverPanel>()?.ShowGameInfo(gameInfo);
@@ -385,7 +386,11 @@ public partial class ClassicLevelController : LevelController
         if (currentState == LevelStates.Playing && currentTutorial <= 0) boosterController?.Toggle(boosterId);
     }
 
-    private void CheckShowRatePopup() { }
+    private void CheckShowRatePopup()
+    {
+        if (GameData.Player.RateStar > 0 || Time.RealtimeSinceStartup < GameRemoteConfig.RateDelayTime) return;
+        UIManager.Instance?.Push<RatePanel>();
+    }
 
     private void SetBoostersInteractable(bool interactable) => boosterController?.SetInteractable(interactable);
 

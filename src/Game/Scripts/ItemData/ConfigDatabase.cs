@@ -1,6 +1,5 @@
 using Engine;
 using MOSSWORK;
-using MOSSWORK.Services.Advertisings;
 
 /// <summary>The game's tunable values: items of a new player, chest rewards, revives, the last level and every sound cue.</summary>
 public class ConfigDatabase : Database<ConfigDatabase>
@@ -10,8 +9,9 @@ public class ConfigDatabase : Database<ConfigDatabase>
     [SerializeField] private ItemStack[] progressRewards = Array.Empty<ItemStack>();
     [SerializeField] private string defaultValueFormat = "#,##0";
     [SerializeField] private int classicReviveCount = 2;
-    [SerializeField] private AdId openInterstitialAdId = new SingleAdId();
     [SerializeField] private IntPropertyReadonly appOpenLoadingTime = IntPropertyReadonly.Create();
+    // The first launch's own interstitial takes its ad unit ids from here (the advertising policy creates it).
+    [SerializeField] private MOSSWORK.Services.Advertisings.AdId? openInterstitialAdId = null;
 
     [SerializeField] private GameAudio homeMusic = new();
     [SerializeField] private GameAudio ingameMusic = new();
@@ -66,8 +66,8 @@ public class ConfigDatabase : Database<ConfigDatabase>
     public ItemStack[] ProgressRewards => progressRewards;
     public string DefaultValueFormat => defaultValueFormat;
     public int ClassicReviveCount => classicReviveCount;
-    public AdId OpenInterstitialAdId => openInterstitialAdId;
     public int AppOpenLoadingTime => appOpenLoadingTime.Get();
+    public MOSSWORK.Services.Advertisings.AdId? OpenInterstitialAdId => openInterstitialAdId;
     public GameAudio DefaultButtonPressAudio => buttonPress;
 
     public GameAudio HomeMusic => homeMusic;

@@ -18,6 +18,7 @@ public sealed class GameLauncher : Launcher
     private bool launched;
     private float loadingStartTime;
     private float appOpenLoadingTime;
+    private bool firstLaunch;
 
     /// <summary>Whether this start-up has already launched the game (one of the update paths got there).</summary>
     public bool Launched => launched;
@@ -57,6 +58,9 @@ public sealed class GameLauncher : Launcher
 
         GameData.Initialize();
         var seasonCount = GameData.Player.SeasonCount;
+        firstLaunch = seasonCount < 2;
+        // The advertising policy starts listening now: ad events, revenue, the first launch's interstitial.
+        _ = GameAdvertising.Instance;
         loadingStartTime = Time.TimeSinceStart;
         appOpenLoadingTime = ConfigDatabase.Instance?.AppOpenLoadingTime ?? 0;
 
@@ -79,11 +83,12 @@ public sealed class GameLauncher : Launcher
     /// <summary>The loading view may move on once the app-open wait is over or an advertisement is ready.</summary>
     private bool AppOpenWaitOver() => AppOpenAdReady() || Time.TimeSinceStart > loadingStartTime + appOpenLoadingTime;
 
-    /// <summary>
-    /// Whether an app-open advertisement is ready to show. Until the advertising policy serves one there
-    /// is nothing to wait for, and the first scene opens without delay.
-    /// </summary>
-    private static bool AppOpenAdReady() => true;
+    /// <summary>Whether the launch's advertisement is ready: the first launch's own interstitial, else an app-open ad.</summary>
+    private bool AppOpenAdReady() => firstLaunch ? GameAdvertising.IsAppOpenInterstitialAdReady : GameAdvertising.IsAppOpenAdReady;
 
-    private static void OnFirstSceneLoaded() { }
+    private void OnFirstSceneLoaded()
+    {
+        if (firstLaunch) GameAdvertising.TryShowAppOpenInterstitialAd(null);
+        else GameAdvertising.TryShowAppOpenAd(null, false);
+    }
 }

@@ -48,12 +48,14 @@ public class PlayerSaveData : SaveData
     public void SetCountry(string country)
     {
         this.country = country ?? "";
+        GameAnalytics.SetProperty("country", this.country);
         SetChanged();
     }
 
     public void SetCountryCode(string countryCode)
     {
         this.countryCode = countryCode ?? "";
+        GameAnalytics.SetProperty("countryCode", this.countryCode);
         SetChanged();
     }
 

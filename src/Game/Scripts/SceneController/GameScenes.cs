@@ -16,6 +16,12 @@ public static class GameScenes
         SceneRegistry.Register(GameScene.ByIndex.Game, GameScene.ByName.Game, BuildGame);
     }
 
+    // The country lookup lives in the first scene built after the save records opened; it then stays.
+    private static void PlaceCountryManager()
+    {
+        if (!CountryManager.HasInstance) new SceneObject("Country Manager").AddComponent<CountryManager>();
+    }
+
     private static void BuildBootstrap(Scene scene)
     {
         Common("Bootstrap",
@@ -28,6 +34,7 @@ public static class GameScenes
         // Home is all frames: the home panel the controller pushes covers the screen.
         new SceneObject("Main Camera").AddComponent<Camera>().BackgroundColor = UiTheme.BackdropBottom;
         new SceneObject("Scene Controller").AddComponent<HomeSceneController>();
+        PlaceCountryManager();
     }
 
     private static void BuildGame(Scene scene)
@@ -35,6 +42,7 @@ public static class GameScenes
         // Only the camera: the level draws the board and its panel carries the captions.
         new SceneObject("Main Camera").AddComponent<Camera>().BackgroundColor = BackgroundArt.Bottom;
         new SceneObject("Scene Controller").AddComponent<GameSceneController>();
+        PlaceCountryManager();
     }
 
     /// <summary>The camera and a backdrop layer captioned with the scene's name, holding the scene's content.</summary>

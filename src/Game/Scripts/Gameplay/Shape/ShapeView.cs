@@ -9,8 +9,8 @@ public class ShapeView : View<Shape>
     [SerializeField] private Transform? pointViewContainer;
     private CollectionView<PointView, Point>? pointViews;
 
-    public ObjectTemplate<PointView>? PointViewTemplate { get => pointViewTemplate; set => pointViewTemplate = value; }
-    public Transform? PointViewContainer { get => pointViewContainer; set => pointViewContainer = value; }
+    public ObjectTemplate<PointView>? PointViewTemplate { get => pointViewTemplate; set { pointViewTemplate = value; ForgetEmptyCollection(); } }
+    public Transform? PointViewContainer { get => pointViewContainer; set { pointViewContainer = value; ForgetEmptyCollection(); } }
     public CollectionView<PointView, Point> PointViews => pointViews ??= new CollectionView<PointView, Point>(pointViewTemplate, pointViewContainer ?? Transform);
 
     /// <summary>How many point views show a square now; the first ones of <see cref="GetPointView"/>.</summary>
@@ -20,6 +20,12 @@ public class ShapeView : View<Shape>
     public PointView GetPointView(int index) => PointViews.GetViews()[index];
 
     protected override void Awake() => _ = PointViews;
+
+    // A view wired after it woke (built by hand, not from a template) makes its collection again from the new parts.
+    private void ForgetEmptyCollection()
+    {
+        if (pointViews is { ViewCount: 0 }) pointViews = null;
+    }
 
     public override void Show()
     {

@@ -21,6 +21,8 @@ public class RevivePanel : UIFrame
     private Action? onFinish;
     private RoutineHandle? countdown;
     private bool settled;
+    // The countdown stands still while a rewarded ad is on screen, so the ad's reward cannot race the end.
+    private bool adShowing;
     private Tween? animTween;
 
     protected override void Awake()
@@ -35,6 +37,7 @@ public class RevivePanel : UIFrame
         this.onRevive = onRevive;
         this.onFinish = onFinish;
         settled = false;
+        adShowing = false;
         btnNoThanks?.SceneObject.SetActive(false);
         StopCountdown();
         countdown = StartRoutine(Countdown(duration));
@@ -44,7 +47,7 @@ public class RevivePanel : UIFrame
     {
         if (imgProgress != null) imgProgress.FillAmount = 1f;
         if (txtTimeCooldown != null) txtTimeCooldown.Text = duration.ToString(CultureInfo.InvariantCulture);
-        yield return second;
+        yield return WaitSecond();
         for (var i = duration; i >= 0; i--)
         {
             Sounds.Play(static c => c.TimeTick);
@@ -55,17 +58,31 @@ public class RevivePanel : UIFrame
                 Pulse(txtTimeCooldown.Transform);
             }
             if (i <= 3) btnNoThanks?.SceneObject.SetActive(true);
-            yield return second;
+            yield return WaitSecond();
         }
         countdown = null;
         Settle(onFinish);
     }
 
-    /// <summary>Until rewarded advertisements exist the reward is granted at once.</summary>
-    public void Revive() => OnRevive();
+    private IEnumerator WaitSecond()
+    {
+        yield return second;
+        while (adShowing) yield return null;
+    }
+
+    /// <summary>Offers the rewarded ad; a skipped or failed ad lets the countdown go on.</summary>
+    public void Revive()
+    {
+        if (settled || adShowing) return;
+        adShowing = true;
+        if (!GameAdvertising.TryShowRewardedAd(OnRevive, OnAdSkipped, true)) adShowing = false;
+    }
+
+    private void OnAdSkipped() => adShowing = false;
 
     public void OnRevive()
     {
+        adShowing = false;
         StopCountdown();
         Settle(onRevive);
     }

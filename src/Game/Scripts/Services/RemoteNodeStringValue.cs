@@ -1,0 +1,25 @@
+using Engine;
+using MOSSWORK;
+
+/// <summary>A string read from a node of a remote JSON document, in the section of this version.</summary>
+[Serializable]
+public sealed class RemoteNodeStringValue : StringValue
+{
+    [SerializeField] private string remoteKey = "";
+    [SerializeField] private string remoteNode = "";
+    [SerializeField] private string defaultValue = "";
+
+    public RemoteNodeStringValue() { }
+
+    public RemoteNodeStringValue(string remoteKey, string remoteNode, string defaultValue)
+    {
+        this.remoteKey = remoteKey;
+        this.remoteNode = remoteNode;
+        this.defaultValue = defaultValue;
+    }
+
+    public override string? Get(Args args) => GameRemoteConfig.GetStringValue(remoteKey, GameRemoteConfig.Version + "." + remoteNode, defaultValue);
+
+    // A remote value is the operator's to change, not the game's.
+    public override bool Set(string? newValue, Args args) => false;
+}
