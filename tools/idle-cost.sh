@@ -4,7 +4,7 @@
 # the whole-process CPU time of each (user + system, from /usr/bin/time) is compared. The game's log gives
 # the start-up figures: launch to first frame and launch to Home on screen. Medians of RUNS runs.
 #
-#   tools/idle-cost.sh [STILL_SECONDS]        (default 5; RUNS=5 by default, IDLE_DISPLAY=97 for Xvfb)
+#   tools/idle-cost.sh [STILL_SECONDS]        (default 5; RUNS=5 by default, IDLE_DISPLAY=96 for Xvfb)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 still=${1:-5}
@@ -19,7 +19,7 @@ plain=tools/PlainHome/bin/Release/net10.0/PlainHome
 
 xvfb=""
 if [ -z "${DISPLAY:-}" ]; then
-  export DISPLAY=":${IDLE_DISPLAY:-97}"
+  export DISPLAY=":${IDLE_DISPLAY:-96}"
   Xvfb "$DISPLAY" -screen 0 1280x1024x24 >/dev/null 2>&1 &
   xvfb=$!
   sleep 1

@@ -39,9 +39,11 @@ internal sealed class RaylibDrawExecutor : IDisposable
         Rlgl.LoadIdentity();
         var vp = list.Viewport;
         var cc = list.ClearColor.ToBytes();
-        // Bars black, the game area in the camera's colour: two clears, the second held to the game area by the
-        // scissor. A clear costs far less than a drawn full-window rectangle on a software rasteriser.
-        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        var background = new Raylib_cs.Color(cc.R, cc.G, cc.B, (byte)255);
+        // Bars black, the game area in the camera's colour. A clear costs far less than a drawn rectangle on a
+        // software rasteriser, and a window without bars needs just the one.
+        var bars = vp.x > 0 || vp.y > 0 || vp.width < list.WindowWidth || vp.height < list.WindowHeight;
+        RL.ClearBackground(bars ? new Raylib_cs.Color(0, 0, 0, 255) : background);
         // Nothing spills onto the bars; a clipped command is cut to its clip inside the game area too.
         var renderHeight = RL.GetRenderHeight();
         var clipped = false;
@@ -49,7 +51,7 @@ internal sealed class RaylibDrawExecutor : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
         SetScissor(ScissorBox(vp, vp, renderHeight));
-        RL.ClearBackground(new Raylib_cs.Color(cc.R, cc.G, cc.B, (byte)255));
+        if (bars) RL.ClearBackground(background);
         var span = list.AsSpan();
         for (var i = 0; i < span.Length; i++)
         {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 
 namespace Game.Desktop;
@@ -11,45 +10,27 @@ public static class FailureScreen
 {
     public const string ObjectName = "Start-up failure";
     private static readonly Color Backdrop = Color.FromBytes(28, 24, 40);
-    private static readonly Color Heading = Color.FromBytes(255, 120, 110);
+    private static readonly TextStyle Heading = new(64, Color.FromBytes(255, 120, 110)) { Alignment = TextAnchor.UpperCenter, Wrap = true };
+    private static readonly TextStyle Details = new(38, Color.White) { Alignment = TextAnchor.UpperLeft, Wrap = true };
 
     public static SceneObject Show(string heading, string details)
     {
-        var root = new SceneObject(ObjectName, null, rect: true);
-        root.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = short.MaxValue;
+        var root = new Ui.Layer
+        {
+            Name = ObjectName, SortingOrder = short.MaxValue,
+            Children =
+            {
+                // Raycast on: nothing under the page can be pressed.
+                new Ui.Panel { Name = "Backdrop", Anchor = Anchor.Stretch, Color = Backdrop },
+                new Ui.Label(heading, Heading) { Name = "Heading", Anchor = Anchor.Stretch, Margin = new Margin(80, 260, 80, 80) },
+                // Plain text: file names and messages may hold characters that mark-up would read as tags.
+                new Ui.Label(details, Details)
+                {
+                    Name = "Details", Anchor = Anchor.Stretch, Margin = new Margin(80, 440, 80, 80), Bind = label => label.RichText = false,
+                },
+            },
+        }.Build(null);
         SceneObject.DontDestroyOnLoad(root);
-
-        var page = Stretch("Backdrop", root.Transform, Vector2.Zero).SceneObject.AddComponent<Image>();
-        page.Color = Backdrop;
-        page.RaycastTarget = true; // nothing under the page can be pressed
-
-        Label(Stretch("Heading", root.Transform, new Vector2(80, 260)), heading, 64, Heading, TextAnchor.UpperCenter);
-        // Plain text: file names and messages may hold characters that mark-up would read as tags.
-        Label(Stretch("Details", root.Transform, new Vector2(80, 440)), details, 38, Color.White, TextAnchor.UpperLeft).RichText = false;
         return root;
-    }
-
-    private static RectTransform Stretch(string name, Transform parent, Vector2 insetTopLeft)
-    {
-        var rt = new SceneObject(name, parent, rect: true).RectTransform!;
-        rt.StretchToParent();
-        // Inset by X on the left, right and bottom and by Y from the top, in design units.
-        var (side, top) = (insetTopLeft.X, insetTopLeft.Y);
-        rt.SizeDelta = new Vector2(-2 * side, -(top + side));
-        rt.AnchoredPosition = new Vector2(0, (side - top) / 2);
-        return rt;
-    }
-
-    private static TextLabel Label(RectTransform rt, string text, float size, Color color, TextAnchor alignment)
-    {
-        var label = rt.SceneObject.AddComponent<TextLabel>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = alignment;
-        label.Wrap = true;
-        return label;
     }
 }

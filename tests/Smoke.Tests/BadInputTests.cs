@@ -1,16 +1,8 @@
 namespace Smoke.Tests;
 
 /// <summary>Times that never come due and script files that are not scripts are refused up front, as every bad value is.</summary>
-public sealed class BadInputTests : IDisposable
+public sealed class BadInputTests() : SmokeFolder("blockwise-badinput-")
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
-    private readonly string temp = Directory.CreateTempSubdirectory("blockwise-badinput-").FullName;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(temp, true); } catch (IOException) { }
-    }
-
     private static void AssertRefused(DesktopAppProcess.Result r, string expected)
     {
         Assert.True(r.ExitCode == 2, $"exit {r.ExitCode}\n{r.Errors}");

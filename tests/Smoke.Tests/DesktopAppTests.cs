@@ -62,7 +62,7 @@ public sealed class DesktopAppTests : IDisposable
     [AudioFact]
     public void Home_music_reaches_the_sound_device()
     {
-        var data = Path.Combine(temp, "audio");
+        var data = ReturningPlayer.Folder(Path.Combine(temp, "audio"));
         double loudness;
         using (var recorder = SoundRecorder.Start(TempFile("heard.wav")))
         {

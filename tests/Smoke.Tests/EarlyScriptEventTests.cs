@@ -15,21 +15,21 @@ public sealed class EarlyScriptEventTests : IDisposable
     {
         // Home's Classic button at 0.1 s, long before Home is up.
         var script = Path.Combine(temp, "early.txt");
-        File.WriteAllLines(script, ["0.1 click 540 985"]);
+        File.WriteAllLines(script, ["0.1 click 540 985", "7.5 key escape"]);
+        var escape = Path.Combine(temp, "escape.txt");
+        File.WriteAllLines(escape, ["7.5 key escape"]);
         var clicked = Path.Combine(temp, "clicked.png");
         var idle = Path.Combine(temp, "idle.png");
 
         var early = DesktopAppProcess.Run(TimeSpan.FromSeconds(60), "--data-dir", ReturningPlayer.Folder(Path.Combine(temp, "a")),
-            "--input", script, "--screenshot", clicked, "--at", "7", "--quit-after", "7.5");
+            "--input", script, "--screenshot", clicked, "--at", "8.5", "--quit-after", "9");
         var none = DesktopAppProcess.Run(TimeSpan.FromSeconds(60), "--data-dir", ReturningPlayer.Folder(Path.Combine(temp, "b")),
-            "--screenshot", idle, "--at", "7", "--quit-after", "7.5");
+            "--input", escape, "--screenshot", idle, "--at", "8.5", "--quit-after", "9");
 
         Assert.True(early.ExitCode == 0 && none.ExitCode == 0, early.Errors + none.Errors);
         Assert.Contains("1 script event(s) due before the first scene was up were held until it was", early.Errors);
-        // The game panel's pause button (top right) is amber; Home has only its blue backdrop there.
-        var (red, _, blue) = new Screenshot(clicked).AtDesign(980, 100);
-        var (idleRed, _, idleBlue) = new Screenshot(idle).AtDesign(980, 100);
-        Assert.True(red > blue + 80, $"the early click should have started a game with its amber pause button, was ({red},_,{blue})");
-        Assert.True(idleBlue > idleRed, $"without the click Home should still show, was ({idleRed},_,{idleBlue})");
+        // Escape pauses a game and does nothing on Home: the pause panel shows only where the early click landed.
+        GameScreenProbe.AssertPaused(clicked, "the early click should have started a game that Escape then paused");
+        GameScreenProbe.AssertNotPaused(idle, "without the click Home should still show");
     }
 }

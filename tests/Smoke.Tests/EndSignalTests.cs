@@ -3,13 +3,19 @@ using System.Diagnostics;
 namespace Smoke.Tests;
 
 /// <summary>A logout, kill or Ctrl+C ends the app the way a window close does.</summary>
-public sealed class EndSignalTests : IDisposable
+public sealed class EndSignalTests() : SmokeFolder("blockwise-signal-")
 {
-    private readonly string temp = Directory.CreateTempSubdirectory("blockwise-signal-").FullName;
-
-    public void Dispose()
+    private static bool LogHas(string path, string text)
     {
-        try { Directory.Delete(temp, true); } catch (IOException) { }
+        try
+        {
+            using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+            return reader.ReadToEnd().Contains(text, StringComparison.Ordinal);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
     }
 
     [XdoToolTheory]
@@ -20,10 +26,13 @@ public sealed class EndSignalTests : IDisposable
     {
         var data = Path.Combine(temp, signal);
 
-        var r = DesktopAppProcess.Run(TimeSpan.FromSeconds(60), p =>
+        var r = DesktopAppProcess.Run(Timeout, p =>
         {
             XdoTool.WindowOf(p, TimeSpan.FromSeconds(20));
-            Thread.Sleep(TimeSpan.FromSeconds(3)); // Home is up and the framework runs
+            // The framework has started its modules, and the launcher has had time to count the launch.
+            var log = Path.Combine(data, "Logs", "player.log");
+            for (var waited = 0; waited < 200 && !LogHas(log, "[ReferencePool] Initialize completed."); waited++) Thread.Sleep(100);
+            Thread.Sleep(TimeSpan.FromSeconds(3));
             using var kill = Process.Start("kill", new[] { "-" + signal, p.Id.ToString() });
             kill.WaitForExit();
         }, "--data-dir", data);

@@ -1,15 +1,8 @@
 namespace Smoke.Tests;
 
 /// <summary>A screenshot that was asked for and not written is a failed run, not a quiet success.</summary>
-public sealed class ScreenshotFailureTests : IDisposable
+public sealed class ScreenshotFailureTests() : SmokeFolder("blockwise-shot-")
 {
-    private readonly string temp = Directory.CreateTempSubdirectory("blockwise-shot-").FullName;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(temp, true); } catch (IOException) { }
-    }
-
     [DisplayTheory]
     [InlineData("/proc/1/shot.png")]
     [InlineData("inside-a-file/shot.png")]
@@ -19,7 +12,7 @@ public sealed class ScreenshotFailureTests : IDisposable
         File.WriteAllText(Path.Combine(temp, "inside-a-file"), "x");
         var path = Path.IsPathRooted(target) ? target : Path.Combine(temp, target);
 
-        var r = DesktopAppProcess.Run(TimeSpan.FromSeconds(60), "--gallery", "--data-dir", Path.Combine(temp, "data"),
+        var r = DesktopAppProcess.Run(Timeout, "--gallery", "--data-dir", Path.Combine(temp, "data"),
             "--screenshot", path, "--at", "0.5", "--quit-after", "1");
 
         Assert.True(r.ExitCode == 1, $"exit {r.ExitCode}\n{r.Errors}");

@@ -6,16 +6,8 @@ namespace Smoke.Tests;
 /// A start-up that cannot go on says what failed, on the terminal and in the window, and exits non-zero;
 /// it never sits on the bootstrap screen nor exits 0.
 /// </summary>
-public sealed class StartupFailureTests : IDisposable
+public sealed class StartupFailureTests() : SmokeFolder("blockwise-startup-")
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
-    private readonly string temp = Directory.CreateTempSubdirectory("blockwise-startup-").FullName;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(temp, true); } catch (IOException) { }
-    }
-
     public static TheoryData<string, string, string, string, string?> BadStartupFiles() => new()
     {
         // file, what is done to it (a regex replacement, or "delete"), module, file named, field named

@@ -43,41 +43,21 @@ public sealed class WindowInputTests : IDisposable
     [XdoToolFact]
     public void An_xdotool_click_starts_a_game_from_home_and_a_quick_escape_tap_pauses_it()
     {
-        // Only a first launch opens the game scene straight away; a run before the clicks leads to Home.
-        var seeded = Path.Combine(temp, "seed");
-        var seed = DesktopAppProcess.Run(Timeout, "--data-dir", seeded, "--quit-after", "2");
-        Assert.True(seed.ExitCode == 0, seed.Errors);
-        string Copy(string name)
-        {
-            var dir = Path.Combine(temp, name);
-            foreach (var file in Directory.GetFiles(seeded, "*", SearchOption.AllDirectories))
-            {
-                var target = Path.Combine(dir, Path.GetRelativePath(seeded, file));
-                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                File.Copy(file, target);
-            }
-            return dir;
-        }
-
-        // Home's Classic button is design (540, 985): window pixel (270, 492) at 540 x 960.
-        var playing = Path.Combine(temp, "playing.png");
-        var paused = Path.Combine(temp, "paused.png");
+        // Home's Classic button is design (540, 985): window pixel (270, 492) at 540 x 960. Escape pauses a
+        // game once its scene has loaded, and does nothing on Home: only a click that landed leads to the pause panel.
+        var clicked = Path.Combine(temp, "clicked.png");
+        var idle = Path.Combine(temp, "idle.png");
         Action<string> classic = w => XdoTool.Click(w, 270, 492);
         Action<string> back = w => XdoTool.Key(w, "Escape");
 
-        var first = DesktopAppProcess.Run(Timeout, At((5, classic)),
-            "--data-dir", Copy("a"), "--screenshot", playing, "--at", "7", "--quit-after", "7.5");
-        var second = DesktopAppProcess.Run(Timeout, At((5, classic), (7.5, back)),
-            "--data-dir", Copy("b"), "--screenshot", paused, "--at", "8.5", "--quit-after", "9");
+        var first = DesktopAppProcess.Run(Timeout, At((6, classic), (9.5, back)),
+            "--data-dir", ReturningPlayer.Folder(Path.Combine(temp, "a")), "--screenshot", clicked, "--at", "10.5", "--quit-after", "11");
+        var second = DesktopAppProcess.Run(Timeout, At((9.5, back)),
+            "--data-dir", ReturningPlayer.Folder(Path.Combine(temp, "b")), "--screenshot", idle, "--at", "10.5", "--quit-after", "11");
 
         Assert.True(first.ExitCode == 0 && second.ExitCode == 0, first.Errors + second.Errors);
-        // The game panel's pause button (top right) is amber; Home has only its blue backdrop there.
-        var (red, _, blue) = new Screenshot(playing).AtDesign(980, 100);
-        Assert.True(red > blue + 80, $"the click should have started a game with its amber pause button, was ({red},_,{blue})");
-        // Escape, once the game scene has loaded, pauses: the light pause panel covers the dark board.
-        var board = Brightness(new Screenshot(playing).AtDesign(540, 500));
-        var panel = Brightness(new Screenshot(paused).AtDesign(540, 500));
-        Assert.True(panel > board + 200, $"the pause panel ({panel}) should cover the board ({board}) after Escape");
+        GameScreenProbe.AssertPaused(clicked, "the click should have started a game and the Escape tap paused it");
+        GameScreenProbe.AssertNotPaused(idle, "without the click Home stays");
     }
 
     private static int Brightness((byte r, byte g, byte b) c) => c.r + c.g + c.b;

@@ -6,7 +6,9 @@ using Engine.Logging;
 namespace Vendors.Common;
 
 /// <summary>
-/// Reads a stand-in's settings from "content/Vendors/&lt;name&gt;.json". A missing file gives the class
+/// Reads a stand-in's settings from "content/Vendors/&lt;name&gt;.json", or from the same name under
+/// "&lt;data folder&gt;/Vendors/" when that file exists, so one profile (a tester's, an automated run's) can
+/// quiet the test ads or the consent form without touching the shipped content. A missing file gives the class
 /// defaults; a broken one is reported with its file name and also gives the defaults, so a bad edit never
 /// stops the game from starting.
 /// </summary>
@@ -22,7 +24,11 @@ public static class VendorConfig
         Converters = { new JsonStringEnumConverter() },
     };
 
-    public static string PathOf(string fileName) => Path.Combine(Resources.ContentRoot, Folder, fileName);
+    public static string PathOf(string fileName)
+    {
+        var local = Path.Combine(Application.PersistentDataPath, Folder, fileName);
+        return File.Exists(local) ? local : Path.Combine(Resources.ContentRoot, Folder, fileName);
+    }
 
     public static T Load<T>(string fileName) where T : new()
     {
@@ -34,7 +40,7 @@ public static class VendorConfig
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            PlatformLog.Error($"[Vendors] {Folder}/{fileName} could not be read, defaults are used: {e.Message}");
+            PlatformLog.Error($"[Vendors] {path} could not be read, defaults are used: {e.Message}");
             return new T();
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Collections;
 using CatalogueCheck;
 using Engine;
 using Engine.Logging;
@@ -16,24 +17,44 @@ internal sealed class ClassicBenchGame
 
     public ClassicBenchGame()
     {
+        Prepare();
+        var headless = new HeadlessHost();
+        Host = headless;
+        GameBoot.Start();
+        var boot = Boot();
+        for (var i = 0; i < 2000 && boot.MoveNext(); i++) headless.Step();
+        if (Game == null) throw new InvalidOperationException("The game did not reach the state the benchmark needs.");
+    }
+
+    /// <summary>For a host that runs its own loop: call <see cref="Boot"/> one step per frame after <see cref="GameBoot.Start"/>.</summary>
+    public ClassicBenchGame(IHost host) => Host = host;
+
+    public static void Prepare()
+    {
         PlatformLog.ConsoleEnabled = false;
         MOSSWORK.Log.SetLogLevel(MOSSWORK.LogLevel.Warning);
         Resources.ContentRoot = Path.GetDirectoryName(CatalogueSet.FindResourcesFolder())!;
         Application.PersistentDataPath = Directory.CreateTempSubdirectory("classic-bench-").FullName;
-        Host = new HeadlessHost();
-        GameBoot.Start();
-        StepWhile(() => !GameData.IsInitialized || ScenesManager.Instance!.IsLoading || !GameController.HasInstance);
+        // No consent form or launch ad in front of the game: the benchmark measures play, not the vendors.
+        Vendors.StandIns.Quiet();
+    }
+
+    /// <summary>One step per frame: waits for the launch, finishes the tutorial and starts a plain Classic game.</summary>
+    public IEnumerator<bool> Boot()
+    {
+        while (!GameData.IsInitialized || ScenesManager.Instance == null || ScenesManager.Instance.IsLoading || !GameController.HasInstance) yield return true;
         while (LevelDatabase.Instance!.TryGetTutorial(GameData.Classic.TutorialCompleted, out _)) GameData.Classic.OnTutorialCompleted();
         var controller = GameController.Instance!;
-        StepWhile(() => controller.CurrentState != GameStates.Playing);
+        while (controller.CurrentState != GameStates.Playing) yield return true;
         controller.DestroyGame();
         controller.StartGame(LoadLevelOption.Create(GameMode.Classic, 1));
-        Host.Step(60);
+        for (var i = 0; i < 60; i++) yield return true;
         Game = (ClassicLevelController)controller.LevelController!;
     }
 
-    public HeadlessHost Host { get; }
-    public ClassicLevelController Game { get; }
+    public IHost Host { get; }
+    public HeadlessHost Headless => (HeadlessHost)Host;
+    public ClassicLevelController Game { get; private set; } = null!;
     public Board Board => Game.Board!;
     public ShapeController Tray => Game.ShapeController!;
 
@@ -44,7 +65,17 @@ internal sealed class ClassicBenchGame
         Tray.ClearShape(false);
         foreach (var shape in shapes) Tray.AddShape(shape.Clone(), false);
         Tray.UpdateLayout();
-        Host.Step(30);
+        if (Host is HeadlessHost headless) headless.Step(30);
+    }
+
+    /// <summary>Rows 0 and 1 and columns 0 and 1 full but for the 2 × 2 corner a square fills.</summary>
+    public void SetUpFourLines()
+    {
+        Board.RemoveAllBlocks(true);
+        for (var x = 0; x < 8; x++)
+            for (var y = 0; y < 8; y++)
+                if ((x >= 2 && y < 2) || (y >= 2 && x < 2)) Board.AddBlock(x, y, BlockData.Normal, true);
+        Deal(Square2, Square2, Square2);
     }
 
     /// <summary>The window pixel a pointer holds for the full-size shape's lower-left square to sit on cell (x, y).</summary>
@@ -55,9 +86,4 @@ internal sealed class ClassicBenchGame
         return WindowOf(centre - DragItem.draggingOffset);
     }
 
-    private void StepWhile(Func<bool> condition)
-    {
-        for (var i = 0; i < 1200 && condition(); i++) Host.Step();
-        if (condition()) throw new InvalidOperationException("The game did not reach the state the benchmark needs.");
-    }
 }

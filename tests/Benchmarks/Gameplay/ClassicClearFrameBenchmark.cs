@@ -22,24 +22,19 @@ public class ClassicClearFrameBenchmark
         {
             PrepareDrop();
             DropClearingFourLines();
-            game.Host.RunFor(2f);
+            game.Headless.RunFor(2f);
         }
     }
 
     [IterationSetup]
     public void PrepareDrop()
     {
-        var board = game.Board;
-        board.RemoveAllBlocks(true);
-        for (var x = 0; x < 8; x++)
-            for (var y = 0; y < 8; y++)
-                if ((x >= 2 && y < 2) || (y >= 2 && x < 2)) board.AddBlock(x, y, BlockData.Normal, true);
-        game.Deal(ClassicBenchGame.Square2, ClassicBenchGame.Square2, ClassicBenchGame.Square2);
+        game.SetUpFourLines();
         var item = game.Tray.ShapeItems[0];
-        game.Host.PointerDown(ClassicBenchGame.WindowOf(item.Transform.Position));
-        game.Host.Step();
-        game.Host.PointerMove(game.PointerFor(item, 0, 0));
-        game.Host.RunFor(0.5f);
+        game.Headless.PointerDown(ClassicBenchGame.WindowOf(item.Transform.Position));
+        game.Headless.Step();
+        game.Headless.PointerMove(game.PointerFor(item, 0, 0));
+        game.Headless.RunFor(0.5f);
         target = game.PointerFor(item, 0, 0);
     }
 
@@ -52,7 +47,7 @@ public class ClassicClearFrameBenchmark
     [Benchmark]
     public void DropClearingFourLines()
     {
-        game.Host.PointerUp(target);
-        game.Host.Step();
+        game.Headless.PointerUp(target);
+        game.Headless.Step();
     }
 }

@@ -43,7 +43,7 @@ public class ClassicDragBenchmark
     [Benchmark(OperationsPerInvoke = Moves + 2)]
     public void FullDrag()
     {
-        var host = game.Host;
+        var host = game.Headless;
         host.PointerDown(slot);
         host.Step();
         for (var i = 0; i < Moves; i++)

@@ -4,24 +4,8 @@ namespace Engine.Tests.Core;
 
 /// <summary>A preference file that parses badly in any way is a damaged file: kept, replaced by defaults, reported.</summary>
 [Collection(ProcessWideState.Name)]
-public sealed class DamagedPreferencesTests : EngineFixture
+public sealed class DamagedPreferencesTests : PreferencesFixture
 {
-    private readonly TempFolder folder = new();
-
-    public DamagedPreferencesTests()
-    {
-        Application.PersistentDataPath = folder.Path;
-        Preferences.Reload();
-    }
-
-    public override void Dispose()
-    {
-        Preferences.Reload();
-        Application.PersistentDataPath = "";
-        folder.Dispose();
-        base.Dispose();
-    }
-
     [Theory]
     [InlineData("{\"a\": {\"type\": \"int\", \"value\": 1}, \"a\": {\"type\": \"int\", \"value\": 2}}")]
     [InlineData("{\"a\": {\"type\": \"int\", \"value\": 1, \"value\": 2}}")]

@@ -3,24 +3,8 @@ using Engine.Logging;
 namespace Engine.Tests.Core;
 
 [Collection(ProcessWideState.Name)]
-public sealed class PreferencesTests : EngineFixture
+public sealed class PreferencesTests : PreferencesFixture
 {
-    private readonly TempFolder folder = new();
-
-    public PreferencesTests()
-    {
-        Application.PersistentDataPath = folder.Path;
-        Preferences.Reload();
-    }
-
-    public override void Dispose()
-    {
-        Preferences.Reload();
-        Application.PersistentDataPath = "";
-        folder.Dispose();
-        base.Dispose();
-    }
-
     [Fact]
     public void Values_survive_a_save_and_a_fresh_load_with_their_types()
     {

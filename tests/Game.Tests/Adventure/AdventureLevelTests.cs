@@ -119,4 +119,46 @@ public sealed class AdventureLevelTests : IDisposable
         Assert.Equal(0, next.Info!.ScoreInfo.Score);
         Assert.Equal(3, next.ShapeController!.Count);
     }
+
+    [Fact]
+    public void Leaving_during_the_end_fill_stops_it_before_it_touches_the_destroyed_board()
+    {
+        var level = game.Play(AdventureFixture.Lattice, LevelTarget.Score, 1000, [], AdventureFixture.Square, AdventureFixture.Domino, AdventureFixture.Domino);
+        game.DropShape(0, 1, 7);
+        Assert.True(level.IsFinishing);
+        var board = game.Board;
+
+        Assert.True(GameController.Instance!.DestroyGame());
+        game.Session.Host.RunFor(3f);
+
+        Assert.False(level.IsFinishing);
+        Assert.Equal(LevelStates.Destroyed, level.CurrentState);
+        Assert.Null(UIManager.Instance!.GetFrameShowed<AdventureLosePanel>());
+        Assert.DoesNotContain(game.Session.Lines.Lines, l => l.Contains("Exception", StringComparison.Ordinal));
+        // Had the fill gone on, the torn-down board would hold its rows again.
+        Assert.Equal(board.Size.x * board.Size.y, CountEmptyCells(board));
+    }
+
+    private static int CountEmptyCells(Board board)
+    {
+        var cells = 0;
+        for (var x = 0; x < board.Size.x; x++)
+            for (var y = 0; y < board.Size.y; y++) if (!board.HasBlockAt(x, y)) cells++;
+        return cells;
+    }
+
+    [Fact]
+    public void A_level_missing_from_the_catalogue_is_named_in_the_log_and_the_player_goes_home()
+    {
+        game.Play(TwoRowsOpenAtLeft, LevelTarget.Score, 20, [], AdventureFixture.Square, AdventureFixture.Square, AdventureFixture.Square);
+        var controller = GameController.Instance!;
+        controller.DestroyGame();
+        UIManager.Instance!.Clear(true);
+        game.Session.Host.Step();
+
+        controller.StartGame(LoadLevelOption.Create(GameMode.Adventure, 99));
+        game.Session.Until(() => Engine.SceneManager.ActiveScene.BuildIndex == GameScene.ByIndex.Home, "the player was left on a level that does not exist");
+
+        Assert.Contains(game.Session.Lines.Lines, l => l.Contains("[AdventureLevelController] Level 99 is not in the level catalogue.", StringComparison.Ordinal));
+    }
 }

@@ -154,8 +154,10 @@ public sealed class BoosterTests : IDisposable
         Assert.Equal(1, GameData.Adventure.LoseTimes);
     }
 
-    [Fact]
-    public void With_no_items_the_select_button_offers_the_booster_and_the_offer_grants_one()
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void With_no_items_the_select_button_offers_the_booster_and_a_watched_ad_grants_one(bool watchedToEnd, int granted)
     {
         PlayOn(AdventureFixture.Empty);
         GameData.Inventory.Remove(new ItemStack(ItemID.Switch, 100));
@@ -168,10 +170,17 @@ public sealed class BoosterTests : IDisposable
         Assert.Equal(ItemID.Switch, offer!.BoosterId);
         Assert.Equal(tray, game.Tray.ShapeItems.Select(s => s.CurrentShape));
 
+        Vendors.Ads.AdsTestControl.CompleteLoads("fill");
+        game.Session.Host.Step(5);
         offer.BuyBooster();
-        Assert.Equal(1, game.Count(ItemID.Switch));
+        game.Session.Until(() => Vendors.Ads.AdsTestControl.Showing != null, "no rewarded ad came up");
+        if (watchedToEnd) Vendors.Ads.AdsTestControl.WatchToEnd();
+        else Vendors.Ads.AdsTestControl.CloseEarly();
+        game.Session.Host.Step(10);
+
+        Assert.Equal(granted, game.Count(ItemID.Switch));
         var counter = game.Booster<SwitchBooster>().GetComponentsInChildren<ItemIngameView>().Single();
-        Assert.Equal("1", counter.TxtAmount!.Text);
+        Assert.Equal(granted.ToString(), counter.TxtAmount!.Text);
     }
 
     [Fact]
@@ -230,5 +239,24 @@ public sealed class BoosterTests : IDisposable
 
         game.Tap(rotate.BtnDeselect);
         Assert.All(game.Boosters.Boosters, b => Assert.False(b.Mask!.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_booster_keys_select_and_deselect_the_bomb_and_use_the_switch()
+    {
+        PlayOn(AdventureFixture.Empty);
+        var bomb = game.Booster<BombBooster>();
+        var switches = game.Count(ItemID.Switch);
+
+        game.Session.Host.PressKey(KeyCode.B);
+        Assert.True(bomb.IsSelected);
+        Assert.Same(bomb.BombController, game.Level.PlayerInput!.Listener);
+
+        game.Session.Host.PressKey(KeyCode.B);
+        Assert.False(bomb.IsSelected);
+        Assert.Same(game.Tray, game.Level.PlayerInput.Listener);
+
+        game.Session.Host.PressKey(KeyCode.S);
+        Assert.Equal(switches - 1, game.Count(ItemID.Switch));
     }
 }

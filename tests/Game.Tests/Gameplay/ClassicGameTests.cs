@@ -34,7 +34,8 @@ public sealed class ClassicGameTests
             score = first.Game.Info.Score;
             spawned = first.Game.BoardDifficultProvider!.SpawnedCount;
             Assert.True(score > 0);
-            // No quit: the process dies with the game on the table.
+            // The write lands the frame after the drop; then no quit: the process dies with the game on the table.
+            first.Host.Step(2);
             first.Session.Dispose();
         }
 

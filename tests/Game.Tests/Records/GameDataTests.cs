@@ -50,6 +50,25 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
+    public void A_listener_that_reads_the_inventory_while_it_loads_finds_the_stored_items()
+    {
+        using var session = new GameSession(dataDir).UntilLaunched();
+        Directory.CreateDirectory(Path.GetDirectoryName(session.RecordPath("inventory"))!);
+        File.WriteAllText(session.RecordPath("inventory"), "{\"itemStacks\":[{\"id\":5,\"amount\":7}]}");
+        MOSSWORK.SaveLoad.DataHolder<PlayerInventory>? holder = null;
+        var seen = new List<int>();
+        EventDispatcher.AddListener(GameEvent.playerInventoryChanged, _ => seen.Add(holder!.Data.GetCount(ItemID.Bomb)));
+
+        holder = MOSSWORK.SaveLoad.SaveLoadManager.Create<PlayerInventory>("inventory", "Default");
+
+        Assert.Equal(7, holder.Data.GetCount(ItemID.Bomb));
+        Assert.Empty(seen);
+        Assert.False(File.Exists(session.RecordPath("inventory") + ".corrupt"));
+        holder.Data.Add(new ItemStack(ItemID.Bomb, 1));
+        Assert.Equal([8], seen);
+    }
+
+    [Fact]
     public void Records_never_touched_are_not_written()
     {
         using (var session = new GameSession(dataDir).UntilLaunched()) session.Quit();

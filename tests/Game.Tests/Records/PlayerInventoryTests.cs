@@ -24,15 +24,14 @@ public sealed class PlayerInventoryTests : IDisposable
     }
 
     [Fact]
-    public void A_new_inventory_holds_the_defaults_and_is_not_yet_changed()
+    public void A_new_inventory_holds_the_defaults_unannounced_and_is_not_yet_changed()
     {
         var inventory = new PlayerInventory();
 
         Assert.Equal("3:2 5:3", ItemContainerTests.Format(inventory));
         Assert.False(inventory.IsChanged);
-        // The defaults go through the normal add, so views hear them too.
-        Assert.Equal(2, events.Count);
-        Assert.All(events, e => Assert.True(e.added));
+        // Built on every load too, before it is the player's inventory: nothing is announced yet.
+        Assert.Empty(events);
     }
 
     [Fact]

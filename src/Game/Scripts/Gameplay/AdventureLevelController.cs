@@ -335,6 +335,7 @@ public partial class AdventureLevelController : LevelController
         var rest = length - FillRowInterval * size.y;
         if (rest > 0) yield return new WaitForSeconds(rest);
         finishRoutine = null;
+        if (GameRemoteConfig.InterstitialAdFinishLevelEnable) GameAdvertising.TryShowInterstitialAd(null, false);
         var ui = UIManager.Instance;
         if (ui == null || gameInfo == null) yield break;
         if (win) ui.Push<AdventureWinPanel>()?.ShowInfo(gameInfo);

@@ -41,6 +41,7 @@ public partial class ClassicLevelController : LevelController
     private List<int> horizontalFullLine = null!;
     private List<int> verticalFullLine = null!;
     private Func<string?>? savedGame;
+    private int saveFrame = -1;
 
     public Board? Board => board;
     public BoardCreator? BoardCreator { get => boardCreator; set => boardCreator = value; }
@@ -275,7 +276,15 @@ public partial class ClassicLevelController : LevelController
             CheckStartTutorial();
         }
         else if (lines > 0 && canMove) CheckShowRatePopup();
-        // Written now, not only on quit: a crash costs at most the drop being made.
+        // Written after every drop, not only on quit, so a crash costs at most the drop being made; on the
+        // next frame, so the drop's own frame carries only its effects.
+        if (currentState == LevelStates.Playing) saveFrame = Time.FrameCount + 1;
+    }
+
+    protected override void Update()
+    {
+        if (saveFrame < 0 || Time.FrameCount < saveFrame) return;
+        saveFrame = -1;
         if (currentState == LevelStates.Playing) GameData.Save();
     }
 
@@ -378,7 +387,7 @@ public partial class ClassicLevelController : LevelController
     {
         if (currentState != LevelStates.Playing || shapeController == null) return;
         if (!CheckSpaceShapeAvaliable(shapeController.ShapeItems)) CheckEndOfMoves();
-        else if (currentState == LevelStates.Playing) GameData.Save();
+        else if (currentState == LevelStates.Playing) saveFrame = Time.FrameCount + 1;
     }
 
     private void OnBoosterKey(int boosterId)

@@ -7,11 +7,17 @@ using MOSSWORK.SaveLoad;
 public class PlayerInventory : ItemContainer, ISaveData
 {
     [NonSerialized] private bool isChanged;
+    [NonSerialized] private bool constructing;
 
     public PlayerInventory()
     {
+        // The record is also built on every load, before its stored stacks replace the defaults and before
+        // it is the player's inventory: a listener asking for the inventory then would find none. So the
+        // defaults go in through the normal add, logged, but unannounced.
+        constructing = true;
         var config = ConfigDatabase.Instance;
         if (config != null) Add(config.DefaultInventory);
+        constructing = false;
         // The defaults are what a new record means; there is nothing to write until the player spends or earns.
         isChanged = false;
     }
@@ -45,7 +51,7 @@ public class PlayerInventory : ItemContainer, ISaveData
     private void Announce(ItemStack itemStack, bool isAdded)
     {
         // Before the bus has started nobody can be listening.
-        if (!EventDispatcher.IsInitialized) return;
+        if (constructing || !EventDispatcher.IsInitialized) return;
         EventDispatcher.Dispatch(GameEvent.playerInventoryChanged, GameEvent.PlayerInventoryChanged.Create(this, itemStack, isAdded));
     }
 }

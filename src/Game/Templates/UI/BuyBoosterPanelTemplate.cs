@@ -10,7 +10,7 @@ public sealed class BuyBoosterPanelTemplate : FrameTemplate<BuyBoosterPanel>
         UiParts.Dimmer(),
         new Ui.Panel
         {
-            Name = "Card", Style = UiTheme.CardBox, Size = new Vector2(840, 980), BindRect = rt => frame.card = rt,
+            Name = "Card", Style = UiTheme.CardBox, Size = new Vector2(840, 1080), BindRect = rt => frame.card = rt,
             Children =
             {
                 new Ui.Label("Booster", UiTheme.Title) { Name = "Title", Anchor = Anchor.TopStrip, Height = 120, Margin = new Margin(40, 60, 40, 0), Bind = l => frame.title = l },

@@ -3,7 +3,7 @@ using MOSSWORK.UI;
 
 /// <summary>
 /// Offered when a booster has no items left (or its buy button is pressed): shows the booster and earns
-/// one more. Until rewarded advertisements are served the item is granted as soon as it is asked for.
+/// one more by watching a rewarded advertisement to its end.
 /// </summary>
 public sealed class BuyBoosterPanel : UIFrame
 {
@@ -25,7 +25,7 @@ public sealed class BuyBoosterPanel : UIFrame
         if (description != null) description.Text = found?.Description ?? "";
     }
 
-    public void BuyBooster() => BuyBoosterCompleted();
+    public void BuyBooster() => GameAdvertising.TryShowRewardedAd(BuyBoosterCompleted, null, true);
 
     public void BuyBoosterCompleted()
     {
