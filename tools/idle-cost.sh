@@ -27,8 +27,14 @@ fi
 data=$(mktemp -d)
 trap '[ -n "$xvfb" ] && kill "$xvfb"; rm -rf "$data"' EXIT
 
-# The first launch plays the tutorial; every later one opens Home.
-"$game" --data-dir "$data" --quit-after 2 >/dev/null 2>&1
+# A returning player who answered the consent form: every launch opens Home.
+mkdir -p "$data/SaveGame/Default" "$data/consent"
+echo '{"seasonCount":1}' >"$data/SaveGame/Default/player"
+echo '{"agreed":true}' >"$data/consent/consent.json"
+# A copy of the game whose test ads never fill, so no app-open ad covers the still Home screen.
+cp -r "$(dirname "$game")" "$data/app"
+sed -i 's/"fillRate": *[0-9.]*/"fillRate": 0/' "$data/app/content/Vendors/Ads.json"
+game="$data/app/Blockwise"
 
 cpu() { /usr/bin/time -f "%U %S" -o "$data/time" "$@" >/dev/null 2>&1; awk '{printf "%.2f", $1 + $2}' "$data/time"; }
 median() { sort -n | awk '{a[NR] = $1} END {print (NR % 2) ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2}'; }

@@ -14,7 +14,9 @@ namespace Engine.Raylib;
 /// </summary>
 internal sealed class RaylibDrawExecutor : IDisposable
 {
-    private static readonly int[] FontSizes = { 16, 24, 32, 48, 64, 96, 128, 192, 256 };
+    // Each size is an atlas rasterised and mipmapped on first use; a step of about two keeps a screen to a few
+    // of them, and glyphs drawn at down to half their atlas size stay sharp through the mipmaps.
+    private static readonly int[] FontSizes = { 24, 48, 96, 160, 256 };
     private readonly Dictionary<int, (Raylib_cs.Texture2D texture, int version)> textures = new();
     private readonly Dictionary<(string path, int size), Raylib_cs.Font> fonts = new();
     private readonly int[] codepoints;

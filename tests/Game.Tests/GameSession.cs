@@ -29,10 +29,12 @@ public sealed class GameSession : IDisposable
     private readonly ILogOutput previousOutput = Log.Output;
     private bool disposed;
 
-    public GameSession(string dataDir)
+    public GameSession(string dataDir, Action? configureVendors = null)
     {
         DataDir = dataDir;
         ResetFramework();
+        // A test may set the vendor stand-ins up its own way before the game starts.
+        configureVendors?.Invoke();
         Resources.ContentRoot = Path.GetDirectoryName(ContentPaths.Resources)!;
         Application.PersistentDataPath = dataDir;
         Log.Output = Lines;
@@ -80,6 +82,23 @@ public sealed class GameSession : IDisposable
         for (var i = 0; i < frames && !condition(); i++) Host.Step();
         if (!condition()) throw new InvalidOperationException(failure + ":\n" + string.Join("\n", Lines.Lines.TakeLast(40)));
     }
+
+    /// <summary>
+    /// Lets a rewarded ad load, does what asks for it (a revive, a booster), and watches the ad to its end,
+    /// as a player earns a reward.
+    /// </summary>
+    public void WatchRewardedAd(Action ask)
+    {
+        Until(() => Vendors.Ads.AdsTestControl.PendingLoadIds.Any(IsRewardedUnit) || GameAdvertising.IsRewardedAdReady, "no rewarded ad was asked for");
+        foreach (var id in Vendors.Ads.AdsTestControl.PendingLoadIds.Where(IsRewardedUnit)) Vendors.Ads.AdsTestControl.CompleteLoad(id, "fill");
+        Until(() => GameAdvertising.IsRewardedAdReady, "the rewarded ad never became ready");
+        ask();
+        Until(() => Vendors.Ads.AdsTestControl.Showing != null, "the rewarded ad never showed");
+        Vendors.Ads.AdsTestControl.WatchToEnd();
+        Host.Step(3);
+    }
+
+    private static bool IsRewardedUnit(string id) => id.StartsWith("test-rewarded", StringComparison.Ordinal);
 
     public static Vector2 WorldToWindow(Vector3 world) => Camera.Main!.WorldToWindowPoint(world);
 

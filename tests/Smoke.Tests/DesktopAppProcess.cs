@@ -40,6 +40,8 @@ internal static class DesktopAppProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        // The window is driven by scripts: no consent form or test ad may stand in front of what they click.
+        psi.Environment["BLOCKWISE_STAND_INS"] = "quiet";
         psi.ArgumentList.Add(app);
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("Could not start the app.");

@@ -30,17 +30,16 @@ public sealed class DesktopAppTests : IDisposable
     [DisplayFact]
     public void App_boots_the_framework_lands_on_home_and_backs_a_pushed_frame_out_with_escape()
     {
-        // Home's "Open a frame" button, then the back key; a spot inside the frame's panel, clear of its buttons.
-        const float x = 200, y = 560;
+        // Home's Adventure button pushes the level selection; the back key returns to Home.
         var script = TempFile("frame.txt");
-        File.WriteAllLines(script, new[] { "4.0 click 540 958", "5.0 key Escape" });
+        File.WriteAllLines(script, new[] { "4.0 click 540 1215", "6.5 key Escape" });
         var data = ReturningPlayer.Folder(Path.Combine(temp, "boot"));
         var shown = TempFile("shown.png");
         var backed = TempFile("backed.png");
 
         // The module start lines are debug lines, below the shipped level.
-        var first = DesktopAppProcess.Run(Timeout, "--data-dir", data, "--log-level", "debug", "--input", script, "--screenshot", shown, "--at", "4.7", "--quit-after", "5");
-        var second = DesktopAppProcess.Run(Timeout, "--data-dir", data, "--log-level", "debug", "--input", script, "--screenshot", backed, "--at", "5.7", "--quit-after", "6");
+        var first = DesktopAppProcess.Run(Timeout, "--data-dir", data, "--log-level", "debug", "--input", script, "--screenshot", shown, "--at", "6", "--quit-after", "6.1");
+        var second = DesktopAppProcess.Run(Timeout, "--data-dir", data, "--log-level", "debug", "--input", script, "--screenshot", backed, "--at", "8", "--quit-after", "8.2");
 
         Assert.True(first.ExitCode == 0 && second.ExitCode == 0, first.Errors + second.Errors);
         var log = File.ReadAllText(Path.Combine(data, "Logs", "player.log"));
@@ -54,9 +53,11 @@ public sealed class DesktopAppTests : IDisposable
         var at = order.Select(line => log.IndexOf(line, StringComparison.Ordinal)).ToArray();
         Assert.All(at, i => Assert.True(i >= 0, log));
         Assert.True(at[0] < at[1] && at[1] < at[2] && at[1] < at[3], log);
-        var panel = Brightness(new Screenshot(shown).AtDesign(x, y));
-        var backdrop = Brightness(new Screenshot(backed).AtDesign(x, y));
-        Assert.True(panel > backdrop + 30, $"the frame's panel ({panel}) should stand out from the home backdrop ({backdrop})");
+        // Home's green Classic button is covered by the level selection and back once it is gone.
+        var (r0, g0, _) = new Screenshot(shown).AtDesign(540, 985);
+        var (r1, g1, _) = new Screenshot(backed).AtDesign(540, 985);
+        Assert.False(g0 > r0 + 60, $"the level selection should cover Home's Classic button, saw ({r0},{g0})");
+        Assert.True(g1 > r1 + 60, $"after Escape Home's green Classic button should show, saw ({r1},{g1})");
     }
 
     [AudioFact]

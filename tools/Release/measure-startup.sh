@@ -7,7 +7,7 @@
 #   tools/Release/measure-startup.sh RUNS FOLDER...     e.g.  measure-startup.sh 7 artifacts/linux-x64
 #
 # Each FOLDER holds a published Blockwise executable. Prints every run and the medians, in milliseconds.
-# Needs DISPLAY and xdotool (the privacy form of a first launch is answered through the real window).
+# Needs DISPLAY.
 set -euo pipefail
 [ $# -ge 2 ] || { sed -n '7p' "$0" | sed 's/^#   /Usage: /' >&2; exit 2; }
 runs=$1; shift
@@ -17,14 +17,10 @@ for b in "${builds[@]}"; do [ -x "$b/Blockwise" ] || { echo "measure-startup.sh:
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-# A returning player: privacy answered (Agree, in the default 540 x 960 window) and one launch behind.
-"${builds[0]}/Blockwise" --data-dir "$work/seed" --quit-after 6 >/dev/null 2>&1 &
-seeding=$!
-window=$(xdotool search --sync --pid "$seeding" | head -1)
-sleep 3.5
-xdotool mousemove --window "$window" 270 600 click 1
-wait "$seeding"
-"${builds[0]}/Blockwise" --data-dir "$work/seed" --quit-after 1 >/dev/null 2>&1
+# A returning player who answered the consent form: every launch opens Home.
+mkdir -p "$work/seed/SaveGame/Default" "$work/seed/consent"
+echo '{"seasonCount":1}' > "$work/seed/SaveGame/Default/player"
+echo '{"agreed":true}' > "$work/seed/consent/consent.json"
 
 # Seconds after launch in the log line that holds $1, as milliseconds.
 logged_ms() { grep -m1 "$1" "$2" | sed -n 's/.* on screen \([0-9.]*\) s after launch.*/\1/p' | awk '{ printf "%d", $1 * 1000 }'; }

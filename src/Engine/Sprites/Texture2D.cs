@@ -20,16 +20,30 @@ public sealed class Texture2D
         Width = width;
         Height = height;
         Name = name;
-        Pixels = rgba ?? new byte[width * height * 4];
+        pixels = rgba ?? new byte[width * height * 4];
         Id = Interlocked.Increment(ref nextId);
     }
+
+    /// <summary>A texture whose pixels are made when first read (a picture painted in code, for one).</summary>
+    internal Texture2D(int width, int height, string name, Func<byte[]> fill)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+        Width = width;
+        Height = height;
+        Name = name;
+        this.fill = fill;
+        Id = Interlocked.Increment(ref nextId);
+    }
+
+    private byte[]? pixels;
+    private Func<byte[]>? fill;
 
     public int Id { get; }
     public string Name { get; set; }
     public int Width { get; }
     public int Height { get; }
     /// <summary>RGBA bytes, straight alpha, row-major from the top-left pixel.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels => pixels ?? Fill();
     public FilterMode Filter { get; set; } = FilterMode.Bilinear;
     public int Version { get; private set; }
     /// <summary>File the texture came from, when it came from one.</summary>
@@ -46,6 +60,18 @@ public sealed class Texture2D
         var (r, g, b, a) = c.ToBytes();
         var i = (y * Width + x) * 4;
         Pixels[i] = r; Pixels[i + 1] = g; Pixels[i + 2] = b; Pixels[i + 3] = a;
+    }
+
+    // Two first readers at once may both make the pixels; one result is kept, and the maker is dropped after.
+    private byte[] Fill()
+    {
+        var make = fill;
+        if (make == null) return pixels!;
+        var made = make();
+        if (made.Length != Width * Height * 4) throw new InvalidOperationException($"Texture '{Name}' was made with the wrong number of pixels.");
+        Interlocked.CompareExchange(ref pixels, made, null);
+        fill = null;
+        return pixels!;
     }
 
     /// <summary>Marks the pixels as changed so backends upload them again.</summary>

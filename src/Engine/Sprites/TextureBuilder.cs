@@ -6,17 +6,20 @@ namespace Engine;
 /// Paints textures in code with anti-aliased shapes: rectangles and rounded rectangles (with gradients,
 /// bevels and shine), circles and rings, polygons, stars and thick lines. Coordinates are pixels with the
 /// origin at the top-left, y down. Layers are composited "over", in the order they are painted.
+/// Painting is recorded and done when the pixels are first needed (a texture's upload, a pixel read): the
+/// pictures a game paints at start-up then cost nothing until a scene shows them, and the first frame comes
+/// sooner.
 /// </summary>
 public sealed class TextureBuilder
 {
-    private readonly float[] px; // premultiplied rgba
+    private float[]? px; // premultiplied rgba of the painting done so far; none is all clear
+    private readonly List<Action<float[]>> pending = new();
 
     public TextureBuilder(int width, int height)
     {
         if (width <= 0 || height <= 0 || (long)width * height > 16_777_216) throw new ArgumentOutOfRangeException(nameof(width), "Texture size out of range.");
         Width = width;
         Height = height;
-        px = new float[width * height * 4];
     }
 
     public int Width { get; }
@@ -25,10 +28,13 @@ public sealed class TextureBuilder
 
     public TextureBuilder Clear(Color c)
     {
-        for (var i = 0; i < px.Length; i += 4)
+        pending.Add(buffer =>
         {
-            px[i] = c.r * c.a; px[i + 1] = c.g * c.a; px[i + 2] = c.b * c.a; px[i + 3] = c.a;
-        }
+            for (var i = 0; i < buffer.Length; i += 4)
+            {
+                buffer[i] = c.r * c.a; buffer[i + 1] = c.g * c.a; buffer[i + 2] = c.b * c.a; buffer[i + 3] = c.a;
+            }
+        });
         return this;
     }
 
@@ -139,10 +145,29 @@ public sealed class TextureBuilder
 
     // ---- output ------------------------------------------------------------------------------
 
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    /// <summary>
+    /// The picture as painted so far. Its pixels are painted when first read; painting more on this builder
+    /// afterwards does not change it.
+    /// </summary>
     public Texture2D ToTexture(string name)
     {
-        var bytes = new byte[Width * Height * 4];
+        var ops = pending.ToArray();
+        var start = px == null ? null : (float[])px.Clone();
+        var (w, h) = (Width, Height);
+        var t = new Texture2D(w, h, name, () =>
+        {
+            var buffer = start ?? new float[w * h * 4];
+            foreach (var op in ops) op(buffer);
+            return ToBytes(buffer);
+        });
+        t.Apply();
+        return t;
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static byte[] ToBytes(float[] px)
+    {
+        var bytes = new byte[px.Length];
         for (var i = 0; i < px.Length; i += 4)
         {
             var a = px[i + 3];
@@ -152,9 +177,7 @@ public sealed class TextureBuilder
             bytes[i + 2] = ToByte(px[i + 2] * inv);
             bytes[i + 3] = ToByte(a);
         }
-        var t = new Texture2D(Width, Height, bytes, name);
-        t.Apply();
-        return t;
+        return bytes;
     }
 
     public Sprite ToSprite(string name, float pixelsPerUnit = 100f, Vector4 border = default, Vector2? pivot = null) =>
@@ -163,6 +186,7 @@ public sealed class TextureBuilder
     /// <summary>The painted colour of a pixel (straight alpha).</summary>
     public Color GetPixel(int x, int y)
     {
+        var px = Painted();
         var i = (y * Width + x) * 4;
         var a = px[i + 3];
         return a <= 0 ? Color.Clear : new Color(px[i] / a, px[i + 1] / a, px[i + 2] / a, a);
@@ -216,13 +240,28 @@ public sealed class TextureBuilder
 
     // Start-up paints every picture before the first frame, long before tiered compilation would optimise
     // this loop: it is compiled optimised from the first call.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    /// <summary>Does the recorded painting on the builder's own pixels.</summary>
+    private float[] Painted()
+    {
+        px ??= new float[Width * Height * 4];
+        foreach (var op in pending) op(px);
+        pending.Clear();
+        return px;
+    }
+
     private void Paint<TShape>(Rect box, TShape shape) where TShape : struct, IShape
+    {
+        var (w, h) = (Width, Height);
+        pending.Add(buffer => Paint(buffer, w, h, box, shape));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static void Paint<TShape>(float[] px, int width, int height, Rect box, TShape shape) where TShape : struct, IShape
     {
         var x0 = Math.Max(0, (int)MathF.Floor(box.xMin) - 1);
         var y0 = Math.Max(0, (int)MathF.Floor(box.yMin) - 1);
-        var x1 = Math.Min(Width - 1, (int)MathF.Ceiling(box.xMax) + 1);
-        var y1 = Math.Min(Height - 1, (int)MathF.Ceiling(box.yMax) + 1);
+        var x1 = Math.Min(width - 1, (int)MathF.Ceiling(box.xMax) + 1);
+        var y1 = Math.Min(height - 1, (int)MathF.Ceiling(box.yMax) + 1);
         for (var y = y0; y <= y1; y++)
             for (var x = x0; x <= x1; x++)
             {
@@ -231,7 +270,7 @@ public sealed class TextureBuilder
                 if (cover <= 0) continue;
                 var c = shape.ColorAt(p);
                 var a = c.a * cover;
-                var i = (y * Width + x) * 4;
+                var i = (y * width + x) * 4;
                 var keep = 1 - a;
                 px[i] = c.r * a + px[i] * keep;
                 px[i + 1] = c.g * a + px[i + 1] * keep;

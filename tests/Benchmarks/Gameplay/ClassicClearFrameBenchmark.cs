@@ -42,7 +42,7 @@ public class ClassicClearFrameBenchmark
 
     /// <summary>The save that every drop makes, alone, to tell its share of the drop's frame.</summary>
     [Benchmark]
-    public void SaveOfTheGameInProgress() => GameData.Save();
+    public void SaveOfTheGameInProgress() => GameData.SaveClassic();
 
     [Benchmark]
     public void DropClearingFourLines()

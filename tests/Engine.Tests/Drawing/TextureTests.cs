@@ -144,6 +144,23 @@ public class TextureTests
     }
 
     [Fact]
+    public void A_painted_texture_keeps_the_picture_of_its_moment_while_the_builder_paints_on()
+    {
+        var b = new TextureBuilder(16, 16).FillRect(new Rect(0, 0, 16, 16), Color.Red);
+        var early = b.ToTexture("early");
+        b.FillRect(new Rect(0, 0, 8, 16), Color.Blue);
+        var late = b.ToTexture("late");
+        b.FillRect(new Rect(0, 0, 16, 16), Color.Green);
+
+        // Read in the other order than made: each texture paints what was recorded when it was taken.
+        Assert.Equal((Color.Blue, Color.Red), (late.GetPixel(2, 8), late.GetPixel(12, 8)));
+        Assert.Equal((Color.Red, Color.Red), (early.GetPixel(2, 8), early.GetPixel(12, 8)));
+        Assert.Equal(Color.Green, b.GetPixel(2, 8));
+        b.FillCircle(new Vector2(8, 8), 3, Color.Blue);
+        Assert.Equal((Color.Blue, Color.Green), (b.ToTexture("again").GetPixel(8, 8), b.GetPixel(0, 0)));
+    }
+
+    [Fact]
     public void Painted_shapes_are_anti_aliased_and_composited_over()
     {
         var b = new TextureBuilder(64, 64)

@@ -121,6 +121,38 @@ public sealed class ClassicGameTests
     }
 
     [Fact]
+    public void A_switch_that_leaves_nothing_fitting_runs_the_end_of_moves_rule()
+    {
+        using var t = new ClassicTable();
+        t.Draw(Checker);
+        t.Deal(Single, Single, Single);
+        var provider = t.Game.BoardDifficultProvider!;
+        provider.Clear();
+        for (var i = 0; i < 3; i++) provider.Enqueue(Bar3);
+        var switches = GameData.Inventory.GetCount(ItemID.Switch);
+
+        t.Game.BoosterController!.Toggle(ItemID.Switch);
+        t.Host.Step(5);
+
+        Assert.Equal(switches - 1, GameData.Inventory.GetCount(ItemID.Switch));
+        Assert.All(t.Tray.ShapeItems, i => Assert.Equal(3, i.CurrentShape.Count));
+        Assert.NotNull(ShownRevive());
+    }
+
+    [Fact]
+    public void A_star_cleared_from_the_board_counts_towards_the_chest()
+    {
+        using var t = new ClassicTable();
+        t.Draw("S######.");
+        t.Deal(Single, Bar3, Bar3);
+        var stars = GameData.Classic.StarCollected;
+
+        t.DragTo(0, 7, 0);
+
+        Assert.Equal(stars + 1, GameData.Classic.StarCollected);
+    }
+
+    [Fact]
     public void A_revive_deals_fresh_shapes_and_a_late_second_answer_changes_nothing()
     {
         using var t = new ClassicTable();
@@ -133,8 +165,7 @@ public sealed class ClassicGameTests
         t.Board.RemoveAllBlocks(true);
         var panel = ShownRevive()!;
 
-        // The rewarded ad pays out, then the player still presses the way out.
-        panel.OnRevive();
+        t.Session.WatchRewardedAd(panel.Revive);
         panel.NoThanks();
         t.Host.RunFor(8f);
 
@@ -142,6 +173,36 @@ public sealed class ClassicGameTests
         Assert.Equal(1, t.Game.Info.ReviveCount);
         Assert.True(t.Game.PlayerInput!.Active);
         Assert.Equal(2, t.Tray.Count);
+        Assert.Null(ShownRevive());
+    }
+
+    [Fact]
+    public void A_rewarded_ad_watched_to_the_end_revives_however_long_it_stayed_on_screen()
+    {
+        using var t = new ClassicTable();
+        t.Draw(Checker);
+        t.Board.RemoveBlock(0, 7, true);
+        t.Board.RemoveBlock(1, 7, true);
+        t.Deal(Single, Bar3, Bar3);
+        t.DragTo(0, 1, 7);
+        t.Board.RemoveAllBlocks(true);
+        var panel = ShownRevive()!;
+        t.Session.Until(() => Vendors.Ads.AdsTestControl.PendingLoadIds.Any(id => id.StartsWith("test-rewarded", StringComparison.Ordinal)) || GameAdvertising.IsRewardedAdReady, "no rewarded ad was asked for");
+        foreach (var id in Vendors.Ads.AdsTestControl.PendingLoadIds.Where(id => id.StartsWith("test-rewarded", StringComparison.Ordinal)).ToList())
+            Vendors.Ads.AdsTestControl.CompleteLoad(id, "fill");
+        t.Session.Until(() => GameAdvertising.IsRewardedAdReady, "the rewarded ad never became ready");
+
+        panel.Revive();
+        t.Session.Until(() => Vendors.Ads.AdsTestControl.Showing != null, "the rewarded ad never showed");
+        // Longer than the whole offer: with the ad up, it must not run out underneath.
+        t.Host.RunFor(9f);
+        Assert.Equal(LevelStates.Playing, t.Game.CurrentState);
+        Assert.Same(panel, ShownRevive());
+
+        Vendors.Ads.AdsTestControl.WatchToEnd();
+        t.Host.RunFor(1f);
+        Assert.Equal(1, t.Game.Info.ReviveCount);
+        Assert.Equal(LevelStates.Playing, t.Game.CurrentState);
         Assert.Null(ShownRevive());
     }
 

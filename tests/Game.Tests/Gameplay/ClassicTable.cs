@@ -16,15 +16,26 @@ public sealed class ClassicTable : IDisposable
         ownsDir = dataDir == null;
         this.dataDir = dataDir ?? Directory.CreateTempSubdirectory("classic-").FullName;
         Session = new GameSession(this.dataDir).UntilLaunched();
-        for (var i = 0; i < 900 && (ScenesManager.Instance!.IsLoading || SceneManager.ActiveScene.BuildIndex != GameScene.ByIndex.Home); i++) Host.Step();
+        // A returning player lands on Home; a first launch goes straight into a Classic game.
+        for (var i = 0; i < 900 && (ScenesManager.Instance!.IsLoading || SceneManager.ActiveScene.BuildIndex == GameScene.ByIndex.Bootstrap); i++) Host.Step();
+        var intoGame = SceneManager.ActiveScene.BuildIndex == GameScene.ByIndex.Game;
+        for (var i = 0; i < 120 && intoGame && !(Level is { CurrentState: LevelStates.Playing }); i++) Host.Step();
         if (skipTutorial)
             while (LevelDatabase.Instance!.TryGetTutorial(GameData.Classic.TutorialCompleted, out _)) GameData.Classic.OnTutorialCompleted();
         GameSceneController.pendingLoadLevelOption = LoadLevelOption.Create(GameMode.Classic, 1);
-        ScenesManager.Instance!.LoadSceneAsyn(GameScene.ByIndex.Game);
+        // A first launch into a tutorial step starts over past it when asked; a restored game is kept.
+        if (intoGame && skipTutorial && Level is { CurrentTutorial: > 0 }) RestartGame();
+        else if (!intoGame) ScenesManager.Instance!.LoadSceneAsyn(GameScene.ByIndex.Game);
         for (var i = 0; i < 900 && !(Level is { CurrentState: LevelStates.Playing }); i++) Host.Step();
         for (var i = 0; i < 900 && ScenesManager.Instance!.IsLoading; i++) Host.Step();
         if (Level is not { CurrentState: LevelStates.Playing }) throw new InvalidOperationException("The Classic game never started:\n" + string.Join("\n", Session.Lines.Lines));
         Host.Step(30);
+    }
+
+    private void RestartGame()
+    {
+        GameController.Instance!.DestroyGame();
+        GameController.Instance.StartGame(LoadLevelOption.Create(GameMode.Classic, 1));
     }
 
     public GameSession Session { get; }

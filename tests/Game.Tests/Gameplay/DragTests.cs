@@ -248,6 +248,16 @@ public sealed class DragTests : IDisposable
         Assert.Contains("\"localPosition\":[1.8,0,0]", saved);
     }
 
+    [Fact]
+    public void A_press_on_a_booster_button_reaches_the_booster_while_presses_on_the_tray_reach_the_tray()
+    {
+        var bomb = t.Game.BoosterController!.Get<BombBooster>()!;
+        t.Host.Click(ClassicTable.WindowOf(bomb.BtnSelect!.Transform.Position));
+        t.Host.Step(2);
+        Assert.True(bomb.IsSelected);
+        Assert.IsNotType<ShapeController>(t.Game.PlayerInput!.Listener);
+    }
+
     private static int CountBlocks(Board board)
     {
         var n = 0;

@@ -23,10 +23,10 @@ public sealed class BootFlowTests : IDisposable
         // A returning player: the first launch of all goes straight into a game instead of Home.
         ReturningPlayer(dataDir);
         Log.Output = log;
-        // The module start lines are debug lines, below the shipped level.
-        Log.LevelOverride = LogLevel.Debug;
         // A fresh launch: no module of an earlier test started, no consent form or ad in front of the boot.
         GameSession.ResetFramework();
+        // The module start lines are debug lines, below the shipped level.
+        Log.LevelOverride = LogLevel.Debug;
         host = new HeadlessHost();
         GameBoot.Start();
     }
@@ -34,8 +34,8 @@ public sealed class BootFlowTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Log.LevelOverride = null;
         Vendors.StandIns.Reset();
+        Log.LevelOverride = null;
         Log.Output = previousOutput;
         Resources.ContentRoot = "";
         Application.PersistentDataPath = "";

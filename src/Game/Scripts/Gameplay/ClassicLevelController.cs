@@ -285,7 +285,16 @@ public partial class ClassicLevelController : LevelController
     {
         if (saveFrame < 0 || Time.FrameCount < saveFrame) return;
         saveFrame = -1;
-        if (currentState == LevelStates.Playing) GameData.Save();
+        if (currentState != LevelStates.Playing) return;
+        try
+        {
+            GameData.SaveClassic();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or AggregateException)
+        {
+            // The game goes on; the next drop, a pause or the quit tries again.
+            Log.Error("[ClassicLevelController] The game in progress could not be written: {0}", e.Message);
+        }
     }
 
     private void ClearFullLines(Board board)

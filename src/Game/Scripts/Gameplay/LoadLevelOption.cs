@@ -39,19 +39,24 @@ public struct LoadLevelOption
     public readonly LoadLevelOption CreateNext()
     {
         if (mode != GameMode.Adventure) return this;
-        var last = Math.Max(1, LastAdventureLevel());
+        var last = LastAdventureLevel();
         var next = level == int.MaxValue || level < 0 ? 1 : Math.Clamp(level + 1, 1, last);
         return Create(GameMode.Adventure, next);
     }
 
-    /// <summary>The highest Adventure level of the level catalogue; 1 when there is no catalogue.</summary>
+    /// <summary>
+    /// The last Adventure level: the configured one, but never past the highest level the catalogue
+    /// holds; 1 when neither is there.
+    /// </summary>
     public static int LastAdventureLevel()
     {
         var database = LevelDatabase.Instance;
-        if (database == null) return 1;
         var last = 0;
-        for (var i = 0; i < database.GetCount(); i++) last = Math.Max(last, database[i].Level);
-        return last;
+        if (database != null)
+            for (var i = 0; i < database.GetCount(); i++) last = Math.Max(last, database[i].Level);
+        var configured = ConfigDatabase.Instance?.MaxAdventureLevel ?? 0;
+        if (configured > 0 && (last == 0 || configured < last)) last = configured;
+        return Math.Max(1, last);
     }
 
     public override readonly string ToString() => Utility.Text.Format("[LoadLevelOption] level= {0}, path= {1}", level, Path);

@@ -48,6 +48,9 @@ public static class GameData
 
     public static void Save() => SaveLoadManager.Save(false);
 
+    /// <summary>Writes the Classic record alone when it has changed (the game in progress after a drop).</summary>
+    public static void SaveClassic() => Holder(classic).Save(false);
+
     public static void Load(bool force) => SaveLoadManager.Load(force);
 
     private static DataHolder<T> Holder<T>(DataHolder<T>? holder) where T : class, ISaveData, new() =>

@@ -19,5 +19,6 @@ public sealed class GameSceneController : SceneController
         if (controller == null) Log.Error("[GameSceneController] No game controller; the game cannot start.");
         else controller.StartGame(pendingLoadLevelOption);
         ConfigDatabase.Instance?.IngameMusic.Play();
+        GameAdvertising.TryShowBannerAd(GameAdvertising.BannerPosition.BottomCenter);
     }
 }

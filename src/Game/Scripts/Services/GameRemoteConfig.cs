@@ -73,7 +73,7 @@ public static class GameRemoteConfig
         var node = Walk(key, path);
         if (node == null) return defaultValue;
         if (node is JsonValue v && v.GetValueKind() is JsonValueKind.True or JsonValueKind.False) return v.GetValue<bool>();
-        WarnOnce(key, path, "a switch");
+        WarnOnce(key, path, "switch");
         return defaultValue;
     }
 
@@ -84,7 +84,7 @@ public static class GameRemoteConfig
         if (node is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<int>(out var i)) return i;
         if (node is JsonValue d && d.GetValueKind() == JsonValueKind.Number && d.TryGetValue<double>(out var x) && x is >= int.MinValue and <= int.MaxValue)
             return (int)x;
-        WarnOnce(key, path, "a whole number");
+        WarnOnce(key, path, "whole number");
         return defaultValue;
     }
 
