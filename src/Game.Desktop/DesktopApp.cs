@@ -54,12 +54,12 @@ public sealed class DesktopApp
         }
     }
 
-    /// <summary>Set to "quiet", the vendor stand-ins ask nothing and serve no ad unless told to (automation runs).</summary>
+    /// <summary>Set to "quiet", the vendor stand-ins ask nothing, serve no ad and switch the launch ads off (automation runs).</summary>
     public const string StandInsVariable = "BLOCKWISE_STAND_INS";
 
     public int Run()
     {
-        if (string.Equals(Environment.GetEnvironmentVariable(StandInsVariable), "quiet", StringComparison.OrdinalIgnoreCase)) Vendors.StandIns.Quiet();
+        if (string.Equals(Environment.GetEnvironmentVariable(StandInsVariable), "quiet", StringComparison.OrdinalIgnoreCase)) Vendors.StandIns.Quiet(withoutLaunchAds: true);
         var folder = options.DataDir ?? Application.PersistentDataPath;
         if (DataFolder.Problem(folder) is { } problem)
         {

@@ -8,6 +8,9 @@ namespace Vendors;
 /// <summary>Switches for all stand-ins at once, for tests and tools that run the whole game.</summary>
 public static class StandIns
 {
+    /// <summary>Remote switches that turn the launch ads (app open, the first launch's interstitial) off for every version.</summary>
+    public const string LaunchAdsOff = "{\"app_open_ad_enable\":false,\"app_open_interstitial_ad_enable\":false}";
+
     /// <summary>Forgets every stand-in's state and settings; the next use reads "content/Vendors" again.</summary>
     public static void Reset()
     {
@@ -23,7 +26,7 @@ public static class StandIns
     /// caller's thread; the framework still hands every answer to the main thread), no consent form is needed and no ad arrives unless the test control
     /// completes a load; the country lookup has no address. Everything else behaves as shipped.
     /// </summary>
-    public static void Quiet()
+    public static void Quiet(bool withoutLaunchAds = false)
     {
         Reset();
         Common.VendorThread.Immediate = true;
@@ -44,6 +47,8 @@ public static class StandIns
         remote.LatencyMs = 0;
         // No test reaches out to the internet: the country lookup finds no address to ask.
         remote.Overrides["ia_api_uri"] = "";
+        // A scripted window run does not wait at launch for an ad that will not come.
+        if (withoutLaunchAds) remote.Overrides["advertising_script"] = LaunchAdsOff;
         RemoteConfigClient.Configure(remote);
     }
 }

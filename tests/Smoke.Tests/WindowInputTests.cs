@@ -44,20 +44,43 @@ public sealed class WindowInputTests : IDisposable
     public void An_xdotool_click_starts_a_game_from_home_and_a_quick_escape_tap_pauses_it()
     {
         // Home's Classic button is design (540, 985): window pixel (270, 492) at 540 x 960. Escape pauses a
-        // game once its scene has loaded, and does nothing on Home: only a click that landed leads to the pause panel.
-        var clicked = Path.Combine(temp, "clicked.png");
-        var idle = Path.Combine(temp, "idle.png");
-        Action<string> classic = w => XdoTool.Click(w, 270, 492);
-        Action<string> back = w => XdoTool.Key(w, "Escape");
+        // game once its scene has loaded, and does nothing on Home: only a click that landed leads to the
+        // pause panel, the one light card across the middle (window pixel (75, 550), design (150, 1100)).
+        static bool Green((int r, int g, int b) c) => c.g > c.r + 60;
+        static bool Light((int r, int g, int b) c) => c.r + c.g + c.b > 600;
 
-        var first = DesktopAppProcess.Run(Timeout, At((6, classic), (9.5, back)),
-            "--data-dir", ReturningPlayer.Folder(Path.Combine(temp, "a")), "--screenshot", clicked, "--at", "10.5", "--quit-after", "11");
-        var second = DesktopAppProcess.Run(Timeout, At((9.5, back)),
-            "--data-dir", ReturningPlayer.Folder(Path.Combine(temp, "b")), "--screenshot", idle, "--at", "10.5", "--quit-after", "11");
+        var clicked = Drive(clickFirst: true, "a");
+        var idle = Drive(clickFirst: false, "b");
 
-        Assert.True(first.ExitCode == 0 && second.ExitCode == 0, first.Errors + second.Errors);
-        GameScreenProbe.AssertPaused(clicked, "the click should have started a game and the Escape tap paused it");
-        GameScreenProbe.AssertNotPaused(idle, "without the click Home stays");
+        Assert.True(clicked.homeShown && idle.homeShown, "Home's green Classic button never showed");
+        Assert.True(Light(clicked.middle), $"the click should have started a game and the Escape tap paused it, saw {clicked.middle}");
+        Assert.False(Light(idle.middle), $"without the click Home stays and Escape pauses nothing, saw {idle.middle}");
+
+        // Waits for Home as it shows in the window, however long a busy machine takes, then acts and looks.
+        (bool homeShown, (int r, int g, int b) middle) Drive(bool clickFirst, string name)
+        {
+            var homeShown = false;
+            (int, int, int) middle = default;
+            var r = DesktopAppProcess.Run(Timeout, p =>
+            {
+                var w = XdoTool.WindowOf(p, TimeSpan.FromSeconds(20));
+                homeShown = XdoTool.WaitForPixel(w, 270, 492, Green, TimeSpan.FromSeconds(30)).met;
+                if (!homeShown) return;
+                if (clickFirst)
+                {
+                    XdoTool.Click(w, 270, 492);
+                    // The game scene loads behind its loading view; its board then holds still where Home had its button.
+                    XdoTool.WaitForPixel(w, 270, 492, c => !Green(c) && c.r + c.g + c.b < 300, TimeSpan.FromSeconds(20));
+                    Thread.Sleep(TimeSpan.FromSeconds(1));
+                }
+                XdoTool.Key(w, "Escape");
+                middle = XdoTool.WaitForPixel(w, 75, 550, Light, TimeSpan.FromSeconds(clickFirst ? 5 : 1.5)).colour;
+                using var end = Process.Start("kill", new[] { "-TERM", p.Id.ToString() });
+                end.WaitForExit();
+            }, "--data-dir", ReturningPlayer.Folder(Path.Combine(temp, name)), "--quit-after", "50");
+            Assert.True(r.ExitCode == 0, r.Errors);
+            return (homeShown, middle);
+        }
     }
 
     private static int Brightness((byte r, byte g, byte b) c) => c.r + c.g + c.b;

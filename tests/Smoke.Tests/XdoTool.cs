@@ -31,6 +31,34 @@ internal static class XdoTool
         Run("click", "--window", window, "1");
     }
 
+    /// <summary>The colour of window pixel (x, y) as the X server shows it now (ImageMagick's import).</summary>
+    public static (int r, int g, int b) PixelAt(string window, int x, int y)
+    {
+        var psi = new ProcessStartInfo("import") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-window", window, "-crop", $"1x1+{x}+{y}", "-depth", "8", "txt:-" }) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        var m = System.Text.RegularExpressions.Regex.Match(output, @"0,0: \((\d+),(\d+),(\d+)");
+        return m.Success ? (int.Parse(m.Groups[1].Value), int.Parse(m.Groups[2].Value), int.Parse(m.Groups[3].Value)) : (0, 0, 0);
+    }
+
+    /// <summary>Waits until window pixel (x, y) passes <paramref name="test"/> and holds still; answers its last colour and whether it did.</summary>
+    public static ((int r, int g, int b) colour, bool met) WaitForPixel(string window, int x, int y, Func<(int r, int g, int b), bool> test, TimeSpan timeout)
+    {
+        // Met only when two looks 200 ms apart agree: a picture still fading in has not arrived yet.
+        var until = DateTime.UtcNow + timeout;
+        var colour = PixelAt(window, x, y);
+        while (DateTime.UtcNow < until)
+        {
+            Thread.Sleep(200);
+            var again = PixelAt(window, x, y);
+            if (test(again) && again == colour) return (again, true);
+            colour = again;
+        }
+        return (colour, false);
+    }
+
     /// <summary>A real key tap (press and release about 12 ms apart).</summary>
     public static void Key(string window, string key) => Run("key", "--window", window, key);
 

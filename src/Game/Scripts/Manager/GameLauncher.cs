@@ -83,8 +83,17 @@ public sealed class GameLauncher : Launcher
     /// <summary>The loading view may move on once the app-open wait is over or an advertisement is ready.</summary>
     private bool AppOpenWaitOver() => AppOpenAdReady() || Time.TimeSinceStart > loadingStartTime + appOpenLoadingTime;
 
-    /// <summary>Whether the launch's advertisement is ready: the first launch's own interstitial, else an app-open ad.</summary>
-    private bool AppOpenAdReady() => firstLaunch ? GameAdvertising.IsAppOpenInterstitialAdReady : GameAdvertising.IsAppOpenAdReady;
+    /// <summary>
+    /// Whether the launch's advertisement is ready (the first launch's own interstitial, else an app-open
+    /// ad), or will never be shown (a premium player, its remote switch off), so there is nothing to wait for.
+    /// </summary>
+    private bool AppOpenAdReady()
+    {
+        if (GameData.Player.IsPremium) return true;
+        return firstLaunch
+            ? !GameAdvertising.IsAppOpenIntertitialAdEnable || GameAdvertising.IsAppOpenInterstitialAdReady
+            : !GameAdvertising.IsAppOpenAdEnable || GameAdvertising.IsAppOpenAdReady;
+    }
 
     private void OnFirstSceneLoaded()
     {
