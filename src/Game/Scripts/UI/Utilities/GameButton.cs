@@ -3,8 +3,9 @@ using Engine;
 using Engine.Tweening;
 
 /// <summary>
-/// The game's button: it grows a little while held and plays its press sound (or the configuration's
-/// default one) after its own action has run.
+/// The game's button: it grows a little while held; after its own action has run it may bring an
+/// interstitial (when the remote switch for clicks is on; the interstitial cooldown keeps that rare) and plays
+/// its press sound (or the configuration's default one).
 /// </summary>
 public class GameButton : Button
 {
@@ -35,6 +36,7 @@ public class GameButton : Button
     {
         if (!IsInteractable()) return;
         base.OnPointerClick(e);
+        if (GameRemoteConfig.InterstitialAdUIEnable) GameAdvertising.TryShowInterstitialAd(null, false);
         if (!pressAudio.IsEmpty) pressAudio.Play();
         else ConfigDatabase.Instance?.DefaultButtonPressAudio.Play();
     }
