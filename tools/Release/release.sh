@@ -1,60 +1,119 @@
 #!/usr/bin/env bash
-# Release builds a player runs without .NET: the game published self-contained (ReadyToRun, the fastest to
-# start of the builds measured) into artifacts/<rid>/ with its executable, Raylib's native library, content/
-# and the font licence, and an archive of each folder (.tar.gz for Linux and macOS, .zip for Windows). The
-# Linux folder also gets the icon (painted by tools/IconPaint), a .desktop entry and install.sh.
+# Publishes Blockwise for players who have no .NET: one self-contained folder per platform under
+# artifacts/<rid>/ (the executable, Raylib's native library, content/ and the font licence) and an archive
+# of each. The Linux folder also gets the painted icon, a menu entry and install.sh.
 #
-#   tools/Release/release.sh [RID ...]            (default: linux-x64 win-x64 osx-arm64)
-#   RELEASE_BUILD=r2r|self-contained|framework   (default r2r; the others are for start-up measurements)
+#   tools/Release/release.sh [--rid RID]... [--out DIR] [--no-archive]
+#
+# Without --rid it makes linux-x64, win-x64 and osx-arm64. Needs the .NET SDK, tar and zip.
 set -euo pipefail
-cd "$(dirname "$0")/../.."
-version=$(sed -n 's/.*const string Version = "\([^"]*\)";.*/\1/p' src/Engine/Application/Application.cs)
-[ -n "$version" ] || { echo "release: no product version in Application.cs" >&2; exit 1; }
-build=${RELEASE_BUILD:-r2r}
-out=${RELEASE_OUT:-artifacts}
-rids=("$@")
+
+root=$(cd "$(dirname "$0")/../.." && pwd)
+here="$root/tools/Release"
+out="$root/artifacts"
+rids=()
+archive=1
+
+usage() { sed -n '6p' "$0" | sed 's/^#   /Usage: /' >&2; exit 2; }
+while [ $# -gt 0 ]; do
+  case "$1" in
+    --rid) [ $# -ge 2 ] || usage; rids+=("$2"); shift 2 ;;
+    --out) [ $# -ge 2 ] || usage; out="$2"; shift 2 ;;
+    --no-archive) archive=0; shift ;;
+    -h|--help) usage ;;
+    *) echo "release.sh: unknown option '$1'" >&2; usage ;;
+  esac
+done
 [ ${#rids[@]} -gt 0 ] || rids=(linux-x64 win-x64 osx-arm64)
-
-# Trimming drops the unused parts of the .NET libraries only (partial mode): the game's own assemblies stay
-# whole, since catalogues, settings and records are found and filled by class name through reflection, and
-# JSON keeps its reflection-based mapping for the same reason.
-trim=(-p:PublishTrimmed=true -p:TrimMode=partial -p:JsonSerializerIsReflectionEnabledByDefault=true -p:SuppressTrimAnalysisWarnings=true)
-case "$build" in
-  r2r) flags=(--self-contained true -p:PublishReadyToRun=true "${trim[@]}") ;;
-  self-contained) flags=(--self-contained true "${trim[@]}") ;;
-  framework) flags=(--self-contained false) ;;
-  *) echo "release: RELEASE_BUILD must be r2r, self-contained or framework, not '$build'" >&2; exit 2 ;;
-esac
-
 mkdir -p "$out"
-icon="$out/blockwise.png"
-dotnet run --project tools/IconPaint -c Release -- "$icon" 256 >/dev/null
+out=$(cd "$out" && pwd)
 
-for rid in "${rids[@]}"; do
-  dir="$out/$rid"
+fail() { echo "release.sh: $*" >&2; exit 1; }
+command -v dotnet >/dev/null || fail "the .NET SDK (dotnet) is not on the PATH."
+if [ $archive = 1 ]; then
+  command -v tar >/dev/null || fail "tar is needed for the archives (or pass --no-archive)."
+  case " ${rids[*]} " in *" win-"*) command -v zip >/dev/null || fail "zip is needed for the Windows archive (apt-get install zip, or pass --no-archive)." ;; esac
+fi
+
+# The product version is the one the game shows on Home.
+version=$(sed -n 's/.*const string Version = "\([^"]*\)".*/\1/p' "$root/src/Engine/Application/Application.cs")
+[ -n "$version" ] || fail "no product version found in src/Engine/Application/Application.cs."
+# Archives carry the last commit's time, so two runs on one commit pack the same files with the same dates.
+stamp=$(git -C "$root" log -1 --format=%ct 2>/dev/null || date +%s)
+
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+
+native_library() {
+  case "$1" in
+    linux-*) echo libraylib.so ;;
+    win-*) echo raylib.dll ;;
+    osx-*) echo libraylib.dylib ;;
+    *) fail "no Raylib library is known for '$1'; use linux-x64, win-x64 or osx-arm64." ;;
+  esac
+}
+
+executable() { case "$1" in win-*) echo Blockwise.exe ;; *) echo Blockwise ;; esac; }
+
+publish() {
+  local rid=$1 dir="$out/$1"
+  local lib exe
+  lib=$(native_library "$rid")
+  exe=$(executable "$rid")
+  echo "== $rid"
   rm -rf "$dir"
-  echo "release: $rid ($build) -> $dir"
-  dotnet publish src/Game.Desktop/Game.Desktop.csproj -c Release -r "$rid" "${flags[@]}" \
-    -p:Version="$version" -p:DebugType=none -p:GenerateDocumentationFile=false -o "$dir" --nologo -v q >"$out/publish-$rid.log" 2>&1 ||
-    { cat "$out/publish-$rid.log" >&2; echo "release: publishing $rid failed" >&2; exit 1; }
-  cp content/Fonts/OFL.txt "$dir/FONT-LICENSE.txt"
-  archive="Blockwise-$version-$rid"
+  dotnet publish "$root/src/Game.Desktop/Game.Desktop.csproj" -c Release -r "$rid" -p:Version="$version" \
+    -o "$dir" -v quiet -nologo -clp:NoSummary >/dev/null || {
+      # Quiet output keeps a good run short; a failed one is run again loudly to show why.
+      dotnet publish "$root/src/Game.Desktop/Game.Desktop.csproj" -c Release -r "$rid" -p:Version="$version" -o "$dir" -nologo >&2
+      fail "publishing $rid failed."
+    }
+  for f in "$exe" "$lib" content/Resources/BaseSettings.json content/Fonts/OFL.txt; do
+    [ -e "$dir/$f" ] || fail "$rid is missing $f."
+  done
+  cat "$dir/content/Fonts/COPYRIGHT.txt" "$dir/content/Fonts/OFL.txt" > "$dir/FONT-LICENSE.txt"
   case "$rid" in
     linux-*)
-      cp "$icon" "$dir/blockwise.png"
-      cp tools/Release/blockwise.desktop tools/Release/install.sh "$dir/"
-      chmod +x "$dir/install.sh" "$dir/Blockwise"
-      tar -czf "$out/$archive.tar.gz" -C "$out" "$rid"
-      ;;
-    osx-*)
-      chmod +x "$dir/Blockwise"
-      tar -czf "$out/$archive.tar.gz" -C "$out" "$rid"
-      ;;
-    win-*)
-      rm -f "$out/$archive.zip"
-      if command -v zip >/dev/null; then (cd "$out" && zip -qr "$archive.zip" "$rid")
-      else (cd "$out" && python3 -m zipfile -c "$archive.zip" "$rid"); fi
+      dotnet run --project "$here/IconPainter/IconPainter.csproj" -c Release -v quiet -- "$dir/blockwise.png" >/dev/null
+      cp "$here/blockwise.desktop" "$dir/blockwise.desktop"
+      cp "$here/install.sh" "$dir/install.sh"
+      chmod 755 "$dir/install.sh" "$dir/$exe"
       ;;
   esac
-  echo "release: $rid folder $(du -sh "$dir" | cut -f1), archive $(du -sh "$out/$archive".* | cut -f1)"
+}
+
+pack() {
+  local rid=$1 name="blockwise-$version-$1"
+  rm -f "$out/$name.tar.gz" "$out/$name.zip"
+  case "$rid" in
+    win-*)
+      # zip stores the folder under the archive's own name, through a link that is removed again.
+      ln -sfn "$rid" "$out/$name"
+      (cd "$out" && zip -qrX "$name.zip" "$name/")
+      rm -f "$out/$name"
+      echo "$out/$name.zip"
+      ;;
+    *)
+      tar -C "$out" --sort=name --mtime="@$stamp" --owner=0 --group=0 --numeric-owner \
+        --transform "s,^$rid,$name," -czf "$out/$name.tar.gz" "$rid"
+      echo "$out/$name.tar.gz"
+      ;;
+  esac
+}
+
+# Every platform is known before the first publish, so a typo never costs a run's worth of waiting.
+for rid in "${rids[@]}"; do native_library "$rid" >/dev/null; done
+
+started=$(date +%s)
+printf '%-10s %12s %12s  %s\n' platform folder archive file > "$out/sizes.txt"
+for rid in "${rids[@]}"; do
+  publish "$rid"
+  file="-"
+  archived="-"
+  if [ $archive = 1 ]; then
+    file=$(pack "$rid")
+    archived=$(stat -c %s "$file")
+  fi
+  printf '%-10s %12s %12s  %s\n' "$rid" "$(du -sb "$out/$rid" | cut -f1)" "$archived" "$(basename "$file")" >> "$out/sizes.txt"
 done
+echo "Blockwise $version in $out ($(( $(date +%s) - started )) s); sizes in bytes:"
+cat "$out/sizes.txt"
