@@ -70,4 +70,26 @@ public sealed class AdventurePanelTests : IDisposable
         session.Host.RunFor(1.5f);
         Assert.Equal(BlockTargetView.CheckMark, Words(panel)[1]);
     }
+
+    [Theory]
+    [InlineData(true, "150")]
+    [InlineData(false, "40")]
+    public void A_win_counts_up_to_the_target_and_a_loss_to_the_score_reached(bool win, string shown)
+    {
+        var level = StartGemLevel(1);
+        level.Info!.AddScore(40);
+        var cue = ConfigDatabase.Instance!.ScoreUpdate.GetRandomAudio()!.Clip!.Length;
+        AdventureResultPanel panel = win ? UIManager.Instance!.Push<AdventureWinPanel>()! : UIManager.Instance!.Push<AdventureLosePanel>()!;
+        panel.ShowInfo(level.Info);
+        var button = win ? ((AdventureWinPanel)panel).btnNextLevel! : ((AdventureLosePanel)panel).btnReplay!;
+        session.Host.Step();
+        Assert.Equal(0f, button.Transform.LocalScale.X, 2);
+
+        session.Host.RunFor(cue + 0.3f);
+        Assert.Equal(shown, panel.scoreView!.txtNumber!.Text);
+        Assert.False(panel.blockTargetGroup!.SceneObject.ActiveSelf);
+        // The way on pops in a second after the panel opened.
+        Assert.Equal(1f, button.Transform.LocalScale.X, 2);
+        Assert.Contains(session.Host.Audio.Played, p => p.Clip == (win ? "winGameAdventure" : "loseGameAdventure"));
+    }
 }
