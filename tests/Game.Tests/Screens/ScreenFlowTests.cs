@@ -166,6 +166,30 @@ public sealed class ScreenFlowTests : IDisposable
         Top<HomePanel>();
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(28)]
+    public void The_level_road_is_longer_than_its_window_and_opens_on_the_next_level(int unlocked)
+    {
+        var game = LaunchHome();
+        for (var level = 1; level < unlocked; level++) GameData.Adventure.OnLevelCompleted(level);
+        game.Host.Click(Middle(Top<HomePanel>().btnAdventureMode!));
+        game.Host.RunFor(0.5f);
+        var road = Top<AdventureLevelSelection>();
+        var view = road.roadView!;
+
+        Assert.True(view.MaxOffset.Y > 0, "the whole road fits its window: nothing to scroll");
+        // The next level's badge lies inside the window, whichever end of the road it is at.
+        Span<System.Numerics.Vector3> window = stackalloc System.Numerics.Vector3[4];
+        view.RectTransform.GetWorldCorners(window);
+        var next = road.Views[unlocked - 1].Transform.Position;
+        Assert.InRange(next.Y, window[0].Y, window[2].Y);
+        Assert.InRange(next.X, window[0].X, window[2].X);
+        // Level 1 is at the bottom end of the road, level 28 near the top.
+        if (unlocked == 1) Assert.Equal(view.MaxOffset.Y, view.ScrollOffset.Y, 1f);
+        else Assert.True(view.ScrollOffset.Y < view.MaxOffset.Y);
+    }
+
     [Fact]
     public void The_revive_offer_counts_5_5_4_3_2_1_0_shows_no_thanks_from_3_and_then_ends_the_game_once()
     {

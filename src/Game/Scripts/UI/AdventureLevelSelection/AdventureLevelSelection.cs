@@ -12,6 +12,7 @@ using MOSSWORK.UI;
 public sealed class AdventureLevelSelection : UIFrame
 {
     public RectTransform? levelViewContainer;
+    public ScrollView? roadView;
     public ObjectTemplate<AdventureLevelSelectionView>? levelViewTemplate;
     public GameButton? btnPlay;
     public Button? btnBack;
@@ -94,6 +95,8 @@ public sealed class AdventureLevelSelection : UIFrame
             var next = views[unlocked - 1].Transform;
             next.LocalScale = Vector3.One;
             highlightTween = next.TweenScale(1.12f, 0.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutQuad);
+            // The road is longer than its window: bring the next level into the middle of it.
+            if (views[unlocked - 1].RectTransform is { } item) roadView?.CenterOn(item);
         }
     }
 

@@ -4,11 +4,18 @@ using MOSSWORK.UI;
 
 /// <summary>
 /// The level road: a back button and title at the top, the road of badges zig-zagging up from the first
-/// level, and the play button for the next level under it.
+/// level in a view that scrolls (the road is taller than the room between the title and the play button),
+/// and the play button for the next level under it.
 /// </summary>
 public sealed class AdventureLevelSelectionTemplate : FrameTemplate<AdventureLevelSelection>
 {
-    public static readonly Vector2 CellSize = new(200, 150);
+    public static readonly Vector2 CellSize = new(200, 190);
+
+    private const float RoadTop = 250f;
+    private const float PlaySize = 170f;
+
+    /// <summary>The road's window: from under the title down to just above the play button.</summary>
+    public static float RoadViewHeight => 1920f - RoadTop - (ScreenParts.BannerHeight + 50f + PlaySize) - 40f;
 
     /// <summary>Thirty levels, four to a row, each row shifted a column against the last: a winding road.</summary>
     public static readonly RowLayout[] Rows =
@@ -29,12 +36,15 @@ public sealed class AdventureLevelSelectionTemplate : FrameTemplate<AdventureLev
             ScreenParts.Background(),
             ScreenParts.IconButton("Back", IconArt.Back, anchor: Anchor.TopLeft, offset: new Vector2(40, 50), size: new Vector2(130, 130), bind: b => frame.btnBack = b),
             new Ui.Label("Adventure", UiTheme.TitleOnDark) { Name = "Title", Anchor = Anchor.TopStrip, Height = 130, Margin = new Margin(190, 50, 190, 0) },
-            new Ui.Box
+            new Ui.Scroll
             {
                 Name = "Road",
                 Anchor = Anchor.Top,
-                Offset = new Vector2(0, 250),
-                Size = new Vector2(CellSize.X * 5, CellSize.Y * Rows.Length),
+                Offset = new Vector2(0, RoadTop),
+                Size = new Vector2(CellSize.X * 5, RoadViewHeight),
+                Stack = false,
+                ContentLength = CellSize.Y * Rows.Length,
+                Bind = view => frame.roadView = view,
                 Children =
                 {
                     new Ui.Box
@@ -59,7 +69,7 @@ public sealed class AdventureLevelSelectionTemplate : FrameTemplate<AdventureLev
                 Name = "Play",
                 Anchor = Anchor.Bottom,
                 Offset = new Vector2(0, -(ScreenParts.BannerHeight + 50)),
-                Size = new Vector2(640, 170),
+                Size = new Vector2(640, PlaySize),
                 With = o => frame.btnPlay = ScreenParts.MakeGameButton(o),
             },
         ];
