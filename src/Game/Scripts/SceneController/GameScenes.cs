@@ -39,8 +39,20 @@ public static class GameScenes
 
     private static void BuildGame(Scene scene)
     {
-        // Only the camera: the level draws the board and its panel carries the captions.
+        // The camera and the drifting backdrop, sorted with the world below everything: the level draws the
+        // board and its panel carries the captions.
         new SceneObject("Main Camera").AddComponent<Camera>().BackgroundColor = BackgroundArt.Bottom;
+        new Ui.Layer
+        {
+            Name = "Backdrop", SortingOrder = short.MinValue, Group = true,
+            Bind = canvas =>
+            {
+                canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+                // A picture only: every press goes through it to the tray and the board.
+                canvas.SceneObject.GetComponent<CanvasGroup>()!.BlocksRaycasts = false;
+            },
+            Children = { ScreenParts.Background() },
+        }.Build(null);
         new SceneObject("Scene Controller").AddComponent<GameSceneController>();
         PlaceCountryManager();
     }
