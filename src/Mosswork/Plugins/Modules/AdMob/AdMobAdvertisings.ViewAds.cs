@@ -18,7 +18,7 @@ public sealed partial class AdMobAdvertisings
             Collapsible = collapsible;
             CollapsibleBannerPlacement = collapsibleBannerPlacement;
             core = new BannerViewCore(this, nameof(AdMobBannerAd), "Banner ad", BannerSize.AdaptiveBanner, BannerAnchor.Bottom, refreshTime,
-                collapsible, collapsibleBannerPlacement, Sink(), v => IsLoading = v, v => IsShowing = v);
+                collapsible, collapsibleBannerPlacement, new AdMobEventSink(Raisers), v => IsLoading = v, v => IsShowing = v);
         }
 
         public bool Collapsible { get; }
@@ -54,9 +54,6 @@ public sealed partial class AdMobAdvertisings
             Position = BannerAdPosition.Null;
             return true;
         }
-
-        private AdMobEventSink Sink() => new(InvokeOnLoadEvent, InvokeOnLoadedEvent, InvokeOnLoadFailedEvent, InvokeOnDisplayEvent,
-            InvokeOnDisplayedEvent, InvokeOnDisplayFailedEvent, InvokeOnClickedEvent, InvokeOnClosedEvent, InvokeOnRevenuePaidEvent);
     }
 
     public sealed class AdMobMediumRectangleAd : MediumRectangleAd
@@ -68,7 +65,7 @@ public sealed partial class AdMobAdvertisings
         {
             this.client = client;
             core = new BannerViewCore(this, nameof(AdMobMediumRectangleAd), "Medium rectangle ad", BannerSize.MediumRectangle, BannerAnchor.Center, 0,
-                false, CollapsibleBannerPlacement.Bottom, Sink(), v => IsLoading = v, v => IsShowing = v);
+                false, CollapsibleBannerPlacement.Bottom, new AdMobEventSink(Raisers), v => IsLoading = v, v => IsShowing = v);
         }
 
         public BannerTestView? View => core.View;
@@ -100,8 +97,5 @@ public sealed partial class AdMobAdvertisings
             Position = MediumRectangleAdPosition.Null;
             return true;
         }
-
-        private AdMobEventSink Sink() => new(InvokeOnLoadEvent, InvokeOnLoadedEvent, InvokeOnLoadFailedEvent, InvokeOnDisplayEvent,
-            InvokeOnDisplayedEvent, InvokeOnDisplayFailedEvent, InvokeOnClickedEvent, InvokeOnClosedEvent, InvokeOnRevenuePaidEvent);
     }
 }
