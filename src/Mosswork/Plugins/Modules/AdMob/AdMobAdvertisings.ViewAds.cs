@@ -30,30 +30,14 @@ public sealed partial class AdMobAdvertisings
         public override bool IsReady => true;
         public override float Height => core.Height;
 
-        public override bool Create()
-        {
-            var created = core.Create();
-            if (created) Created = true;
-            return created;
-        }
+        public override bool Create() => AfterCreate(core.Create());
 
-        public override bool Show(BannerAdPosition position, string? placement, Vector2Int offset)
-        {
-            if (!core.Show((int)position, position == Position && offset == Offset, placement, offset)) return false;
-            Position = position;
-            Offset = offset;
-            return true;
-        }
+        public override bool Show(BannerAdPosition position, string? placement, Vector2Int offset) =>
+            AfterShow(core.Show((int)position, IsAt(position, offset), placement, offset), position, offset);
 
         public override bool Hide() => core.Hide();
 
-        public override bool Destroy()
-        {
-            if (!core.Destroy()) return false;
-            Created = false;
-            Position = BannerAdPosition.Null;
-            return true;
-        }
+        public override bool Destroy() => AfterDestroy(core.Destroy());
     }
 
     public sealed class AdMobMediumRectangleAd : MediumRectangleAd
@@ -73,29 +57,13 @@ public sealed partial class AdMobAdvertisings
         public override bool IsReady => true;
         public override float Height => core.Height;
 
-        public override bool Create()
-        {
-            var created = core.Create();
-            if (created) Created = true;
-            return created;
-        }
+        public override bool Create() => AfterCreate(core.Create());
 
-        public override bool Show(MediumRectangleAdPosition position, string? placement, Vector2Int offset)
-        {
-            if (!core.Show((int)position, position == Position && offset == Offset, placement, offset)) return false;
-            Position = position;
-            Offset = offset;
-            return true;
-        }
+        public override bool Show(MediumRectangleAdPosition position, string? placement, Vector2Int offset) =>
+            AfterShow(core.Show((int)position, IsAt(position, offset), placement, offset), position, offset);
 
         public override bool Hide() => core.Hide();
 
-        public override bool Destroy()
-        {
-            if (!core.Destroy()) return false;
-            Created = false;
-            Position = MediumRectangleAdPosition.Null;
-            return true;
-        }
+        public override bool Destroy() => AfterDestroy(core.Destroy());
     }
 }
