@@ -139,6 +139,33 @@ public sealed class AdMobAdvertisingsTests : AdMobFixture
     }
 
     [Fact]
+    public void A_banner_keeps_its_place_until_destroyed_and_a_refused_step_changes_nothing()
+    {
+        Start();
+        Answer("banner", "fill");
+        var banner = Banner;
+        Assert.True(banner.Created);
+        Assert.False(banner.Create());
+        Assert.True(banner.Created);
+
+        Assert.True(banner.Show(BannerAdPosition.BottomCenter, "Home", default));
+        Assert.True(banner.Show(BannerAdPosition.BottomCenter, "Home", new Vector2Int(0, 40)));
+        Assert.Equal(2, banner.View!.Moves);
+        Assert.Equal((BannerAdPosition.BottomCenter, new Vector2Int(0, 40)), (banner.Position, banner.Offset));
+
+        Assert.True(banner.Destroy());
+        Assert.Equal((false, BannerAdPosition.Null), (banner.Created, banner.Position));
+        Assert.False(banner.Destroy());
+        Assert.False(banner.Show(BannerAdPosition.TopCenter, "Game", default));
+        Assert.Equal(BannerAdPosition.Null, banner.Position);
+
+        Assert.True(banner.Create());
+        Assert.True(banner.Created);
+        Assert.True(banner.Show(BannerAdPosition.TopCenter, "Game", default));
+        Assert.Equal((BannerAdPosition.TopCenter, default(Vector2Int)), (banner.Position, banner.Offset));
+    }
+
+    [Fact]
     public void A_failed_banner_load_is_reported_and_retried_after_the_back_off()
     {
         Start();

@@ -15,7 +15,7 @@ public sealed partial class AdMobAdvertisings
             this.client = client;
             ScreenOrientation = screenOrientation;
             core = new FullScreenAdCore(this, FullScreenKind.AppOpen, nameof(AdMobAppOpenAd), "App open ad",
-                "[AdMobAppOpenAd] App open ad can only be shown once per load!", Sink(), v => IsLoading = v, v => IsShowing = v, autoReload: true);
+                "[AdMobAppOpenAd] App open ad can only be shown once per load!", new AdMobEventSink(Raisers), v => IsLoading = v, v => IsShowing = v, autoReload: true);
         }
 
         public int ScreenOrientation { get; }
@@ -25,9 +25,6 @@ public sealed partial class AdMobAdvertisings
         public override bool IsReady => core.IsReady;
         public override bool Load() => core.Load();
         public override bool Show(Action? onCompleted, string? placement) => core.Show(onCompleted, null, placement);
-
-        private AdMobEventSink Sink() => new(InvokeOnLoadEvent, InvokeOnLoadedEvent, InvokeOnLoadFailedEvent, InvokeOnDisplayEvent,
-            InvokeOnDisplayedEvent, InvokeOnDisplayFailedEvent, InvokeOnClickedEvent, InvokeOnClosedEvent, InvokeOnRevenuePaidEvent);
     }
 
     public sealed class AdMobInterstitialAd : InterstitialAd
@@ -39,7 +36,7 @@ public sealed partial class AdMobAdvertisings
         {
             this.client = client;
             core = new FullScreenAdCore(this, FullScreenKind.Interstitial, nameof(AdMobInterstitialAd), "Interstitial ad",
-                "[AdMobInterstitialAd] Interstitial ad can only be shown once per load!", Sink(), v => IsLoading = v, v => IsShowing = v, autoReload);
+                "[AdMobInterstitialAd] Interstitial ad can only be shown once per load!", new AdMobEventSink(Raisers), v => IsLoading = v, v => IsShowing = v, autoReload);
         }
 
         public bool AutoReload => core.AutoReload;
@@ -48,9 +45,6 @@ public sealed partial class AdMobAdvertisings
         public override bool IsReady => core.IsReady;
         public override bool Load() => core.Load();
         public override bool Show(Action? onCompleted, string? placement) => core.Show(onCompleted, null, placement);
-
-        private AdMobEventSink Sink() => new(InvokeOnLoadEvent, InvokeOnLoadedEvent, InvokeOnLoadFailedEvent, InvokeOnDisplayEvent,
-            InvokeOnDisplayedEvent, InvokeOnDisplayFailedEvent, InvokeOnClickedEvent, InvokeOnClosedEvent, InvokeOnRevenuePaidEvent);
     }
 
     public sealed class AdMobRewardedAd : RewardedAd
@@ -62,7 +56,7 @@ public sealed partial class AdMobAdvertisings
         {
             this.client = client;
             core = new FullScreenAdCore(this, FullScreenKind.Rewarded, nameof(AdMobRewardedAd), "Rewarded ad",
-                "[AdMobRewardedAd] Rewarded ad can only be shown once per load!", Sink(), v => IsLoading = v, v => IsShowing = v, autoReload: true);
+                "[AdMobRewardedAd] Rewarded ad can only be shown once per load!", new AdMobEventSink(Raisers), v => IsLoading = v, v => IsShowing = v, autoReload: true);
         }
 
         public int Retry => core.Retry;
@@ -70,9 +64,6 @@ public sealed partial class AdMobAdvertisings
         public override bool IsReady => core.IsReady;
         public override bool Load() => core.Load();
         public override bool Show(Action? onCompleted, Action? onFailed, string? placement) => core.Show(onCompleted, onFailed, placement);
-
-        private AdMobEventSink Sink() => new(InvokeOnLoadEvent, InvokeOnLoadedEvent, InvokeOnLoadFailedEvent, InvokeOnDisplayEvent,
-            InvokeOnDisplayedEvent, InvokeOnDisplayFailedEvent, InvokeOnClickedEvent, InvokeOnClosedEvent, InvokeOnRevenuePaidEvent);
     }
 
     public sealed class AdMobRewardedInterstitialAd : RewardedInterstitialAd
@@ -84,7 +75,7 @@ public sealed partial class AdMobAdvertisings
         {
             this.client = client;
             core = new FullScreenAdCore(this, FullScreenKind.RewardedInterstitial, nameof(AdMobRewardedInterstitialAd), "Rewarded interstitial ad",
-                "[AdMobRewardedAd] Rewarded ad can only be shown once per load!", Sink(), v => IsLoading = v, v => IsShowing = v, autoReload: true);
+                "[AdMobRewardedAd] Rewarded ad can only be shown once per load!", new AdMobEventSink(Raisers), v => IsLoading = v, v => IsShowing = v, autoReload: true);
         }
 
         public int Retry => core.Retry;
@@ -92,8 +83,5 @@ public sealed partial class AdMobAdvertisings
         public override bool IsReady => core.IsReady;
         public override bool Load() => core.Load();
         public override bool Show(Action? onCompleted, Action? onFailed, string? placement) => core.Show(onCompleted, onFailed, placement);
-
-        private AdMobEventSink Sink() => new(InvokeOnLoadEvent, InvokeOnLoadedEvent, InvokeOnLoadFailedEvent, InvokeOnDisplayEvent,
-            InvokeOnDisplayedEvent, InvokeOnDisplayFailedEvent, InvokeOnClickedEvent, InvokeOnClosedEvent, InvokeOnRevenuePaidEvent);
     }
 }

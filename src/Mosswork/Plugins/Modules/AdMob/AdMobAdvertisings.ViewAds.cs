@@ -18,7 +18,7 @@ public sealed partial class AdMobAdvertisings
             Collapsible = collapsible;
             CollapsibleBannerPlacement = collapsibleBannerPlacement;
             core = new BannerViewCore(this, nameof(AdMobBannerAd), "Banner ad", BannerSize.AdaptiveBanner, BannerAnchor.Bottom, refreshTime,
-                collapsible, collapsibleBannerPlacement, Sink(), v => IsLoading = v, v => IsShowing = v);
+                collapsible, collapsibleBannerPlacement, new AdMobEventSink(Raisers), v => IsLoading = v, v => IsShowing = v);
         }
 
         public bool Collapsible { get; }
@@ -30,33 +30,14 @@ public sealed partial class AdMobAdvertisings
         public override bool IsReady => true;
         public override float Height => core.Height;
 
-        public override bool Create()
-        {
-            var created = core.Create();
-            if (created) Created = true;
-            return created;
-        }
+        public override bool Create() => AfterCreate(core.Create());
 
-        public override bool Show(BannerAdPosition position, string? placement, Vector2Int offset)
-        {
-            if (!core.Show((int)position, position == Position && offset == Offset, placement, offset)) return false;
-            Position = position;
-            Offset = offset;
-            return true;
-        }
+        public override bool Show(BannerAdPosition position, string? placement, Vector2Int offset) =>
+            AfterShow(core.Show((int)position, IsAt(position, offset), placement, offset), position, offset);
 
         public override bool Hide() => core.Hide();
 
-        public override bool Destroy()
-        {
-            if (!core.Destroy()) return false;
-            Created = false;
-            Position = BannerAdPosition.Null;
-            return true;
-        }
-
-        private AdMobEventSink Sink() => new(InvokeOnLoadEvent, InvokeOnLoadedEvent, InvokeOnLoadFailedEvent, InvokeOnDisplayEvent,
-            InvokeOnDisplayedEvent, InvokeOnDisplayFailedEvent, InvokeOnClickedEvent, InvokeOnClosedEvent, InvokeOnRevenuePaidEvent);
+        public override bool Destroy() => AfterDestroy(core.Destroy());
     }
 
     public sealed class AdMobMediumRectangleAd : MediumRectangleAd
@@ -68,7 +49,7 @@ public sealed partial class AdMobAdvertisings
         {
             this.client = client;
             core = new BannerViewCore(this, nameof(AdMobMediumRectangleAd), "Medium rectangle ad", BannerSize.MediumRectangle, BannerAnchor.Center, 0,
-                false, CollapsibleBannerPlacement.Bottom, Sink(), v => IsLoading = v, v => IsShowing = v);
+                false, CollapsibleBannerPlacement.Bottom, new AdMobEventSink(Raisers), v => IsLoading = v, v => IsShowing = v);
         }
 
         public BannerTestView? View => core.View;
@@ -76,32 +57,13 @@ public sealed partial class AdMobAdvertisings
         public override bool IsReady => true;
         public override float Height => core.Height;
 
-        public override bool Create()
-        {
-            var created = core.Create();
-            if (created) Created = true;
-            return created;
-        }
+        public override bool Create() => AfterCreate(core.Create());
 
-        public override bool Show(MediumRectangleAdPosition position, string? placement, Vector2Int offset)
-        {
-            if (!core.Show((int)position, position == Position && offset == Offset, placement, offset)) return false;
-            Position = position;
-            Offset = offset;
-            return true;
-        }
+        public override bool Show(MediumRectangleAdPosition position, string? placement, Vector2Int offset) =>
+            AfterShow(core.Show((int)position, IsAt(position, offset), placement, offset), position, offset);
 
         public override bool Hide() => core.Hide();
 
-        public override bool Destroy()
-        {
-            if (!core.Destroy()) return false;
-            Created = false;
-            Position = MediumRectangleAdPosition.Null;
-            return true;
-        }
-
-        private AdMobEventSink Sink() => new(InvokeOnLoadEvent, InvokeOnLoadedEvent, InvokeOnLoadFailedEvent, InvokeOnDisplayEvent,
-            InvokeOnDisplayedEvent, InvokeOnDisplayFailedEvent, InvokeOnClickedEvent, InvokeOnClosedEvent, InvokeOnRevenuePaidEvent);
+        public override bool Destroy() => AfterDestroy(core.Destroy());
     }
 }

@@ -6,20 +6,17 @@ namespace MOSSWORK.Plugins.AdMob;
 /// The raising side of one ad's events, handed from the ad (which alone may raise them) to the shared
 /// logic of its format family.
 /// </summary>
-internal sealed class AdMobEventSink(
-    Action<AdEventArgs> load, Action<AdEventArgs> loaded, Action<AdEventArgs> loadFailed,
-    Action<AdEventArgs> display, Action<AdEventArgs> displayed, Action<AdEventArgs> displayFailed,
-    Action<AdEventArgs> clicked, Action<AdEventArgs> closed, Action<AdRevenuePaid> revenuePaid)
+internal sealed class AdMobEventSink(Ad.EventRaisers raisers)
 {
-    public readonly Action<AdEventArgs> Load = load;
-    public readonly Action<AdEventArgs> Loaded = loaded;
-    public readonly Action<AdEventArgs> LoadFailed = loadFailed;
-    public readonly Action<AdEventArgs> Display = display;
-    public readonly Action<AdEventArgs> Displayed = displayed;
-    public readonly Action<AdEventArgs> DisplayFailed = displayFailed;
-    public readonly Action<AdEventArgs> Clicked = clicked;
-    public readonly Action<AdEventArgs> Closed = closed;
-    public readonly Action<AdRevenuePaid> RevenuePaid = revenuePaid;
+    public readonly Action<AdEventArgs> Load = raisers.Load;
+    public readonly Action<AdEventArgs> Loaded = raisers.Loaded;
+    public readonly Action<AdEventArgs> LoadFailed = raisers.LoadFailed;
+    public readonly Action<AdEventArgs> Display = raisers.Display;
+    public readonly Action<AdEventArgs> Displayed = raisers.Displayed;
+    public readonly Action<AdEventArgs> DisplayFailed = raisers.DisplayFailed;
+    public readonly Action<AdEventArgs> Clicked = raisers.Clicked;
+    public readonly Action<AdEventArgs> Closed = raisers.Closed;
+    public readonly Action<AdRevenuePaid> RevenuePaid = raisers.RevenuePaid;
 
     public const string Network = nameof(AdNetwork.AdMob);
 

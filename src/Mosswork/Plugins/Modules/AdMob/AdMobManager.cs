@@ -18,20 +18,11 @@ public static class AdMobManager
     [RunAtStartup(StartupStage.SubsystemRegistration)]
     public static void RegisterModule() => GameManager.RegisterModule<Initializer>();
 
-    public sealed class Initializer : ModuleInitializer
-    {
-        public override int Order => PLUGIN;
-        public override InitializeEvent InitializeEvent => initializeEvent;
-        public override void Initialize() => AdMobManager.Initialize();
-    }
+    public sealed class Initializer() : PluginModuleInitializer(initializeEvent, AdMobManager.Initialize);
 
     public static void Initialize()
     {
-        if (initializeEvent.IsRunning)
-        {
-            Log.Warning("[AdMob] AdMob is running with initialize state {0}.", initializeEvent.IsInitialized);
-            return;
-        }
+        if (PluginStart.AlreadyReported(initializeEvent, "[AdMob] AdMob is running with initialize state {0}.")) return;
         var settings = AdMobSettings.Instance;
         var configuration = new Dictionary<string, string>(StringComparer.Ordinal);
         if (settings != null)

@@ -15,20 +15,11 @@ public static class AppsFlyerManager
     [RunAtStartup(StartupStage.SubsystemRegistration)]
     public static void RegisterModule() => GameManager.RegisterModule<Initializer>();
 
-    public sealed class Initializer : ModuleInitializer
-    {
-        public override int Order => PLUGIN;
-        public override InitializeEvent InitializeEvent => initializeEvent;
-        public override void Initialize() => AppsFlyerManager.Initialize();
-    }
+    public sealed class Initializer() : PluginModuleInitializer(initializeEvent, AppsFlyerManager.Initialize);
 
     public static void Initialize()
     {
-        if (initializeEvent.IsRunning)
-        {
-            Log.Warning("[AppsFlyer] AppsFlyer is running with initialize state {0}.", initializeEvent.IsInitialized);
-            return;
-        }
+        if (PluginStart.AlreadyReported(initializeEvent, "[AppsFlyer] AppsFlyer is running with initialize state {0}.")) return;
         var settings = AppsFlyerSettings.Instance;
         AnalyticsVendor.AppsFlyer.StartWithKeys(settings?.devKey ?? "", settings?.appID ?? "");
         if (settings != null) Database.Unload(settings);

@@ -16,20 +16,11 @@ public static class FacebookManager
     [RunAtStartup(StartupStage.SubsystemRegistration)]
     public static void RegisterModule() => GameManager.RegisterModule<Initializer>();
 
-    public sealed class Initializer : ModuleInitializer
-    {
-        public override int Order => PLUGIN;
-        public override InitializeEvent InitializeEvent => initializeEvent;
-        public override void Initialize() => FacebookManager.Initialize();
-    }
+    public sealed class Initializer() : PluginModuleInitializer(initializeEvent, FacebookManager.Initialize);
 
     public static void Initialize()
     {
-        if (initializeEvent.IsRunning)
-        {
-            Log.Warning("[Facebook] Facebook is running with initialize state {0}.", initializeEvent.IsInitialized);
-            return;
-        }
+        if (PluginStart.AlreadyReported(initializeEvent, "[Facebook] Facebook is running with initialize state {0}.")) return;
         VendorAnswer.Await<string>(AnalyticsVendor.Facebook.Start, StartTimeoutSeconds, "Timeout", status =>
         {
             if (status == AnalyticsVendor.Available && AnalyticsVendor.Facebook.IsStarted)

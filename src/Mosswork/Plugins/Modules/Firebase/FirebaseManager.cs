@@ -19,20 +19,11 @@ public static class FirebaseManager
     [RunAtStartup(StartupStage.SubsystemRegistration)]
     public static void RegisterModule() => GameManager.RegisterModule<Initializer>();
 
-    public sealed class Initializer : ModuleInitializer
-    {
-        public override int Order => PLUGIN;
-        public override InitializeEvent InitializeEvent => initializeEvent;
-        public override void Initialize() => FirebaseManager.Initialize();
-    }
+    public sealed class Initializer() : PluginModuleInitializer(initializeEvent, FirebaseManager.Initialize);
 
     public static void Initialize()
     {
-        if (initializeEvent.IsRunning)
-        {
-            Log.Warning("[Firebase] Firebase is running with initialize state {0}.", initializeEvent.IsInitialized);
-            return;
-        }
+        if (PluginStart.AlreadyReported(initializeEvent, "[Firebase] Firebase is running with initialize state {0}.")) return;
         var timeout = FirebaseSettings.Instance?.dependencyTimeout ?? 10f;
         VendorAnswer.Await<string>(AnalyticsVendor.Firebase.Start, timeout, TimedOutStatus, OnDependencies);
     }

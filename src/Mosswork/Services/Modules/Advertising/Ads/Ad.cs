@@ -22,7 +22,11 @@ public abstract class Ad
     private volatile bool isShowing;
     private volatile bool isLoading;
 
-    protected Ad(string? identifier) => this.identifier = identifier ?? "";
+    protected Ad(string? identifier)
+    {
+        this.identifier = identifier ?? "";
+        Raisers = new EventRaisers(this);
+    }
 
     public abstract AdService Client { get; }
     public abstract AdUnit Unit { get; }
@@ -41,6 +45,12 @@ public abstract class Ad
         get => isLoading;
         protected set => isLoading = value;
     }
+
+    /// <summary>
+    /// The raising side of this ad's events, for logic a plug-in shares between several formats: only the ad
+    /// hands it out, so only code the ad trusts raises its events.
+    /// </summary>
+    protected EventRaisers Raisers { get; }
 
     public void UpdateIdentifier(string? identifier) => this.identifier = identifier ?? "";
 
@@ -74,6 +84,23 @@ public abstract class Ad
     {
         if (action == null) return;
         Executor.Instance?.RunOnMainTheard(action, delay, ignoreTimeScale: false);
+    }
+
+    public sealed class EventRaisers
+    {
+        private readonly Ad ad;
+
+        internal EventRaisers(Ad ad) => this.ad = ad;
+
+        public void RevenuePaid(AdRevenuePaid args) => ad.InvokeOnRevenuePaidEvent(args);
+        public void Load(AdEventArgs args) => ad.InvokeOnLoadEvent(args);
+        public void Loaded(AdEventArgs args) => ad.InvokeOnLoadedEvent(args);
+        public void LoadFailed(AdEventArgs args) => ad.InvokeOnLoadFailedEvent(args);
+        public void Display(AdEventArgs args) => ad.InvokeOnDisplayEvent(args);
+        public void Displayed(AdEventArgs args) => ad.InvokeOnDisplayedEvent(args);
+        public void DisplayFailed(AdEventArgs args) => ad.InvokeOnDisplayFailedEvent(args);
+        public void Clicked(AdEventArgs args) => ad.InvokeOnClickedEvent(args);
+        public void Closed(AdEventArgs args) => ad.InvokeOnClosedEvent(args);
     }
 
     public override string ToString() => Utility.Text.Format("{0}: {1}", Unit, identifier);
