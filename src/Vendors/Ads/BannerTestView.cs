@@ -28,9 +28,8 @@ public sealed class BannerTestView
         AdUnitId = adUnitId ?? "";
         Size = size;
         Anchor = anchor;
-        root = Overlay.CreateRoot(size == BannerSize.MediumRectangle ? "TestMediumRectangle" : "TestBanner", Overlay.BannerSortingOrder, modal: false);
-        driver = root.AddComponent<BannerViewDriver>();
-        driver.Build(this);
+        driver = BannerViewDriver.Create(this);
+        root = driver.SceneObject;
         lock (all) all.Add(this);
     }
 
