@@ -71,7 +71,7 @@ public static class VendorStyle
     /// <summary>Closes or skips an ad: dark and unmistakable, greyed while it cannot be pressed yet.</summary>
     public static ButtonStyle CloseButton => Button(new BoxStyle(RoundedSprite, Ink), Color.White, new Vector2(560, 130));
     /// <summary>The ad's creative: a large light-blue area that counts as a click.</summary>
-    public static ButtonStyle CreativeButton => Button(new BoxStyle(RoundedSprite, ActionTint), Action, new Vector2(800, 600));
+    public static ButtonStyle CreativeButton => Button(new BoxStyle(EdgedSprite, ActionTint), Action, new Vector2(800, 600));
 
     private static ButtonStyle Button(BoxStyle face, Color text, Vector2 size) =>
         new(face, new TextStyle(48, text) { Bold = true }, size) { PressedTint = new Color(0.85f, 0.85f, 0.88f, 1f) };
