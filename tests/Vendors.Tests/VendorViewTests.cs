@@ -91,40 +91,32 @@ public sealed class VendorViewTests : VendorFixture
                 Assert.Equal(button == "agree", ConsentSdk.StoredAnswer);
                 break;
             }
-            case "learn more":
+            case "learn more" or "close" or "skip":
             {
-                var ad = LoadOne(FullScreenKind.Interstitial, "inter");
-                ad.Clicked += Count;
-                ad.Show();
-                ClickInside(Overlay().LearnMoreButton!);
-                Eventually(() => events == 1, "the click");
-                Assert.True(ad.IsOnScreen);
-                break;
-            }
-            case "close":
-            {
-                var ad = LoadOne(FullScreenKind.Interstitial, "inter");
-                ad.Closed += Count;
-                ad.Show();
-                // Pressed during its countdown the button does nothing.
-                ClickInside(Overlay().CloseButton!);
-                Assert.True(ad.IsOnScreen);
-                Host.RunFor(AdsSdk.Settings.SkippableAfterSeconds + 0.1f);
-                ClickInside(Overlay().CloseButton!);
-                Eventually(() => events == 1, "closed");
-                Assert.False(ad.IsOnScreen);
-                break;
-            }
-            case "skip":
-            {
-                var ad = LoadOne(FullScreenKind.Rewarded, "rew");
-                var rewards = 0;
+                var ad = LoadOne(button == "skip" ? FullScreenKind.Rewarded : FullScreenKind.Interstitial, "ad");
+                var (clicks, rewards) = (0, 0);
+                ad.Clicked += () => Interlocked.Increment(ref clicks);
                 ad.Closed += Count;
                 ad.Show(_ => Interlocked.Increment(ref rewards));
-                var close = Overlay().CloseButton!;
-                Assert.Equal("Skip", close.SceneObject.GetComponentInChildren<TextLabel>()!.Text);
-                ClickInside(close);
+                var overlay = Overlay();
+                if (button == "learn more")
+                {
+                    ClickInside(overlay.LearnMoreButton!);
+                    Eventually(() => clicks == 1, "the click");
+                    Assert.True(ad.IsOnScreen);
+                    break;
+                }
+                if (button == "close")
+                {
+                    // Pressed during its countdown the button does nothing.
+                    ClickInside(overlay.CloseButton!);
+                    Assert.True(ad.IsOnScreen);
+                    Host.RunFor(AdsSdk.Settings.SkippableAfterSeconds + 0.1f);
+                }
+                else Assert.Equal("Skip", overlay.CloseButton!.SceneObject.GetComponentInChildren<TextLabel>()!.Text);
+                ClickInside(overlay.CloseButton!);
                 Eventually(() => events == 1, "closed");
+                Assert.False(ad.IsOnScreen);
                 Assert.Equal(0, rewards);
                 Assert.Equal(1f, Time.TimeScale);
                 break;
