@@ -15,15 +15,6 @@ public sealed class AdsTests : VendorFixture
             lock (record) record.Answers.Add((ad, error, Environment.CurrentManagedThreadId));
         });
 
-    private FullScreenTestAd LoadOne(FullScreenKind kind, string id)
-    {
-        var record = new LoadRecord();
-        Load(kind, id, record);
-        Assert.True(AdsTestControl.CompleteLoad(id, "fill"));
-        Eventually(() => { lock (record) return record.Answers.Count == 1; }, "the load answer");
-        return record.Answers[0].ad!;
-    }
-
     [Fact]
     public void Scripted_outcomes_answer_in_order_on_worker_threads_and_an_empty_id_is_an_invalid_request()
     {

@@ -48,6 +48,17 @@ public class VendorFixture : IDisposable
         return s;
     }
 
+    /// <summary>Loads one full-screen ad of the network set up with <see cref="ManualAds"/>, filled at once.</summary>
+    protected FullScreenTestAd LoadOne(FullScreenKind kind, string id)
+    {
+        FullScreenTestAd? loaded = null;
+        var answered = false;
+        AdsSdk.Load(kind, id, new AdRequest(), (ad, _) => { loaded = ad; Volatile.Write(ref answered, true); });
+        Assert.True(AdsTestControl.CompleteLoad(id, "fill"));
+        Eventually(() => Volatile.Read(ref answered), "the load answer");
+        return loaded ?? throw new InvalidOperationException($"{id} did not fill");
+    }
+
     /// <summary>Clicks at the centre of a UI element as a player would.</summary>
     protected void ClickOn(Component ui)
     {

@@ -28,9 +28,8 @@ public sealed class BannerTestView
         AdUnitId = adUnitId ?? "";
         Size = size;
         Anchor = anchor;
-        root = Overlay.CreateRoot(size == BannerSize.MediumRectangle ? "TestMediumRectangle" : "TestBanner", Overlay.BannerSortingOrder, modal: false);
-        driver = root.AddComponent<BannerViewDriver>();
-        driver.Build(this);
+        driver = BannerViewDriver.Create(this);
+        root = driver.SceneObject;
         lock (all) all.Add(this);
     }
 
@@ -131,14 +130,16 @@ public sealed class BannerTestView
     {
         if (!impressionPending) return;
         impressionPending = false;
-        var value = AdsSdk.NextPaidValue();
-        VendorThread.Post(() =>
-        {
-            Opened?.Invoke();
-            ImpressionRecorded?.Invoke();
-            Paid?.Invoke(value);
-        });
+        RaiseImpression(AdsSdk.NextPaidValue());
     }
+
+    // Apart from Seen, which runs every frame: the closure's captured value would be allocated on each call.
+    private void RaiseImpression(PaidValue value) => VendorThread.Post(() =>
+    {
+        Opened?.Invoke();
+        ImpressionRecorded?.Invoke();
+        Paid?.Invoke(value);
+    });
 
     /// <summary>Raises "closed", as the network does when the page a click opened is left.</summary>
     internal void RaiseClosed() => VendorThread.Post(() => Closed?.Invoke());

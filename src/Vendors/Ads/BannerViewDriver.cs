@@ -12,45 +12,74 @@ public sealed class BannerViewDriver : Component
 
     public SceneObject? Content => content;
 
-    internal void Build(BannerTestView owner)
+    internal static BannerViewDriver Create(BannerTestView owner)
     {
-        view = owner;
+        var name = owner.Size == BannerSize.MediumRectangle ? "TestMediumRectangle" : "TestBanner";
+        var driver = Overlay.Show<BannerViewDriver>(name, Overlay.BannerSortingOrder, d => d.Compose(owner));
+        driver.view = owner;
+        driver.Place();
+        return driver;
+    }
+
+    private IEnumerable<Ui.Element> Compose(BannerTestView owner)
+    {
         var size = owner.DesignSize;
-        var box = Overlay.Box("Content", Transform, new Vector2(0.5f, 0f), Vector2.Zero, size, new Color(0.93f, 0.95f, 0.99f, 1f));
-        content = box.SceneObject;
-        var inner = Overlay.Box("Frame", box.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size - new Vector2(12, 12), Overlay.Brand);
-        var button = inner.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = inner;
-        button.OnClick.AddListener(owner.Click);
-        var title = owner.Size == BannerSize.MediumRectangle ? "Test medium rectangle" : "Test banner";
-        Overlay.Label("Title", inner.Transform, title, new Vector2(0, owner.Size == BannerSize.MediumRectangle ? 60 : 18), new Vector2(size.X - 40, 70), 52, Color.White);
-        Overlay.Label("Unit", inner.Transform, owner.AdUnitId, new Vector2(0, owner.Size == BannerSize.MediumRectangle ? -40 : -40), new Vector2(size.X - 40, 40), 28, new Color(0.85f, 0.9f, 1f, 1f));
-        content.SetActive(false);
-        Place();
+        var medium = owner.Size == BannerSize.MediumRectangle;
+        return
+        [
+            new Ui.Panel
+            {
+                Name = "Content", Style = VendorStyle.BannerEdge, Anchor = Anchor.Bottom, Size = size, Active = false,
+                With = o => content = o,
+                Children =
+                {
+                    new Ui.Button
+                    {
+                        Name = "Frame", Anchor = Anchor.Stretch, Margin = 6, Color = VendorStyle.Card, OnClick = owner.Click,
+                        Children =
+                        {
+                            new Ui.Column
+                            {
+                                Name = "Texts", Anchor = Anchor.Stretch, Spacing = medium ? 30 : 2,
+                                Children =
+                                {
+                                    new Ui.Label(medium ? "Test medium rectangle" : "Test banner", VendorStyle.Title.WithSize(52))
+                                    {
+                                        Name = "Title", Anchor = Anchor.Center, Size = new Vector2(size.X - 40, 66),
+                                    },
+                                    new Ui.Label(owner.AdUnitId, VendorStyle.Detail.WithSize(28))
+                                    {
+                                        Name = "Unit", Anchor = Anchor.Center, Size = new Vector2(size.X - 40, 38),
+                                    },
+                                },
+                            },
+                        },
+                    },
+                },
+            },
+        ];
     }
 
     internal void Place()
     {
         if (view == null || content?.RectTransform is not { } rt) return;
+        // Explicit places are in density-independent units from the top-left: three design units each.
         if (view.Coordinates is { } dp)
         {
-            // Explicit places are in density-independent units from the top-left: three design units each.
-            rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0f, 1f);
-            rt.AnchoredPosition = new Vector2(dp.X * 3, -dp.Y * 3);
+            AnchorPlacement.Apply(rt, Anchor.TopLeft, view.DesignSize, default, dp * 3);
             return;
         }
         var anchor = view.Anchor switch
         {
-            BannerAnchor.Top => new Vector2(0.5f, 1f),
-            BannerAnchor.TopLeft => new Vector2(0f, 1f),
-            BannerAnchor.TopRight => new Vector2(1f, 1f),
-            BannerAnchor.Bottom => new Vector2(0.5f, 0f),
-            BannerAnchor.BottomLeft => new Vector2(0f, 0f),
-            BannerAnchor.BottomRight => new Vector2(1f, 0f),
-            _ => new Vector2(0.5f, 0.5f),
+            BannerAnchor.Top => Anchor.Top,
+            BannerAnchor.TopLeft => Anchor.TopLeft,
+            BannerAnchor.TopRight => Anchor.TopRight,
+            BannerAnchor.Bottom => Anchor.Bottom,
+            BannerAnchor.BottomLeft => Anchor.BottomLeft,
+            BannerAnchor.BottomRight => Anchor.BottomRight,
+            _ => Anchor.Center,
         };
-        rt.AnchorMin = rt.AnchorMax = rt.Pivot = anchor;
-        rt.AnchoredPosition = Vector2.Zero;
+        AnchorPlacement.Apply(rt, anchor, view.DesignSize, default, Vector2.Zero);
     }
 
     protected internal override void Update()

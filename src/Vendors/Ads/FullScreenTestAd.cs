@@ -96,9 +96,12 @@ public sealed class FullScreenTestAd
     {
         if (!IsRewarded || RewardEarned || overlay == null) return;
         RewardEarned = true;
-        var reward = onReward;
-        if (reward != null) Raise(() => reward("reward"));
+        if (onReward != null) PayReward(onReward);
     }
+
+    // Apart from Complete, which the picture calls every frame once the countdown has run out: the
+    // closure's captured callback would be allocated on each call.
+    private static void PayReward(Action<string> reward) => Raise(() => reward("reward"));
 
     internal void Pay(PaidValue value) => Raise(() => Paid?.Invoke(value));
 

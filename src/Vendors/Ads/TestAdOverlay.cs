@@ -17,6 +17,9 @@ public sealed class TestAdOverlay : Component
     private Button? close;
     private TextLabel? closeCaption;
     private float elapsed;
+    // What the texts show now: they are rewritten only when the whole second or the reward changes.
+    private int shownLeft = -1;
+    private bool shownEarned;
 
     public float Elapsed => elapsed;
     public Button? CloseButton => close;
@@ -24,24 +27,51 @@ public sealed class TestAdOverlay : Component
 
     internal static TestAdOverlay Create(FullScreenTestAd ad)
     {
-        var root = Overlay.CreateRoot("TestAd", Overlay.ModalSortingOrder, modal: true);
-        var t = root.Transform;
-        var card = Overlay.Box("Card", t, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(920, 1320), Overlay.Card);
-        var c = card.Transform;
-        Overlay.Label("Badge", c, "TEST AD", new Vector2(0, 560), new Vector2(820, 80), 44, Overlay.Muted);
-        Overlay.Label("Kind", c, Title(ad.Kind), new Vector2(0, 440), new Vector2(820, 120), 80, Overlay.Ink);
-        Overlay.Label("Unit", c, ad.AdUnitId, new Vector2(0, 340), new Vector2(820, 60), 34, Overlay.Muted);
-        var overlay = root.AddComponent<TestAdOverlay>();
+        var overlay = Overlay.Show<TestAdOverlay>("TestAd", Overlay.ModalSortingOrder, o => o.Compose(ad));
         overlay.ad = ad;
-        overlay.LearnMoreButton = Overlay.Button("LearnMore", c, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(760, 520),
-            "Learn more", Overlay.Brand, ad.Click);
-        overlay.countdown = Overlay.Label("Countdown", c, "", new Vector2(0, -420), new Vector2(820, 80), 48, Overlay.Ink);
-        overlay.close = Overlay.Button("Close", c, new Vector2(0.5f, 0.5f), new Vector2(0, -560), new Vector2(520, 120),
-            "", Overlay.Ink, ad.Close);
-        overlay.closeCaption = overlay.close.SceneObject.GetComponentInChildren<TextLabel>();
         overlay.Refresh();
         return overlay;
     }
+
+    private IEnumerable<Ui.Element> Compose(FullScreenTestAd shown) =>
+    [
+        VendorStyle.Blocker(VendorStyle.Page),
+        new Ui.Panel
+        {
+            Name = "Card", Style = VendorStyle.CardBox, Size = new Vector2(920, 1320),
+            Children =
+            {
+                new Ui.Panel
+                {
+                    Name = "Badge", Style = VendorStyle.BadgeBox, Anchor = Anchor.Top, Size = new Vector2(240, 70), Margin = new Margin(0, 50, 0, 0),
+                    Children = { new Ui.Label("TEST AD", VendorStyle.BadgeText) { Name = "Caption" } },
+                },
+                new Ui.Label(Title(shown.Kind), VendorStyle.Title)
+                {
+                    Name = "Kind", Anchor = Anchor.TopStrip, Height = 110, Margin = new Margin(50, 150, 50, 0), MinFontSize = 48,
+                },
+                new Ui.Label(shown.AdUnitId, VendorStyle.Detail)
+                {
+                    Name = "Unit", Anchor = Anchor.TopStrip, Height = 56, Margin = new Margin(50, 262, 50, 0), MinFontSize = 24,
+                },
+                new Ui.Button("Learn more", VendorStyle.CreativeButton)
+                {
+                    Name = "LearnMore", Anchor = Anchor.Top, Margin = new Margin(0, 360, 0, 0), OnClick = shown.Click,
+                    Bind = b => LearnMoreButton = b,
+                },
+                new Ui.Label("", VendorStyle.Countdown)
+                {
+                    Name = "Countdown", Anchor = Anchor.BottomStrip, Height = 70, Margin = new Margin(50, 0, 50, 205),
+                    Bind = l => countdown = l,
+                },
+                new Ui.Button("", VendorStyle.CloseButton)
+                {
+                    Name = "Close", Anchor = Anchor.Bottom, Margin = new Margin(0, 0, 0, 55), OnClick = shown.Close,
+                    Bind = b => close = b, BindCaption = l => closeCaption = l,
+                },
+            },
+        },
+    ];
 
     private static string Title(FullScreenKind kind) => kind switch
     {
@@ -63,6 +93,9 @@ public sealed class TestAdOverlay : Component
     {
         if (ad == null || countdown == null || close == null || closeCaption == null) return;
         var left = (int)MathF.Ceiling(MathF.Max(0, ad.CloseAfterSeconds - elapsed));
+        if (left == shownLeft && ad.RewardEarned == shownEarned) return;
+        shownLeft = left;
+        shownEarned = ad.RewardEarned;
         if (ad.IsRewarded)
         {
             countdown.Text = ad.RewardEarned ? "Reward earned" : $"Reward in {left} s";

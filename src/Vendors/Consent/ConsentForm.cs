@@ -10,19 +10,38 @@ public sealed class ConsentForm : Component
     public Button? AgreeButton { get; private set; }
     public Button? DeclineButton { get; private set; }
 
-    internal static ConsentForm Create(Action<bool> answer)
-    {
-        var root = Overlay.CreateRoot("ConsentForm", Overlay.ModalSortingOrder + 5, modal: true);
-        var card = Overlay.Box("Card", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(920, 1100), Overlay.Card);
-        var c = card.Transform;
-        Overlay.Label("Title", c, "Your privacy", new Vector2(0, 420), new Vector2(820, 110), 76, Overlay.Ink);
-        Overlay.Label("Body", c,
-            "We and our partners use data from this device to show ads and to measure how the game is played. " +
-            "You can agree, or decline and still play with ads that do not use your data.",
-            new Vector2(0, 130), new Vector2(800, 420), 42, Overlay.Ink);
-        var form = root.AddComponent<ConsentForm>();
-        form.AgreeButton = Overlay.Button("Agree", c, new Vector2(0.5f, 0.5f), new Vector2(0, -240), new Vector2(640, 140), "Agree", Overlay.Brand, () => answer(true));
-        form.DeclineButton = Overlay.Button("Decline", c, new Vector2(0.5f, 0.5f), new Vector2(0, -420), new Vector2(640, 120), "Decline", Overlay.Muted, () => answer(false));
-        return form;
-    }
+    internal static ConsentForm Create(Action<bool> answer) =>
+        Overlay.Show<ConsentForm>("ConsentForm", Overlay.ModalSortingOrder + 5, form => form.Compose(answer));
+
+    private IEnumerable<Ui.Element> Compose(Action<bool> answer) =>
+    [
+        VendorStyle.Blocker(VendorStyle.Scrim),
+        new Ui.Panel
+        {
+            Name = "Card", Style = VendorStyle.CardBox, Size = new Vector2(920, 960),
+            Children =
+            {
+                new Ui.Label("Your privacy", VendorStyle.DialogTitle)
+                {
+                    Name = "Title", Anchor = Anchor.TopStrip, Height = 110, Margin = new Margin(70, 70, 70, 0),
+                },
+                new Ui.Label(
+                    "We and our partners use data from this device to show ads and to measure how the game is played. " +
+                    "You can agree, or decline and still play with ads that do not use your data.",
+                    VendorStyle.Body)
+                {
+                    Name = "Body", Anchor = Anchor.Stretch, Margin = new Margin(70, 210, 70, 390),
+                },
+                new Ui.Column
+                {
+                    Name = "Buttons", Anchor = Anchor.BottomStrip, Height = 300, Margin = new Margin(60, 0, 60, 60), Spacing = 30,
+                    Children =
+                    {
+                        new Ui.Button("Agree", VendorStyle.ActionButton) { Name = "Agree", OnClick = () => answer(true), Bind = b => AgreeButton = b },
+                        new Ui.Button("Decline", VendorStyle.OutlineButton) { Name = "Decline", OnClick = () => answer(false), Bind = b => DeclineButton = b },
+                    },
+                },
+            },
+        },
+    ];
 }

@@ -89,7 +89,8 @@ public static class TemplateConformance
         return typeof(Component).IsAssignableFrom(t) || typeof(SceneObject).IsAssignableFrom(t) || typeof(Transform).IsAssignableFrom(t);
     }
 
-    private static void CheckPlacement(SceneObject root, List<string> faults)
+    /// <summary>Adds a fault for whatever under <paramref name="root"/> is drawn or pressed outside the design area, and for text larger than its box.</summary>
+    public static void CheckPlacement(SceneObject root, List<string> faults)
     {
         var area = new Rect(0, 0, DesignSpace.Width, DesignSpace.Height);
         Visit(root, area, "", faults);
