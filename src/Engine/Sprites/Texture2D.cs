@@ -74,6 +74,11 @@ public sealed class Texture2D
         return pixels!;
     }
 
+    private TextureCoverage? coverage;
+
+    /// <summary>Where the texture is not clear, made on first use and again after the pixels change.</summary>
+    public TextureCoverage Coverage => coverage != null && coverage.Version == Version ? coverage : coverage = TextureCoverage.Of(this);
+
     /// <summary>Marks the pixels as changed so backends upload them again.</summary>
     public void Apply() => Version++;
 
