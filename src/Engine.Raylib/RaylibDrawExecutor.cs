@@ -140,14 +140,8 @@ internal sealed class RaylibDrawExecutor : IDisposable
         if (fonts.TryGetValue((font.Path, size), out var f)) return f;
         // Raylib warns about tall accents at small sizes; the glyphs draw fine.
         RL.SetTraceLogLevel(TraceLogLevel.Error);
-        f = RL.LoadFontEx(font.Path, size, codepoints, codepoints.Length);
+        f = LoadMipmappedFont(font.Path, size);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (f.Texture.Id == 0) f = RL.GetFontDefault();
-        else
-        {
-            RL.GenTextureMipmaps(ref f.Texture);
-            RL.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
-        }
         fonts[(font.Path, size)] = f;
         return f;
     }
@@ -163,17 +157,68 @@ internal sealed class RaylibDrawExecutor : IDisposable
         fixed (byte* p = t.Pixels)
         {
             var img = new Raylib_cs.Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            tex = RL.LoadTextureFromImage(img);
-        }
-        if (t.Filter == FilterMode.Point) RL.SetTextureFilter(tex, TextureFilter.Point);
-        else
-        {
-            RL.GenTextureMipmaps(ref tex);
-            RL.SetTextureFilter(tex, TextureFilter.Trilinear);
+            if (t.Filter == FilterMode.Point)
+            {
+                tex = RL.LoadTextureFromImage(img);
+                RL.SetTextureFilter(tex, TextureFilter.Point);
+            }
+            else
+            {
+                // The mip chain is made from a copy Raylib owns, as it grows the pixel buffer to hold it.
+                var copy = RL.ImageCopy(img);
+                tex = UploadMipmapped(ref copy);
+            }
         }
         RL.SetTextureWrap(tex, TextureWrap.Clamp);
         textures[t.Id] = (tex, t.Version);
         return tex;
+    }
+
+    /// <summary>
+    /// Uploads an image with its mip chain made on the CPU, and frees the image. The driver could make the
+    /// chain itself, but a software one builds its whole blitting pipeline the first time it is asked, which
+    /// costs a sixth of a second of start-up before the first frame can show; the CPU chain also filters
+    /// with straight alpha handled, so faint edges do not darken as they shrink.
+    /// </summary>
+    private static unsafe Raylib_cs.Texture2D UploadMipmapped(ref Raylib_cs.Image image)
+    {
+        RL.ImageMipmaps(ref image);
+        var tex = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
+        RL.SetTextureFilter(tex, TextureFilter.Trilinear);
+        return tex;
+    }
+
+    /// <summary>The font at one pixel size as <c>LoadFontEx</c> makes it, with a mipmapped atlas (see <see cref="UploadMipmapped"/>).</summary>
+    private unsafe Raylib_cs.Font LoadMipmappedFont(string path, int size)
+    {
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return RL.GetFontDefault();
+        }
+        const int padding = 4;
+        fixed (byte* data = file)
+        fixed (int* cps = codepoints)
+        {
+            var glyphs = RL.LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
+            if (glyphs == null) return RL.GetFontDefault();
+            Raylib_cs.Rectangle* recs = null;
+            var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
+            return new Raylib_cs.Font
+            {
+                BaseSize = size,
+                GlyphCount = codepoints.Length,
+                GlyphPadding = padding,
+                Glyphs = glyphs,
+                Recs = recs,
+                Texture = UploadMipmapped(ref atlas),
+            };
+        }
     }
 
     public void Dispose()

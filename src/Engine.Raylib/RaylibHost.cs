@@ -90,6 +90,7 @@ public sealed class RaylibHost : IHost, IDisposable
     public void Run()
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        if (!presentedOnce && !Application.IsQuitRequested) PresentAsBuilt();
         while (!Application.IsQuitRequested)
         {
             if (pendingSignal != 0)
@@ -102,6 +103,23 @@ public sealed class RaylibHost : IHost, IDisposable
             RunFrame(clock);
         }
     }
+
+    // The first frame starts every component of the first scene, and a game's start-up work (its records,
+    // settings and services) can take a good part of a second: until then the window shows that scene as it
+    // was built, so it is not left blank.
+    private void PresentAsBuilt()
+    {
+        SyncWindowSize();
+        core.Draw();
+        RL.BeginDrawing();
+        executor.Execute(core.DrawList);
+        RL.EndDrawing();
+        PresentedFrames++;
+        ReportPresented();
+    }
+
+    /// <summary>Frames put on screen so far, the one shown before the first frame ran included.</summary>
+    public int PresentedFrames { get; private set; }
 
     // Start-up figures for the log: the first frame on screen, and each scene's first frame.
     private void ReportPresented()
@@ -152,6 +170,7 @@ public sealed class RaylibHost : IHost, IDisposable
         }
         LastFrameSeconds = clock.Elapsed.TotalSeconds - start;
         RL.EndDrawing();
+        PresentedFrames++;
         ReportPresented();
         AfterFrame?.Invoke();
     }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Engine.Logging;
 
@@ -8,6 +9,49 @@ public static class Startup
 {
     private const BindingFlags Flags = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
+    // Each assembly is looked through once, for every stage at a time: a look through all types and methods
+    // is the slowest part of booting, and the three stages would otherwise make it three times.
+    private static readonly ConcurrentDictionary<Assembly, Lazy<Found[]>> scans = new();
+
+    private readonly record struct Found(StartupStage Stage, string Type, string Method, MethodInfo Info, bool Usable);
+
+    /// <summary>
+    /// Looks through the assemblies on a worker thread, so that the stages find their methods ready when they
+    /// run: a host starts this before it opens its window, which takes about as long.
+    /// </summary>
+    public static void Prepare(IEnumerable<Assembly> assemblies)
+    {
+        foreach (var assembly in assemblies)
+        {
+            var scan = ScanOf(assembly);
+            ThreadPool.QueueUserWorkItem(static s => _ = s.Value, scan, preferLocal: false);
+        }
+    }
+
+    private static Lazy<Found[]> ScanOf(Assembly assembly) =>
+        scans.GetOrAdd(assembly, static a => new Lazy<Found[]>(() => Scan(a), LazyThreadSafetyMode.ExecutionAndPublication));
+
+    private static Found[] Scan(Assembly assembly)
+    {
+        var found = new List<Found>();
+        foreach (var type in LoadableTypes(assembly))
+        {
+            foreach (var m in type.GetMethods(Flags))
+            {
+                var attr = m.GetCustomAttribute<RunAtStartupAttribute>();
+                if (attr == null) continue;
+                var usable = m.GetParameters().Length == 0 && !m.ContainsGenericParameters;
+                found.Add(new Found(attr.Stage, type.FullName ?? type.Name, m.Name, m, usable));
+            }
+        }
+        found.Sort(static (a, b) =>
+        {
+            var c = string.CompareOrdinal(a.Type, b.Type);
+            return c != 0 ? c : string.CompareOrdinal(a.Method, b.Method);
+        });
+        return found.ToArray();
+    }
+
     /// <summary>
     /// The methods of <paramref name="stage"/> in run order: assemblies as given, then types by full
     /// name, then methods by name (ordinal), so every run starts things in the same order.
@@ -17,27 +61,12 @@ public static class Startup
         var result = new List<MethodInfo>();
         foreach (var assembly in assemblies)
         {
-            var found = new List<(string type, string method, MethodInfo info)>();
-            foreach (var type in LoadableTypes(assembly))
+            foreach (var f in ScanOf(assembly).Value)
             {
-                foreach (var m in type.GetMethods(Flags))
-                {
-                    var attr = m.GetCustomAttribute<RunAtStartupAttribute>();
-                    if (attr == null || attr.Stage != stage) continue;
-                    if (m.GetParameters().Length != 0 || m.ContainsGenericParameters)
-                    {
-                        PlatformLog.Error($"[Startup] {type.FullName}.{m.Name} must be static and take no parameters.");
-                        continue;
-                    }
-                    found.Add((type.FullName ?? type.Name, m.Name, m));
-                }
+                if (f.Stage != stage) continue;
+                if (f.Usable) result.Add(f.Info);
+                else PlatformLog.Error($"[Startup] {f.Type}.{f.Method} must be static and take no parameters.");
             }
-            found.Sort(static (a, b) =>
-            {
-                var c = string.CompareOrdinal(a.type, b.type);
-                return c != 0 ? c : string.CompareOrdinal(a.method, b.method);
-            });
-            foreach (var f in found) result.Add(f.info);
         }
         return result;
     }

@@ -31,6 +31,16 @@ public sealed class HostCore : IDisposable
         World.Step(dt);
     }
 
+    /// <summary>
+    /// Draws the world as it stands into the draw list without running a frame: no time passes and no
+    /// component starts or updates.
+    /// </summary>
+    public void Draw()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        Renderer.Render();
+    }
+
     private void ProcessInput() => World.Inputs.ProcessFrame(World);
 
     private void UpdateAudio() => World.AudioDevice.Update();

@@ -3,8 +3,8 @@ using Engine;
 using MOSSWORK.Scenes;
 
 /// <summary>
-/// Registers the three scenes with the engine. Each is built in code: a camera, a canvas with the
-/// scene's placeholder content, and the scene's controller.
+/// Registers the three scenes with the engine. Each is built in code: a camera, what the scene shows
+/// before its frames open, and the scene's controller.
 /// </summary>
 public static class GameScenes
 {
@@ -22,10 +22,20 @@ public static class GameScenes
         if (!CountryManager.HasInstance) new SceneObject("Country Manager").AddComponent<CountryManager>();
     }
 
+    // What the window shows while the game starts: the backdrop and the game's name, no more, so that the
+    // first frame needs one font size and one small texture.
     private static void BuildBootstrap(Scene scene)
     {
-        Common("Bootstrap",
-            new Ui.Label("Blockwise", UiTheme.Display) { Name = "Title", Anchor = Anchor.Center, Size = new Vector2(960, 180), Offset = new Vector2(0, -200) });
+        new SceneObject("Main Camera").AddComponent<Camera>().BackgroundColor = UiTheme.BackdropBottom;
+        new Ui.Layer
+        {
+            Name = "Canvas", SortingOrder = -100,
+            Children =
+            {
+                UiParts.Backdrop(),
+                new Ui.Label("Blockwise", UiTheme.Display) { Name = "Title", Anchor = Anchor.Center, Size = new Vector2(960, 180), Offset = new Vector2(0, -200) },
+            },
+        }.Build(null);
         new SceneObject("Scene Controller").AddComponent<BootstrapSceneController>();
     }
 
@@ -55,21 +65,5 @@ public static class GameScenes
         }.Build(null);
         new SceneObject("Scene Controller").AddComponent<GameSceneController>();
         PlaceCountryManager();
-    }
-
-    /// <summary>The camera and a backdrop layer captioned with the scene's name, holding the scene's content.</summary>
-    private static void Common(string title, Ui.Element content, bool backdrop = true)
-    {
-        new SceneObject("Main Camera").AddComponent<Camera>().BackgroundColor = UiTheme.BackdropBottom;
-        new Ui.Layer
-        {
-            Name = "Canvas", SortingOrder = -100,
-            Children =
-            {
-                backdrop ? UiParts.Backdrop() : new Ui.Box { Name = "Backdrop" },
-                new Ui.Label(title, UiTheme.TitleOnDark) { Name = "Scene", Anchor = Anchor.TopStrip, Height = 140, Margin = new Margin(0, 170, 0, 0) },
-                content,
-            },
-        }.Build(null);
     }
 }

@@ -75,8 +75,16 @@ public static class UiTheme
     public static Sprite ShadowSprite => shadowSprite ??= Shadow();
 
     /// <summary>The vertical gradient behind every screen.</summary>
-    public static Sprite BackdropSprite => backdropSprite ??=
-        new TextureBuilder(8, 256).LinearGradient(new Rect(0, 0, 8, 256), BackdropTop, BackdropBottom).ToSprite("UI_Backdrop", 100);
+    public static Sprite BackdropSprite => backdropSprite ??= Backdrop();
+
+    private static Sprite Backdrop()
+    {
+        var sprite = new TextureBuilder(8, 256).LinearGradient(new Rect(0, 0, 8, 256), BackdropTop, BackdropBottom).ToSprite("UI_Backdrop", 100);
+        // Neighbouring rows differ by less than a level of colour, so the nearest row looks the same as a blend
+        // of two, and costs a software rasteriser a quarter of the reads over the whole screen.
+        sprite.Texture.Filter = FilterMode.Point;
+        return sprite;
+    }
 
     public static Sprite StarIcon => starIcon ??=
         new TextureBuilder(96, 96).FillStar(new Vector2(48, 51), 45, 20, 5, Accent).ToSprite("UI_Star", 100);
