@@ -94,6 +94,96 @@ public sealed class ScreenTourTests : IDisposable
         Assert.True(Brightness(png.AtDesign(540, 760)) > 600, $"no goal card: {png.AtDesign(540, 760)}");
     }
 
+    /// <summary>
+    /// The shipped level road with its first two boards made decisive: level 1 asks for 10 points and opens
+    /// with a four-long bar for its bottom row's four-wide gap (one line is 4 + 10 points); level 2 fills the
+    /// board but for two cells of every row and column, none of them side by side, and deals a single block
+    /// and two bars: once the block is down nothing fits.
+    /// </summary>
+    private AppCopy DecisiveLevels()
+    {
+        var copy = new AppCopy(Path.Combine(temp, "app"));
+        var file = copy.Resource("LevelDatabase.json");
+        var levels = JsonNode.Parse(File.ReadAllText(file))!;
+        JsonObject Point(int x, int y, string id) => new() { ["position"] = new JsonArray(x, y, 0), ["blockId"] = id };
+        JsonObject Starter(int length) => new()
+        {
+            ["difficult"] = 0,
+            ["shape"] = new JsonObject { ["points"] = new JsonArray(Enumerable.Range(0, length).Select(k => (JsonNode)Point(k, 0, "Normal")).ToArray()) },
+        };
+        foreach (var level in levels["database"]!.AsArray())
+        {
+            switch (level!["level"]!.GetValue<int>())
+            {
+                case 1:
+                    level["scoreTarget"] = new JsonObject { ["score"] = 10 };
+                    break;
+                case 2:
+                    var points = new JsonArray();
+                    for (var y = 0; y < 8; y++)
+                        for (var x = 0; x < 8; x++)
+                            if (x != y && x != (y + 4) % 8) points.Add(Point(x, y, (x + 2 * y) % 7 == 0 ? "Gem_Blue" : "Normal"));
+                    level["points"] = points;
+                    level["starterShapes"] = new JsonArray(Starter(1), Starter(4), Starter(4));
+                    break;
+            }
+        }
+        File.WriteAllText(file, levels.ToJsonString());
+        return copy;
+    }
+
+    [DisplayFact]
+    public void An_adventure_level_won_opens_the_next_and_the_next_lost_stays_where_it_is()
+    {
+        var app = DecisiveLevels();
+        var data = ReturningPlayer("road");
+        var won = TempFile("won.png");
+        var lost = TempFile("lost.png");
+        // Adventure on Home, the road's play button, then, once the goal card has flown away, one drag from
+        // the tray's first slot: the bar into the bottom row's gap (cells 2 to 5), or the single block onto
+        // the free bottom-left cell. The shape floats above the pointer, so the pointer stops under the cell.
+        string[] Play(int toX) => new[]
+        {
+            "3.5 click 540 1220", "5.0 click 540 1615",
+            "11.0 down 216 1466", $"11.2 move {(216 + toX) / 2} 1466", $"11.4 move {toX} 1464", $"11.8 up {toX} 1464",
+        };
+        var winScript = TempFile("win.txt");
+        File.WriteAllLines(winScript, Play(542));
+        var first = DesktopAppProcess.RunApp(app.App, Timeout, null, "--data-dir", data, "--input", winScript, "--screenshot", won, "--at", "16.5", "--quit-after", "16.7");
+        Assert.True(first.ExitCode == 0, first.Errors);
+        var adventure = JsonNode.Parse(File.ReadAllText(Path.Combine(RecordFolder(data), "adventure")))!;
+        Assert.Equal((2, 1, 1, 0), (adventure["levelUnlocked"]!.GetValue<int>(), adventure["levelCompleted"]!.GetValue<int>(),
+            adventure["winTimes"]!.GetValue<int>(), adventure["loseTimes"]!.GetValue<int>()));
+
+        // The road now opens on level 2.
+        var loseScript = TempFile("lose.txt");
+        File.WriteAllLines(loseScript, Play(164));
+        var second = DesktopAppProcess.RunApp(app.App, Timeout, null, "--data-dir", data, "--input", loseScript, "--screenshot", lost, "--at", "16.5", "--quit-after", "16.7");
+        Assert.True(second.ExitCode == 0, second.Errors);
+        adventure = JsonNode.Parse(File.ReadAllText(Path.Combine(RecordFolder(data), "adventure")))!;
+        Assert.Equal((2, 1, 1, 1), (adventure["levelUnlocked"]!.GetValue<int>(), adventure["levelCompleted"]!.GetValue<int>(),
+            adventure["winTimes"]!.GetValue<int>(), adventure["loseTimes"]!.GetValue<int>()));
+
+        var png = new Screenshot(won);
+        AssertRichPicture(png, "The win card");
+        // A gold trophy over the card, the score in ink, and the green way on.
+        Assert.Equal(((byte)255, (byte)196, (byte)64), png.AtDesign(540, 540));
+        Assert.True(Brightness(png.AtDesign(150, 700)) > 600, $"no win card: {png.AtDesign(150, 700)}");
+        Assert.True(Brightness(png.AtDesign(540, 900)) < 300, $"no score on the win card: {png.AtDesign(540, 900)}");
+        var (r, g, b) = png.AtDesign(540, 1180);
+        Assert.True(g > r + 60 && g > b + 40, $"no next-level button: ({r},{g},{b})");
+
+        png = new Screenshot(lost);
+        AssertRichPicture(png, "The lose card");
+        // The orange replay sign, the level's blue gem target, and the orange way back in.
+        (r, g, b) = png.AtDesign(540, 500);
+        Assert.True(r > b + 120 && r > g + 60, $"no replay sign: ({r},{g},{b})");
+        (r, g, b) = png.AtDesign(540, 900);
+        Assert.True(b > r + 120, $"no gem target on the lose card: ({r},{g},{b})");
+        (r, g, b) = png.AtDesign(540, 1180);
+        Assert.True(r > b + 120 && r > g + 60, $"no try-again button: ({r},{g},{b})");
+    }
+
     [DisplayFact]
     public void A_classic_game_with_no_room_left_ends_on_the_game_over_card()
     {

@@ -92,4 +92,39 @@ public sealed class AdventurePanelTests : IDisposable
         Assert.Equal(1f, button.Transform.LocalScale.X, 2);
         Assert.Contains(session.Host.Audio.Played, p => p.Clip == (win ? "winGameAdventure" : "loseGameAdventure"));
     }
+
+    /// <summary>WCAG contrast ratio of two opaque colours.</summary>
+    private static float Contrast(Color a, Color b)
+    {
+        static float Channel(float c) => c <= 0.03928f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+        static float Luminance(Color c) => 0.2126f * Channel(c.r) + 0.7152f * Channel(c.g) + 0.0722f * Channel(c.b);
+        var (hi, lo) = (MathF.Max(Luminance(a), Luminance(b)), MathF.Min(Luminance(a), Luminance(b)));
+        return (hi + 0.05f) / (lo + 0.05f);
+    }
+
+    [Fact]
+    public void Gem_counts_read_against_the_card_or_the_board_they_sit_on()
+    {
+        var level = StartGemLevel(8);
+        var ui = UIManager.Instance!;
+        var onCards = new (string, IEnumerable<BlockTargetView>)[]
+        {
+            ("goal card", ui.GetFrameShowed<AdventureTargetPanel>()!.BlockTargets.Active),
+            ("win card", Shown(ui.Push<AdventureWinPanel>()!)),
+            ("lose card", Shown(ui.Push<AdventureLosePanel>()!)),
+        };
+        IEnumerable<BlockTargetView> Shown(AdventureResultPanel panel)
+        {
+            panel.ShowInfo(level.Info!);
+            return panel.BlockTargets.Active;
+        }
+        foreach (var (card, views) in onCards)
+        {
+            Assert.NotEmpty(views);
+            foreach (var view in views)
+                Assert.True(Contrast(view.txtAmount!.Color, UiTheme.Card) >= 4.5f, $"a gem count on the {card} has contrast {Contrast(view.txtAmount.Color, UiTheme.Card):0.0}");
+        }
+        foreach (var view in ui.GetFrameShowed<AdventureGamePanel>()!.BlockTargets.Active)
+            Assert.True(Contrast(view.txtAmount!.Color, UiTheme.BackdropBottom) >= 4.5f, $"a gem count over the board has contrast {Contrast(view.txtAmount.Color, UiTheme.BackdropBottom):0.0}");
+    }
 }

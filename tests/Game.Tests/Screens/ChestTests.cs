@@ -87,4 +87,22 @@ public sealed class ChestTests : IDisposable
         session.Host.RunFor(0.5f);
         Assert.Equal(0f, chest.infomationPopup.LocalScale.X, 2);
     }
+
+    [Fact]
+    public void The_reward_popup_leaves_a_five_digit_score_readable()
+    {
+        var score = ((ClassicLevelController)LevelController.Current!).GamePanel!.score!;
+        score.SetNumber(99_999, 0);
+        chest.TogglePopupInfomation();
+        session.Host.RunFor(0.5f);
+        Assert.Equal(1f, chest.infomationPopup!.LocalScale.X, 2);
+
+        var label = score.txtNumber!;
+        var box = TemplateConformance.DesignRect(label.RectTransform!);
+        var used = label.Layout.Size;
+        var text = Rect.MinMax(box.Center.X - used.X / 2, box.Center.Y - used.Y / 2, box.Center.X + used.X / 2, box.Center.Y + used.Y / 2);
+        var popup = TemplateConformance.DesignRect((RectTransform)chest.infomationPopup);
+        var overlap = popup.xMin < text.xMax && text.xMin < popup.xMax && popup.yMin < text.yMax && text.yMin < popup.yMax;
+        Assert.False(overlap, $"the popup at {popup} covers the score \"{label.Text}\" at {text}");
+    }
 }

@@ -9,13 +9,15 @@ public static class BoosterTemplates
 {
     public const string RotateItemPath = "Boosters/RotateItem";
     public const float ButtonSize = 1.3f;
-    /// <summary>Under the tray, clear of the screen's bottom edge.</summary>
-    public static readonly Vector3 RowPosition = new(0f, -6.95f, 0f);
+    /// <summary>Under the tray's tallest shape, and clear of the banner's room at the screen's bottom.</summary>
+    public static readonly Vector3 RowPosition = new(0f, -7.25f, 0f);
+    /// <summary>A booster with its count and its buy badge, drawn a little under the pictures' own size to fit that gap.</summary>
+    public const float BoosterScale = 0.8f;
     public const float Spacing = 2.6f;
     public const float BombSize = 1.8f;
     public const int ButtonOrder = 30;
     public const int BombOrder = 45;
-    public static readonly Vector3 RotateButtonOffset = new(0f, 1.35f, 0f);
+    public static readonly Vector3 RotateButtonOffset = new(0f, 1.2f, 0f);
 
     public static readonly ObjectTemplate<RotateItem> RotateItemTemplate = new(RotateItemPath, BuildRotateItem);
 
@@ -57,6 +59,7 @@ public static class BoosterTemplates
     {
         var obj = new SceneObject(name + " Booster", row);
         obj.Transform.LocalPosition = position;
+        obj.Transform.LocalScale = new Vector3(BoosterScale);
         var badge = SpriteAtlas.Default?.Get(BoosterArt.NameFor(itemId) ?? "");
         var select = Button(obj.Transform, "Select", Vector3.Zero, ButtonSize, badge, Color.White, ButtonOrder);
 

@@ -9,7 +9,8 @@ public static class ClassicLevelControllerTemplate
 {
     public const string Path = LoadLevelOption.ClassicPath;
     public static readonly Vector2 BoardOffset = new(0f, 0.6f);
-    public static readonly Vector3 TrayPosition = new(0f, -5.4f, 0f);
+    // High enough that a five-long upright bar at tray size clears the booster row under it.
+    public static readonly Vector3 TrayPosition = new(0f, -5.1f, 0f);
     public static readonly Vector3 ShapeSpace = new(3f, 0f, 0f);
 
     [RunAtStartup(StartupStage.SubsystemRegistration)]

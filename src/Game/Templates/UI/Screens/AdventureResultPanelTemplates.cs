@@ -7,7 +7,7 @@ public static class AdventureResultCard
 {
     public static IEnumerable<Ui.Element> Compose(AdventureResultPanel frame, string title, string icon, Color iconColor, Ui.Button main)
     {
-        frame.blockTargetTemplate = TargetParts.View;
+        frame.blockTargetTemplate = TargetParts.CardView;
         return
         [
             UiParts.Dimmer(),

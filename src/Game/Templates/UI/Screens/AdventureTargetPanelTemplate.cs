@@ -7,7 +7,7 @@ public sealed class AdventureTargetPanelTemplate : FrameTemplate<AdventureTarget
 {
     protected override IEnumerable<Ui.Element> Compose(AdventureTargetPanel frame)
     {
-        frame.blockTargetTemplate = TargetParts.View;
+        frame.blockTargetTemplate = TargetParts.CardView;
         return
         [
             UiParts.Dimmer(),

@@ -92,15 +92,16 @@ public static class GameHud
                 {
                     Name = "Popup",
                     Style = UiTheme.CardBox,
+                    // Under the best pill, near the screen's right edge: clear of a score of up to five digits.
                     Anchor = Anchor.Right,
-                    Offset = new Vector2(60, 170),
-                    Size = new Vector2(340, 150),
+                    Offset = new Vector2(285, 170),
+                    Size = new Vector2(300, 150),
                     Raycast = false,
                     Children =
                     {
-                        new Ui.Label("Next", UiTheme.Caption) { Name = "Caption", Anchor = Anchor.Left, Size = new Vector2(120, 80), Margin = new Margin(20, 0, 0, 0) },
-                        new Ui.Picture { Name = "Icon", Anchor = Anchor.Center, Size = new Vector2(96, 96), Offset = new Vector2(10, 0) },
-                        new Ui.Label("x1", UiTheme.Heading) { Name = "Amount", Anchor = Anchor.Right, Size = new Vector2(110, 80), Margin = new Margin(0, 0, 16, 0) },
+                        new Ui.Label("Next", UiTheme.Caption) { Name = "Caption", Anchor = Anchor.Left, Size = new Vector2(100, 80), Margin = new Margin(16, 0, 0, 0) },
+                        new Ui.Picture { Name = "Icon", Anchor = Anchor.Center, Size = new Vector2(90, 90), Offset = new Vector2(5, 0) },
+                        new Ui.Label("x1", UiTheme.Heading) { Name = "Amount", Anchor = Anchor.Right, Size = new Vector2(90, 80), Margin = new Margin(0, 0, 12, 0) },
                     },
                 },
                 new Ui.Box { Name = "Flights", Anchor = Anchor.Stretch },

@@ -6,8 +6,13 @@ public static class TargetParts
 {
     public static readonly Vector2 ViewSize = new(110, 140);
 
-    /// <summary>One block target: the block's picture over its count, or a check mark once met.</summary>
-    public static readonly ObjectTemplate<AdventureBlockTargetView> View = new("AdventureBlockTargetView", () =>
+    /// <summary>One block target over the dark board: the block's picture over its count, or a check mark once met.</summary>
+    public static readonly ObjectTemplate<AdventureBlockTargetView> View = TargetView("AdventureBlockTargetView", UiTheme.OnDark);
+
+    /// <summary>The same on the light cards (goal, win, lose), where a white count would vanish.</summary>
+    public static readonly ObjectTemplate<AdventureBlockTargetView> CardView = TargetView("AdventureBlockTargetView On Card", UiTheme.Ink);
+
+    private static ObjectTemplate<AdventureBlockTargetView> TargetView(string name, Color ink) => new(name, () =>
     {
         var root = new Ui.Box
         {
@@ -17,7 +22,7 @@ public static class TargetParts
             Children =
             {
                 new Ui.Picture { Name = "Icon", Anchor = Anchor.Top, Size = new Vector2(96, 96) },
-                new Ui.Label("", UiTheme.Counter.WithSize(UiTheme.SmallSize + 4)) { Name = "Amount", Anchor = Anchor.BottomStrip, Height = 50 },
+                new Ui.Label("", UiTheme.Counter.WithSize(UiTheme.SmallSize + 4).WithColor(ink)) { Name = "Amount", Anchor = Anchor.BottomStrip, Height = 50 },
             },
         }.Build(null);
         var view = root.AddComponent<AdventureBlockTargetView>();
