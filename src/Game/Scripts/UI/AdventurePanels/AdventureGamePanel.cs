@@ -60,7 +60,7 @@ public sealed class AdventureGamePanel : UIFrame
         }
         var waiting = new AdventureLevelController.BlockInfo[info.BlockInfos.Length];
         for (var i = 0; i < waiting.Length; i++) waiting[i] = new AdventureLevelController.BlockInfo(info.BlockInfos[i].BlockId, 0, 0);
-        BlockTargets.Show(waiting, TargetSpread);
+        BlockTargets.Show(waiting, TargetSpread, inOneRow: true);
     }
 
     public void ShowInfo(AdventureLevelController.GameInfo info)
@@ -69,7 +69,7 @@ public sealed class AdventureGamePanel : UIFrame
         scoreProgress?.SceneObject.SetActive(score);
         blockTargetViewContainer?.SceneObject.SetActive(!score);
         if (score) scoreProgress?.ChangeProgress(info.ScoreInfo.Score, info.ScoreInfo.Target);
-        else BlockTargets.Show(info.BlockInfos, TargetSpread);
+        else BlockTargets.Show(info.BlockInfos, TargetSpread, inOneRow: true);
     }
 
     public void ShowScoreTargetAnimation(int score, float delay, Vector3 start, Action? onCompleted)
