@@ -51,6 +51,16 @@ public sealed class AdventurePanelTests : IDisposable
     }
 
     [Fact]
+    public void The_score_bar_reads_nothing_until_the_score_goal_flies_in()
+    {
+        StartGemLevel(1);
+        var bar = UIManager.Instance!.GetFrameShowed<AdventureGamePanel>()!.scoreProgress!;
+        Assert.Equal("", bar.txtValue!.Text);
+        session.Host.RunFor(AdventureTargetPanel.ShowTime + AdventureTargetPanel.FlightDelay + 1.5f);
+        Assert.Equal("0/150", bar.txtValue.Text);
+    }
+
+    [Fact]
     public void A_gem_reaching_its_counter_counts_and_sounds_once()
     {
         var level = StartGemLevel(8);

@@ -45,7 +45,8 @@ public sealed class AdventureGamePanel : UIFrame
 
     /// <summary>
     /// The level is set up but its goal is still being presented: the views wait, empty, for their targets
-    /// to fly in, so none shows a check mark for a goal not yet given.
+    /// to fly in, so none shows a check mark for a goal not yet given, and the score bar reads nothing
+    /// rather than a goal of 0.
     /// </summary>
     public void ResetInfo(AdventureLevelController.GameInfo info, int level)
     {
@@ -56,6 +57,7 @@ public sealed class AdventureGamePanel : UIFrame
         if (score)
         {
             scoreProgress?.SetProgress(0, 0);
+            if (scoreProgress?.txtValue != null) scoreProgress.txtValue.Text = "";
             return;
         }
         var waiting = new AdventureLevelController.BlockInfo[info.BlockInfos.Length];
