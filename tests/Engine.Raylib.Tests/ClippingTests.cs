@@ -22,51 +22,33 @@ public class ClippingTests
     [DisplayFact]
     public void A_clipped_panel_shows_only_inside_its_mask_in_the_window()
     {
-        var shot = Path.Combine(Path.GetTempPath(), $"clip-{Environment.ProcessId}.png");
         Image? red = null, blue = null;
         DrawCommand redCommand = default;
-        using (var host = new RaylibHost(new RaylibHostOptions { Width = 540, Height = 960, EnableAudio = false, Title = "clip" }))
+        using var host = new RaylibHost(new RaylibHostOptions { Width = 540, Height = 960, EnableAudio = false, Title = "clip" });
+        new Ui.Layer
         {
-            new Ui.Layer
+            Children =
             {
-                Children =
+                new Ui.Box
                 {
-                    new Ui.Box
-                    {
-                        Anchor = Anchor.TopLeft, Size = new Vector2(400, 300), Offset = new Vector2(100, 400), With = o => o.AddComponent<RectMask>(),
-                        Children = { new Ui.Panel { Anchor = Anchor.TopLeft, Size = new Vector2(800, 800), Offset = new Vector2(-100, -100), Color = Color.Red, Bind = i => red = i } },
-                    },
-                    new Ui.Panel { Anchor = Anchor.TopLeft, Size = new Vector2(200, 200), Offset = new Vector2(700, 100), Color = Color.Blue, Bind = i => blue = i },
+                    Anchor = Anchor.TopLeft, Size = new Vector2(400, 300), Offset = new Vector2(100, 400), With = o => o.AddComponent<RectMask>(),
+                    Children = { new Ui.Panel { Anchor = Anchor.TopLeft, Size = new Vector2(800, 800), Offset = new Vector2(-100, -100), Color = Color.Red, Bind = i => red = i } },
                 },
-            }.Build(null);
-            var frames = 0;
-            host.BeforeFrame += _ =>
-            {
-                frames++;
-                if (frames == 3) host.RequestScreenshot(shot);
-                if (frames == 5) Application.Quit();
-            };
-            host.AfterFrame += () => { if (frames == 3) redCommand = host.DrawList.From(red!).Single(); };
-            host.Run();
-            Assert.Single(host.DrawList.From(blue!));
-        }
-        try
-        {
-            // The window's draw list carries the mask's rectangle (design ÷ 2 on a 540-wide window)...
-            Assert.True(redCommand.Clipped);
-            Assert.Equal(new Rect(50, 200, 200, 150), redCommand.Clip);
-            Assert.Equal(new Rect(0, 150, 400, 400), redCommand.Bounds);
-            // ...and the window shows the red only inside it.
-            var (width, _, rgba) = PngDecoder.Decode(File.ReadAllBytes(shot));
-            (byte r, byte g, byte b) At(int x, int y) { var i = (y * width + x) * 4; return (rgba[i], rgba[i + 1], rgba[i + 2]); }
-            Assert.Equal((255, 0, 0), At(150, 275));
-            Assert.Equal((0, 0, 0), At(150, 175)); // inside the red panel's rectangle, above the mask
-            Assert.Equal((0, 0, 0), At(300, 275)); // right of the mask
-            Assert.Equal((0, 0, 255), At(400, 100));
-        }
-        finally
-        {
-            File.Delete(shot);
-        }
+                new Ui.Panel { Anchor = Anchor.TopLeft, Size = new Vector2(200, 200), Offset = new Vector2(700, 100), Color = Color.Blue, Bind = i => blue = i },
+            },
+        }.Build(null);
+        var (width, _, rgba) = WindowShot.Take(host, () => redCommand = host.DrawList.From(red!).Single());
+        Assert.Single(host.DrawList.From(blue!));
+
+        // The window's draw list carries the mask's rectangle (design ÷ 2 on a 540-wide window)...
+        Assert.True(redCommand.Clipped);
+        Assert.Equal(new Rect(50, 200, 200, 150), redCommand.Clip);
+        Assert.Equal(new Rect(0, 150, 400, 400), redCommand.Bounds);
+        // ...and the window shows the red only inside it.
+        (byte r, byte g, byte b) At(int x, int y) { var i = (y * width + x) * 4; return (rgba[i], rgba[i + 1], rgba[i + 2]); }
+        Assert.Equal((255, 0, 0), At(150, 275));
+        Assert.Equal((0, 0, 0), At(150, 175)); // inside the red panel's rectangle, above the mask
+        Assert.Equal((0, 0, 0), At(300, 275)); // right of the mask
+        Assert.Equal((0, 0, 255), At(400, 100));
     }
 }

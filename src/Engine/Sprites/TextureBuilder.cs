@@ -158,14 +158,14 @@ public sealed class TextureBuilder
         {
             var buffer = start ?? new float[w * h * 4];
             foreach (var op in ops) op(buffer);
-            return ToBytes(buffer);
+            return ToBytes(buffer, w);
         });
         t.Apply();
         return t;
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    private static byte[] ToBytes(float[] px)
+    private static byte[] ToBytes(float[] px, int w)
     {
         var bytes = new byte[px.Length];
         for (var i = 0; i < px.Length; i += 4)
@@ -177,6 +177,42 @@ public sealed class TextureBuilder
             bytes[i + 2] = ToByte(px[i + 2] * inv);
             bytes[i + 3] = ToByte(a);
         }
+        return BleedEdges(bytes, w, px.Length / 4 / w);
+    }
+
+    /// <summary>
+    /// Gives each clear pixel beside a painted one the colour of its painted neighbours (it stays clear).
+    /// Filtering blends a painted edge with the clear pixel next to it; were that one black, as the painting
+    /// leaves it, a light shape drawn larger than its texture would get a dark rim.
+    /// </summary>
+    private static byte[] BleedEdges(byte[] bytes, int w, int h)
+    {
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                var i = (y * w + x) * 4;
+                if (bytes[i + 3] != 0) continue;
+                int r = 0, g = 0, b = 0, weight = 0;
+                for (var dy = -1; dy <= 1; dy++)
+                {
+                    var ny = y + dy;
+                    if ((uint)ny >= (uint)h) continue;
+                    for (var dx = -1; dx <= 1; dx++)
+                    {
+                        var nx = x + dx;
+                        if ((uint)nx >= (uint)w) continue;
+                        var j = (ny * w + nx) * 4;
+                        int a = bytes[j + 3];
+                        // Only painted neighbours count; clear ones bled in this pass have alpha 0 too.
+                        if (a == 0) continue;
+                        r += bytes[j] * a; g += bytes[j + 1] * a; b += bytes[j + 2] * a; weight += a;
+                    }
+                }
+                if (weight == 0) continue;
+                bytes[i] = (byte)(r / weight);
+                bytes[i + 1] = (byte)(g / weight);
+                bytes[i + 2] = (byte)(b / weight);
+            }
         return bytes;
     }
 

@@ -176,4 +176,19 @@ public class TextureTests
         var tex = b.ToTexture("painted");
         Assert.Equal((255, 0, 0, 255), ((int)tex.Pixels[(32 * 64 + 8) * 4], (int)tex.Pixels[(32 * 64 + 8) * 4 + 1], (int)tex.Pixels[(32 * 64 + 8) * 4 + 2], (int)tex.Pixels[(32 * 64 + 8) * 4 + 3]));
     }
+
+    [Fact]
+    public void Clear_pixels_beside_a_painted_shape_take_its_colour_and_stay_clear()
+    {
+        // A white square on a clear field: filtering its edge with a black neighbour would darken it.
+        var tex = new TextureBuilder(32, 32).FillRect(new Rect(12, 12, 8, 8), Color.White).ToTexture("bleed");
+        (int r, int g, int b, int a) At(int x, int y) { var i = (y * 32 + x) * 4; return (tex.Pixels[i], tex.Pixels[i + 1], tex.Pixels[i + 2], tex.Pixels[i + 3]); }
+
+        Assert.Equal((255, 255, 255, 255), At(14, 14));
+        Assert.Equal((255, 255, 255, 0), At(11, 14));   // beside the edge
+        Assert.Equal((255, 255, 255, 0), At(11, 11));   // beside the corner
+        Assert.Equal((0, 0, 0, 0), At(9, 14));          // further out: untouched
+        // The coverage map still sees only the square and its reach: cells 8 to 24 each way.
+        Assert.Equal(0.25f, tex.Coverage.Fraction, 3);
+    }
 }
