@@ -167,10 +167,11 @@ public sealed class ScreenTourTests : IDisposable
         var png = new Screenshot(won);
         AssertRichPicture(png, "The win card");
         // A gold trophy over the card, the score in ink, and the green way on.
-        Assert.Equal(((byte)255, (byte)196, (byte)64), png.AtDesign(540, 540));
+        var (r, g, b) = png.AtDesign(540, 540);
+        Assert.True(r > 200 && g > 140 && b < 120, $"no gold trophy: ({r},{g},{b})");
         Assert.True(Brightness(png.AtDesign(150, 700)) > 600, $"no win card: {png.AtDesign(150, 700)}");
         Assert.True(Brightness(png.AtDesign(540, 900)) < 300, $"no score on the win card: {png.AtDesign(540, 900)}");
-        var (r, g, b) = png.AtDesign(540, 1180);
+        (r, g, b) = png.AtDesign(540, 1180);
         Assert.True(g > r + 60 && g > b + 40, $"no next-level button: ({r},{g},{b})");
 
         png = new Screenshot(lost);

@@ -51,6 +51,16 @@ public sealed class AdventurePanelTests : IDisposable
     }
 
     [Fact]
+    public void The_score_bar_reads_nothing_until_the_score_goal_flies_in()
+    {
+        StartGemLevel(1);
+        var bar = UIManager.Instance!.GetFrameShowed<AdventureGamePanel>()!.scoreProgress!;
+        Assert.Equal("", bar.txtValue!.Text);
+        session.Host.RunFor(AdventureTargetPanel.ShowTime + AdventureTargetPanel.FlightDelay + 1.5f);
+        Assert.Equal("0/150", bar.txtValue.Text);
+    }
+
+    [Fact]
     public void A_gem_reaching_its_counter_counts_and_sounds_once()
     {
         var level = StartGemLevel(8);
@@ -126,5 +136,46 @@ public sealed class AdventurePanelTests : IDisposable
         }
         foreach (var view in ui.GetFrameShowed<AdventureGamePanel>()!.BlockTargets.Active)
             Assert.True(Contrast(view.txtAmount!.Color, UiTheme.BackdropBottom) >= 4.5f, $"a gem count over the board has contrast {Contrast(view.txtAmount.Color, UiTheme.BackdropBottom):0.0}");
+    }
+
+    private static void AssertApart(IEnumerable<BlockTargetView> views, Rect within, string where)
+    {
+        var rects = views.Select(v => TemplateConformance.DesignRect(v.RectTransform!)).ToList();
+        for (var i = 0; i < rects.Count; i++)
+        {
+            var a = rects[i];
+            Assert.True(a.xMin >= within.xMin && a.xMax <= within.xMax && a.yMin >= within.yMin && a.yMax <= within.yMax, $"target {i} at {a} leaves the {where} {within}");
+            for (var j = i + 1; j < rects.Count; j++)
+            {
+                var b = rects[j];
+                Assert.False(a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax, $"targets {i} and {j} on the {where} overlap: {a} and {b}");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_six_targets_of_the_last_level_lie_apart_on_every_panel()
+    {
+        var level = StartGemLevel(30);
+        var ui = UIManager.Instance!;
+        Assert.Equal(6, level.Info!.BlockInfos.Length);
+        var card = ui.GetFrameShowed<AdventureTargetPanel>()!;
+        session.Host.RunFor(0.5f);
+        AssertApart(card.BlockTargets.Active, TemplateConformance.DesignRect(card.card!), "goal card");
+
+        var panel = ui.GetFrameShowed<AdventureGamePanel>()!;
+        var screen = new Rect(0, 0, 1080, 1920);
+        AssertApart(panel.BlockTargets.Active, screen, "game screen, before the goal arrives,");
+        session.Host.RunFor(AdventureTargetPanel.ShowTime + AdventureTargetPanel.FlightDelay + 1.5f);
+        Assert.Equal(6, panel.BlockTargets.Active.Count);
+        AssertApart(panel.BlockTargets.Active, screen, "game screen");
+        // The row keeps under the level's title.
+        var title = TemplateConformance.DesignRect(panel.txtLevel!.RectTransform);
+        Assert.All(panel.BlockTargets.Active, v => Assert.True(TemplateConformance.DesignRect(v.RectTransform!).yMin >= title.yMax - 30, "a target covers the level's title"));
+
+        var lose = ui.Push<AdventureLosePanel>()!;
+        lose.ShowInfo(level.Info);
+        session.Host.RunFor(1.5f);
+        AssertApart(lose.BlockTargets.Active, TemplateConformance.DesignRect(lose.card!), "lose card");
     }
 }

@@ -112,7 +112,10 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal([new(-50, 50), new(50, 50), new(-50, -50), new(50, -50)], BlockTargetArrangement.For(4)!);
         Assert.Equal(new System.Numerics.Vector2(0, 0), BlockTargetArrangement.For(5)![0]);
         Assert.Null(BlockTargetArrangement.For(0));
-        Assert.Null(BlockTargetArrangement.For(6));
+        // Past the table, rows of three: six make two full rows, seven a third row with one in the middle.
+        Assert.Equal([new(-100, 50), new(0, 50), new(100, 50), new(-100, -50), new(0, -50), new(100, -50)], BlockTargetArrangement.For(6)!);
+        Assert.Equal([new(-100, 100), new(0, 100), new(100, 100), new(-100, 0), new(0, 0), new(100, 0), new(0, -100)], BlockTargetArrangement.For(7)!);
+        Assert.Equal([new(-250, 0), new(-150, 0), new(-50, 0), new(50, 0), new(150, 0), new(250, 0)], BlockTargetArrangement.Row(6));
     }
 
     [Theory]

@@ -45,7 +45,8 @@ public sealed class AdventureGamePanel : UIFrame
 
     /// <summary>
     /// The level is set up but its goal is still being presented: the views wait, empty, for their targets
-    /// to fly in, so none shows a check mark for a goal not yet given.
+    /// to fly in, so none shows a check mark for a goal not yet given, and the score bar reads nothing
+    /// rather than a goal of 0.
     /// </summary>
     public void ResetInfo(AdventureLevelController.GameInfo info, int level)
     {
@@ -56,11 +57,12 @@ public sealed class AdventureGamePanel : UIFrame
         if (score)
         {
             scoreProgress?.SetProgress(0, 0);
+            if (scoreProgress?.txtValue != null) scoreProgress.txtValue.Text = "";
             return;
         }
         var waiting = new AdventureLevelController.BlockInfo[info.BlockInfos.Length];
         for (var i = 0; i < waiting.Length; i++) waiting[i] = new AdventureLevelController.BlockInfo(info.BlockInfos[i].BlockId, 0, 0);
-        BlockTargets.Show(waiting, TargetSpread);
+        BlockTargets.Show(waiting, TargetSpread, inOneRow: true);
     }
 
     public void ShowInfo(AdventureLevelController.GameInfo info)
@@ -69,7 +71,7 @@ public sealed class AdventureGamePanel : UIFrame
         scoreProgress?.SceneObject.SetActive(score);
         blockTargetViewContainer?.SceneObject.SetActive(!score);
         if (score) scoreProgress?.ChangeProgress(info.ScoreInfo.Score, info.ScoreInfo.Target);
-        else BlockTargets.Show(info.BlockInfos, TargetSpread);
+        else BlockTargets.Show(info.BlockInfos, TargetSpread, inOneRow: true);
     }
 
     public void ShowScoreTargetAnimation(int score, float delay, Vector3 start, Action? onCompleted)

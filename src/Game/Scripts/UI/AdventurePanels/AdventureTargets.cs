@@ -13,13 +13,13 @@ public sealed class AdventureTargets
 
     public List<AdventureBlockTargetView> Active => views.GetActiveViews().ToList();
 
-    /// <summary>Shows one view per record and places them by how many there are.</summary>
-    public List<AdventureBlockTargetView> Show(AdventureLevelController.BlockInfo[] records, float spread)
+    /// <summary>Shows one view per record and places them by how many there are, or side by side.</summary>
+    public List<AdventureBlockTargetView> Show(AdventureLevelController.BlockInfo[] records, float spread, bool inOneRow = false)
     {
         views.SetModels(records);
         views.Show();
         var shown = Active;
-        BlockTargetArrangement.Arrange(shown, spread);
+        BlockTargetArrangement.Arrange(shown, spread, inOneRow);
         return shown;
     }
 
