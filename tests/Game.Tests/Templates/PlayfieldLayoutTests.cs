@@ -48,4 +48,29 @@ public sealed class PlayfieldLayoutTests : IDisposable
         var boosterBottom = DesignY(boosters.Min(r => r.yMin));
         Assert.True(boosterBottom <= 1920 - ScreenParts.BannerHeight, $"the boosters reach down to {boosterBottom:0} of 1920, into the banner's room");
     }
+
+    [Fact]
+    public void Each_booster_shows_its_badge_count_and_buy_sign_at_the_sizes_laid_out()
+    {
+        game.Play(AdventureFixture.Empty, LevelTarget.Score, 10000, [], Bar(2, upright: false));
+        game.Session.Host.RunFor(0.5f);
+
+        foreach (var booster in game.Boosters.Boosters)
+        {
+            Rect Bounds(string name) => booster.SceneObject.GetComponentsInChildren<SpriteRenderer>(true).Single(r => r.Name == name).WorldBounds;
+            var badge = Bounds("Select");
+            var scale = BoosterTemplates.BoosterScale;
+            Assert.Equal(BoosterTemplates.ButtonSize * scale, badge.width, 3);
+            // The count dot and the buy sign are small marks on the badge's corners, not badges of their own.
+            var dot = Bounds("Count Dot");
+            var buy = Bounds("Buy");
+            Assert.True(dot.width < badge.width / 2 && buy.width < badge.width / 2, $"{booster.Name}: dot {dot.width:0.00} and buy sign {buy.width:0.00} on a badge of {badge.width:0.00}");
+            Assert.True(dot.Center.X > badge.Center.X && dot.Center.Y < badge.Center.Y, $"{booster.Name}: the count dot is not on the badge's lower right");
+            Assert.True(buy.Center.X < badge.Center.X && buy.Center.Y > badge.Center.Y, $"{booster.Name}: the buy sign is not on the badge's upper left");
+            // The mask that greys a booster out covers the whole badge.
+            var mask = Bounds("Mask");
+            Assert.True(mask.xMin <= badge.xMin + 0.001f && mask.xMax >= badge.xMax - 0.001f && mask.yMin <= badge.yMin + 0.001f && mask.yMax >= badge.yMax - 0.001f,
+                $"{booster.Name}: the mask {mask} leaves part of the badge {badge} uncovered");
+        }
+    }
 }

@@ -107,10 +107,11 @@ public static class BoosterTemplates
         var target = new SceneObject("Bomb", itemObject.Transform);
         var picture = target.AddComponent<SpriteRenderer>();
         picture.Sprite = SpriteAtlas.Default?.Get(BoosterArt.Bomb);
+        picture.DrawMode = SpriteDrawMode.Sliced;
         picture.Size = new Vector2(BombSize, BombSize);
         picture.SortingOrder = BombOrder;
+        // A glow under the bomb as it is dragged; the lit cells snapped to the board show what it will clear.
         var areaPicture = Sprite(target.Transform, "Blast Area", Vector3.Zero, 1f, BlastSprite, blast, BombOrder - 1);
-        areaPicture.Size = new Vector2(3f, 3f);
         var item = itemObject.AddComponent<BombItem>();
         item.ControlArea = area;
         item.DragTarget = target.Transform;
@@ -145,6 +146,9 @@ public static class BoosterTemplates
         obj.Transform.LocalPosition = position;
         var renderer = obj.AddComponent<SpriteRenderer>();
         renderer.Sprite = sprite;
+        // Stretched to the size given: a simple sprite would draw at its picture's own size (one unit for the
+        // badges and icons), whatever the size said.
+        renderer.DrawMode = SpriteDrawMode.Sliced;
         renderer.Size = new Vector2(size, size);
         renderer.Color = color;
         renderer.SortingOrder = order;
