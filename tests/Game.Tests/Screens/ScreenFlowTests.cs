@@ -191,6 +191,22 @@ public sealed class ScreenFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_drag_that_starts_on_the_road_s_faded_edge_still_scrolls_the_road()
+    {
+        var game = LaunchHome();
+        game.Host.Click(Middle(Top<HomePanel>().btnAdventureMode!));
+        game.Host.RunFor(0.5f);
+        var view = Top<AdventureLevelSelection>().roadView!;
+        var before = view.ScrollOffset.Y;
+
+        // Down from the middle of the top fade (the road's window starts 250 design units down).
+        game.Host.Drag(DesignSpace.ToWindow(new System.Numerics.Vector2(540, 280)), DesignSpace.ToWindow(new System.Numerics.Vector2(540, 700)), steps: 8);
+        game.Host.RunFor(0.5f);
+
+        Assert.True(view.ScrollOffset.Y < before - 100, $"the road stayed at {view.ScrollOffset.Y:0} (from {before:0})");
+    }
+
+    [Fact]
     public void The_revive_offer_counts_5_5_4_3_2_1_0_shows_no_thanks_from_3_and_then_ends_the_game_once()
     {
         var game = LaunchHome();

@@ -38,6 +38,25 @@ public static class ScreenParts
         },
     };
 
+    /// <summary>
+    /// A strip that fades the edge of a scrolling window into the backdrop: opaque in the backdrop's colour at
+    /// the window's edge, clear <paramref name="height"/> design units inside it, so what scrolls out melts
+    /// away instead of being cut. It lets every press through to the window under it.
+    /// </summary>
+    public static Ui.Panel EdgeFade(string name, float top, float height, float width, bool opaqueAtTop)
+    {
+        var edge = Color.Lerp(UiTheme.BackdropTop, UiTheme.BackdropBottom, (opaqueAtTop ? top : top + height) / 1920f);
+        var clear = edge.WithAlpha(0);
+        var sprite = new TextureBuilder(4, 64)
+            .LinearGradient(new Rect(0, 0, 4, 64), opaqueAtTop ? edge : clear, opaqueAtTop ? clear : edge)
+            .ToSprite("UI_EdgeFade_" + name, 100);
+        return new Ui.Panel
+        {
+            Name = name, Sprite = sprite, Type = ImageType.Simple, Raycast = false,
+            Anchor = Anchor.Top, Offset = new Vector2(0, top), Size = new Vector2(width, height),
+        };
+    }
+
     /// <summary>A round icon button with a press sound and a little grow while held.</summary>
     public static Ui.Button IconButton(string name, string icon, Action? onClick = null, Action<GameButton>? bind = null, Vector2? size = null, Anchor anchor = Anchor.Center, Vector2 offset = default) => new()
     {

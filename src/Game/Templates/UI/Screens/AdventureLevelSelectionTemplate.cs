@@ -13,6 +13,7 @@ public sealed class AdventureLevelSelectionTemplate : FrameTemplate<AdventureLev
 
     private const float RoadTop = 250f;
     private const float PlaySize = 170f;
+    private const float EdgeFadeHeight = 60f;
 
     /// <summary>The road's window: from under the title down to just above the play button.</summary>
     public static float RoadViewHeight => 1920f - RoadTop - (ScreenParts.BannerHeight + 50f + PlaySize) - 40f;
@@ -64,6 +65,8 @@ public sealed class AdventureLevelSelectionTemplate : FrameTemplate<AdventureLev
                     },
                 },
             },
+            ScreenParts.EdgeFade("Road Top Fade", RoadTop, EdgeFadeHeight, CellSize.X * 5, opaqueAtTop: true),
+            ScreenParts.EdgeFade("Road Bottom Fade", RoadTop + RoadViewHeight - EdgeFadeHeight, EdgeFadeHeight, CellSize.X * 5, opaqueAtTop: false),
             new Ui.Button("Level 1", UiTheme.PrimaryButton)
             {
                 Name = "Play",
