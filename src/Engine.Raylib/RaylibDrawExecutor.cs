@@ -180,7 +180,7 @@ internal sealed class RaylibDrawExecutor : IDisposable
     /// costs a sixth of a second of start-up before the first frame can show; the CPU chain also filters
     /// with straight alpha handled, so faint edges do not darken as they shrink.
     /// </summary>
-    private static unsafe Raylib_cs.Texture2D UploadMipmapped(ref Raylib_cs.Image image)
+    private static Raylib_cs.Texture2D UploadMipmapped(ref Raylib_cs.Image image)
     {
         RL.ImageMipmaps(ref image);
         var tex = RL.LoadTextureFromImage(image);

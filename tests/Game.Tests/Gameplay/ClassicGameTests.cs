@@ -14,6 +14,17 @@ public sealed class ClassicGameTests
         "#.#.#.#.", ".#.#.#.#", "#.#.#.#.", ".#.#.#.#", "#.#.#.#.", ".#.#.#.#", "#.#.#.#.", ".#.#.#.#",
     };
 
+    // A checkered board with room for the single block alone, and the two bars that fit nowhere once it is down:
+    // dropping it leaves nothing that fits.
+    private static void RunOutOfRoom(ClassicTable t)
+    {
+        t.Draw(Checker);
+        t.Board.RemoveBlock(0, 7, true);
+        t.Board.RemoveBlock(1, 7, true);
+        t.Deal(Single, Bar3, Bar3);
+        t.DragTo(0, 1, 7);
+    }
+
     private static RevivePanel? ShownRevive() => UIManager.Instance!.OfType<RevivePanel>().FirstOrDefault(p => p.Showed);
 
     [Fact]
@@ -109,12 +120,8 @@ public sealed class ClassicGameTests
     {
         using var t = new ClassicTable();
         t.Game.Info.FormJsonNode(new JsonObject { ["reviveCount"] = revivesUsed });
-        t.Draw(Checker);
-        t.Board.RemoveBlock(0, 7, true);
-        t.Board.RemoveBlock(1, 7, true);
-        t.Deal(Single, Bar3, Bar3);
 
-        t.DragTo(0, 1, 7);
+        RunOutOfRoom(t);
 
         Assert.Equal(offered, ShownRevive() != null);
         Assert.Equal(offered ? LevelStates.Playing : LevelStates.Win, t.Game.CurrentState);
@@ -156,11 +163,7 @@ public sealed class ClassicGameTests
     public void A_revive_deals_fresh_shapes_and_a_late_second_answer_changes_nothing()
     {
         using var t = new ClassicTable();
-        t.Draw(Checker);
-        t.Board.RemoveBlock(0, 7, true);
-        t.Board.RemoveBlock(1, 7, true);
-        t.Deal(Single, Bar3, Bar3);
-        t.DragTo(0, 1, 7);
+        RunOutOfRoom(t);
         // Room for what the generator deals after the revive.
         t.Board.RemoveAllBlocks(true);
         var panel = ShownRevive()!;
@@ -180,11 +183,7 @@ public sealed class ClassicGameTests
     public void A_rewarded_ad_watched_to_the_end_revives_however_long_it_stayed_on_screen()
     {
         using var t = new ClassicTable();
-        t.Draw(Checker);
-        t.Board.RemoveBlock(0, 7, true);
-        t.Board.RemoveBlock(1, 7, true);
-        t.Deal(Single, Bar3, Bar3);
-        t.DragTo(0, 1, 7);
+        RunOutOfRoom(t);
         t.Board.RemoveAllBlocks(true);
         var panel = ShownRevive()!;
         t.Session.Until(() => Vendors.Ads.AdsTestControl.PendingLoadIds.Any(id => id.StartsWith("test-rewarded", StringComparison.Ordinal)) || GameAdvertising.IsRewardedAdReady, "no rewarded ad was asked for");
@@ -212,11 +211,7 @@ public sealed class ClassicGameTests
         using var t = new ClassicTable();
         GameData.Classic.OnLevelFinish(10_000);
         t.Game.Info.FormJsonNode(new JsonObject { ["highscore"] = 10_000 });
-        t.Draw(Checker);
-        t.Board.RemoveBlock(0, 7, true);
-        t.Board.RemoveBlock(1, 7, true);
-        t.Deal(Single, Bar3, Bar3);
-        t.DragTo(0, 1, 7);
+        RunOutOfRoom(t);
         var panel = ShownRevive()!;
 
         t.Host.RunFor(7.5f);
