@@ -14,19 +14,8 @@ public sealed class AdventureGamePanelTemplate : FrameTemplate<AdventureGamePane
         frame.blockTargetTemplate = TargetParts.View;
         return
         [
-            new Ui.Panel
-            {
-                Name = "Input Surface",
-                Anchor = Anchor.Stretch,
-                Color = Color.Clear,
-                With = o =>
-                {
-                    frame.playerInput = o.AddComponent<PlayerInput>();
-                    frame.keyboardPlay = o.AddComponent<KeyboardPlay>();
-                    frame.keyboardPlay.PlayerInput = frame.playerInput;
-                },
-            },
-            ScreenParts.IconButton("Pause", IconArt.Pause, anchor: Anchor.TopLeft, offset: new Vector2(40, 40), size: new Vector2(130, 130), bind: b => frame.btnPause = b),
+            GameHud.InputSurface((input, keys) => { frame.playerInput = input; frame.keyboardPlay = keys; }),
+            GameHud.PauseButton(b => frame.btnPause = b),
             new Ui.Label("Level 1", UiTheme.TitleOnDark) { Name = "Level", Anchor = Anchor.TopStrip, Height = 130, Margin = new Margin(200, 40, 200, 0), Bind = l => frame.txtLevel = l },
             new Ui.Slider
             {

@@ -11,19 +11,8 @@ public sealed class ClassicGamePanelTemplate : FrameTemplate<ClassicGamePanel>
 {
     protected override IEnumerable<Ui.Element> Compose(ClassicGamePanel frame) =>
     [
-        new Ui.Panel
-        {
-            Name = "Input Surface",
-            Anchor = Anchor.Stretch,
-            Color = Color.Clear,
-            With = o =>
-            {
-                frame.playerInput = o.AddComponent<PlayerInput>();
-                frame.keyboardPlay = o.AddComponent<KeyboardPlay>();
-                frame.keyboardPlay.PlayerInput = frame.playerInput;
-            },
-        },
-        ScreenParts.IconButton("Pause", IconArt.Pause, anchor: Anchor.TopLeft, offset: new Vector2(40, 40), size: new Vector2(130, 130), bind: b => frame.btnPause = b),
+        GameHud.InputSurface((input, keys) => { frame.playerInput = input; frame.keyboardPlay = keys; }),
+        GameHud.PauseButton(b => frame.btnPause = b),
         GameHud.BestPill(v => frame.highscore = v),
         GameHud.ChestBar(r => frame.progressReward = r),
         new Ui.Label("0", UiTheme.Display.WithSize(140).WithColor(UiTheme.OnDark))

@@ -2,13 +2,32 @@ using System.Numerics;
 using Engine;
 
 /// <summary>
-/// The heads-up parts of the game screens: the best-score pill, the chest bar with its star marks, chest,
+/// The heads-up parts of the game screens: the input surface and the pause button both modes have, the best-score pill, the chest bar with its star marks, chest,
 /// reward popup and the flights that feed it, and the flight templates of stars and items.
 /// </summary>
 public static class GameHud
 {
     public const float BarWidth = 340f;
     public static readonly Vector2 StarFlightSize = new(90, 90);
+
+    /// <summary>The clear surface over the whole screen that takes the player's drags and keys.</summary>
+    public static Ui.Panel InputSurface(Action<PlayerInput, KeyboardPlay> bind) => new()
+    {
+        Name = "Input Surface",
+        Anchor = Anchor.Stretch,
+        Color = Color.Clear,
+        With = o =>
+        {
+            var input = o.AddComponent<PlayerInput>();
+            var keys = o.AddComponent<KeyboardPlay>();
+            keys.PlayerInput = input;
+            bind(input, keys);
+        },
+    };
+
+    /// <summary>The round pause button, top left.</summary>
+    public static Ui.Button PauseButton(Action<GameButton> bind) =>
+        ScreenParts.IconButton("Pause", IconArt.Pause, anchor: Anchor.TopLeft, offset: new Vector2(40, 40), size: new Vector2(130, 130), bind: bind);
 
     /// <summary>A crown and the best score, top right.</summary>
     public static Ui.Panel BestPill(Action<NumberView> bind) => new()
