@@ -123,9 +123,25 @@ public static class GameHud
                         new Ui.Label("x1", UiTheme.Heading) { Name = "Amount", Anchor = Anchor.Right, Size = new Vector2(90, 80), Margin = new Margin(0, 0, 12, 0) },
                     },
                 },
+                // What the open chest gave, over the top of the board, before it flies to its booster.
+                new Ui.Panel
+                {
+                    Name = "Reward Card",
+                    Style = UiTheme.CardBox,
+                    Anchor = Anchor.Top,
+                    Offset = new Vector2(20, 560),
+                    Size = new Vector2(520, 300),
+                    Raycast = false,
+                    Children =
+                    {
+                        new Ui.Label("You got", UiTheme.Heading) { Name = "Caption", Anchor = Anchor.TopStrip, Height = 80, Margin = new Margin(20, 24, 20, 0) },
+                        new Ui.Picture { Name = "Icon", Anchor = Anchor.Center, Size = new Vector2(130, 130), Offset = new Vector2(-70, -35) },
+                        new Ui.Label("x1", UiTheme.Title) { Name = "Amount", Anchor = Anchor.Center, Size = new Vector2(160, 110), Offset = new Vector2(90, -35) },
+                    },
+                },
                 new Ui.Box { Name = "Flights", Anchor = Anchor.Stretch },
-                // Rewards fly from the chest down to the boosters under the board.
-                new Ui.Box { Name = "Reward Landing", Anchor = Anchor.Top, Offset = new Vector2(0, 1500), Size = new Vector2(10, 10) },
+                // Without a booster to land on, a reward lands on the chest it came from.
+                new Ui.Box { Name = "Reward Landing", Anchor = Anchor.Right, Size = new Vector2(10, 10) },
             },
             With = o => bind(Wire(o, slider!)),
         };
@@ -154,6 +170,14 @@ public static class GameHud
         view.TxtAmount = popup.Find("Amount")!.SceneObject.GetComponent<TextLabel>();
         view.CustomValueFomat = "x#,##0";
         reward.progressRewardView = view;
+
+        var card = t.Find("Reward Card")!;
+        reward.rewardCard = card;
+        var cardView = card.SceneObject.AddComponent<ItemView>();
+        cardView.ImgIcon = card.Find("Icon")!.SceneObject.GetComponent<Image>();
+        cardView.TxtAmount = card.Find("Amount")!.SceneObject.GetComponent<TextLabel>();
+        cardView.CustomValueFomat = "x#,##0";
+        reward.rewardCardView = cardView;
 
         var landing = t.Find("Reward Landing")!;
         var flights = t.Find("Flights")!.SceneObject.AddComponent<CollectAnimationController>();
