@@ -112,7 +112,7 @@ public sealed class AdventureLevelSelection : UIFrame
 
     private static int LevelUnlocked => GameData.IsInitialized ? GameData.Adventure.LevelUnlocked : 1;
 
-    public const string LockedTitle = "Locked";
+    public static string LockedTitle(int level) => Utility.Text.Format("Level {0} is locked", level);
 
     /// <summary>What opens a locked level: beating the level before it.</summary>
     public static string LockedMessage(int level) =>
@@ -124,7 +124,7 @@ public sealed class AdventureLevelSelection : UIFrame
         var unlocked = LevelUnlocked;
         if (level == unlocked) Play();
         else if (AdventureLevelSelectionView.IsLocked(level, unlocked))
-            Manager?.Push<DialogPanel>(dialog => dialog.Dialog(LockedTitle, LockedMessage(level)));
+            Manager?.Push<DialogPanel>(dialog => dialog.Dialog(LockedTitle(level), LockedMessage(level)));
     }
 
     public void Play() =>
