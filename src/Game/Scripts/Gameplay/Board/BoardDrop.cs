@@ -91,7 +91,7 @@ public static class BoardDrop
         var lines = drop.Lines;
         if (lines <= 0) return;
         // Six lines is the most one shape can complete; past that there is no cue.
-        if (lines <= 6) Sounds.Play(c => c.GetLineBreakAudio(lines));
+        if (lines <= 6) ConfigDatabase.Instance?.GetLineBreakAudio(lines)?.Play();
         var (column, row) = drop.Anchor;
         var centre = board.GetCellCenterWorld(new Vector3Int(column, row, 0));
         var at = centre + new Vector3(EngineRandom.Range(-1, 1), EngineRandom.Range(0.5f, 2f), 0f);
