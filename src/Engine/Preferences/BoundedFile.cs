@@ -15,6 +15,12 @@ public static class BoundedFile
     {
         var info = new FileInfo(path);
         if (!info.Exists) throw new FileNotFoundException($"{path} does not exist.", path);
+        // A link's own length is that of the name it holds: what counts is the file it leads to.
+        if (info.LinkTarget != null && info.ResolveLinkTarget(returnFinalTarget: true) is FileInfo target)
+        {
+            if (!target.Exists) throw new FileNotFoundException($"{path} leads to {target.FullName}, which does not exist.", path);
+            info = target;
+        }
         // Devices, pipes and FIFOs report no length (and a FIFO would block the opening): they are never opened.
         var length = info.Length;
         if (length == 0) throw new BoundedFileException(path, "is empty or not a regular file");
