@@ -21,6 +21,8 @@ public static class CorruptCopies
         var same = Existing(path).FirstOrDefault(copy => copy.Length == bytes.LongLength && SameBytes(copy.FullName, bytes));
         keptBefore = same != null;
         if (same != null) return same.FullName;
+        // A part of a record never stored yet has no folder.
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         var kept = AtomicFile.KeepCopy(path, bytes);
         Prune(path, kept);
         return kept;

@@ -33,7 +33,7 @@ public sealed class FileSystemStorage : IStorage, ICopyAsideStorage
     public string CopyAside(string path, out bool keptBefore) => CorruptCopies.Keep(path, File.ReadAllBytes(path), out keptBefore);
 
     public string KeepAside(string path, string text, Encoding encoding, out bool keptBefore) =>
-        CorruptCopies.Keep(path, [.. encoding.GetPreamble(), .. encoding.GetBytes(text)], out keptBefore);
+        CorruptCopies.Keep(path, encoding.GetBytes(text), out keptBefore);
 
     public void RemoveStaleTemporaries(string root)
     {
