@@ -85,8 +85,6 @@ public sealed class DesktopApp
             Console.Error.WriteLine($"Blockwise: start-up failed in {failure.ToString().TrimEnd('.')}. The log is in {log}.");
             FailureScreen.Show("Blockwise could not start", Describe(failure, log));
         };
-        // The boot's look through the game's types runs beside the opening of the window.
-        if (!options.Gallery) Startup.Prepare(GameBoot.Assemblies);
         RunWindow(BuildScene);
         PlatformLog.CloseLogFile();
         if (screenshotFailed) Console.Error.WriteLine($"Blockwise: the screenshot could not be written to {options.ScreenshotPath}.");

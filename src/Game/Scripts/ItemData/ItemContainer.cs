@@ -11,7 +11,7 @@ using MOSSWORK;
 [JsonConverter(typeof(ItemContainerJsonConverter))]
 public class ItemContainer : IEnumerable<ItemStack>
 {
-    [SerializeField] protected List<ItemStack> itemStacks = new();
+    [SerializeField, JsonInclude] protected internal List<ItemStack> itemStacks = new();
 
     public int Count => itemStacks.Count;
 
