@@ -13,6 +13,8 @@
 [JsonSerializable(typeof(ItemDatabase))]
 [JsonSerializable(typeof(LevelDatabase))]
 [JsonSerializable(typeof(PlayerInventory))]
+// A container is written through its own converter, so the generator does not see the list it holds.
+[JsonSerializable(typeof(List<ItemStack>))]
 [JsonSerializable(typeof(PlayerSaveData))]
 [JsonSerializable(typeof(RemoteNodeStringValue))]
 [JsonSerializable(typeof(ShapeDatabase))]
