@@ -15,7 +15,12 @@ public sealed class ImageScroller : Component
     public float wrap = 0.5f;
     public Rect rect;
 
-    protected override void Awake() => image ??= GetComponent<RawImage>();
+    protected override void Awake()
+    {
+        image ??= GetComponent<RawImage>();
+        // Its slow drift alone need not be shown at the full frame rate.
+        if (image != null) image.Drifts = true;
+    }
 
     protected override void Start()
     {
