@@ -97,10 +97,24 @@ public sealed class FrameChanges
         count = -1;
     }
 
+    // Layout and easing arithmetic leaves a still picture wobbling in the last bits of its floats from frame
+    // to frame; a hundredth of a pixel, a thousandth of a texel step or a quarter of a colour level cannot be
+    // seen, and a slow motion still shows as it adds up against the picture on screen.
+    private const float PixelSlack = 0.01f;
+    private const float UvSlack = 1e-5f;
+    private const float ColorSlack = 1f / 1024;
+
     private static bool Same(in DrawCommand a, in DrawCommand b) =>
         a.Kind == b.Kind && ReferenceEquals(a.Texture, b.Texture) && ReferenceEquals(a.Font, b.Font) &&
-        a.P0 == b.P0 && a.P1 == b.P1 && a.P2 == b.P2 && a.P3 == b.P3 &&
-        a.Uv0 == b.Uv0 && a.Uv1 == b.Uv1 && a.Uv2 == b.Uv2 && a.Uv3 == b.Uv3 &&
-        a.Color == b.Color && a.Codepoint == b.Codepoint && a.FontSize == b.FontSize && a.Rotation == b.Rotation &&
-        a.FakeBold == b.FakeBold && ReferenceEquals(a.Source, b.Source) && a.Clipped == b.Clipped && a.Clip == b.Clip;
+        Near(a.P0, b.P0, PixelSlack) && Near(a.P1, b.P1, PixelSlack) && Near(a.P2, b.P2, PixelSlack) && Near(a.P3, b.P3, PixelSlack) &&
+        Near(a.Uv0, b.Uv0, UvSlack) && Near(a.Uv1, b.Uv1, UvSlack) && Near(a.Uv2, b.Uv2, UvSlack) && Near(a.Uv3, b.Uv3, UvSlack) &&
+        Near(a.Color, b.Color) && a.Codepoint == b.Codepoint && MathF.Abs(a.FontSize - b.FontSize) <= PixelSlack &&
+        MathF.Abs(a.Rotation - b.Rotation) <= 0.01f && a.FakeBold == b.FakeBold && ReferenceEquals(a.Source, b.Source) &&
+        a.Clipped == b.Clipped && (!a.Clipped || a.Clip == b.Clip);
+
+    private static bool Near(System.Numerics.Vector2 a, System.Numerics.Vector2 b, float slack) =>
+        MathF.Abs(a.X - b.X) <= slack && MathF.Abs(a.Y - b.Y) <= slack;
+
+    private static bool Near(Color a, Color b) =>
+        MathF.Abs(a.r - b.r) <= ColorSlack && MathF.Abs(a.g - b.g) <= ColorSlack && MathF.Abs(a.b - b.b) <= ColorSlack && MathF.Abs(a.a - b.a) <= ColorSlack;
 }
