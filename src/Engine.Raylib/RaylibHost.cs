@@ -53,7 +53,7 @@ public sealed class RaylibHost : IHost, IDisposable
         SyncWindowSize();
         input.Attach();
         ListenForEndSignals();
-        SceneManager.SceneLoaded += (scene, _) => sceneToReport = scene.Name;
+        SceneManager.SceneRevealed += scene => sceneToReport = scene.Name;
     }
 
     /// <summary>Frames per second while the window is in the background and running there is off.</summary>
@@ -169,8 +169,9 @@ public sealed class RaylibHost : IHost, IDisposable
             RL.SwapScreenBuffer();
             changes.Remember(core.DrawList);
             PresentedFrames++;
-            ReportPresented();
         }
+        // A frame not drawn left a picture on screen that shows the same.
+        if (presentedOnce || LastFrameDrawn) ReportPresented();
         LastFrameSeconds = pacer.Now - start;
         AfterFrame?.Invoke();
         pacer.WaitForNextFrame();
