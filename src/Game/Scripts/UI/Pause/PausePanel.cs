@@ -61,4 +61,24 @@ public sealed class PausePanel : UIFrame
         UIManager.Instance?.Clear(true);
         controller.StartGame(controller.LoadLevelOption);
     }
+
+    // Nothing moves behind a paused game: once the panel is up, the backdrop holds still too, and the
+    // window has nothing to draw until the player acts.
+    protected override void OnShowCompleted()
+    {
+        base.OnShowCompleted();
+        ImageScroller.Hold(this);
+    }
+
+    protected override void OnHide(bool instant)
+    {
+        ImageScroller.Release(this);
+        base.OnHide(instant);
+    }
+
+    protected override void OnDisable()
+    {
+        ImageScroller.Release(this);
+        base.OnDisable();
+    }
 }
