@@ -25,6 +25,7 @@ public class BombController : Component, IPlayerInputListener
     public BombIndicator? Indicator { get => indicator; set => indicator = value; }
     public BombItem? BombItem { get => bombItem; set => bombItem = value; }
     public bool IsDragging => isDragging;
+    public Board? Board => board;
 
     public void Initilaze(Board board)
     {
@@ -79,9 +80,15 @@ public class BombController : Component, IPlayerInputListener
 
     public void OnConnect(bool isConnect)
     {
-        // Whatever took the input back, the bomb is no longer in the hand.
-        if (isDragging && bombItem != null) bombItem.EndMove(bombItem.Transform.Position);
+        // Whatever took the input back, the bomb is no longer in the hand, and whoever waited for its drag
+        // to end (the booster row, held still meanwhile) hears that it did.
+        var wasDragging = isDragging;
         isDragging = false;
+        if (wasDragging && bombItem != null)
+        {
+            bombItem.EndMove(bombItem.Transform.Position);
+            onEndDrag?.Invoke(bombItem, bombItem.Transform.Position);
+        }
         indicator?.RemoveAllIndicator();
     }
 
@@ -118,7 +125,8 @@ public class BombController : Component, IPlayerInputListener
             RefreshIndicator();
     }
 
-    private void RefreshIndicator()
+    /// <summary>Lights the square the bomb would hit from where it now floats.</summary>
+    public void RefreshIndicator()
     {
         if (indicator == null || board == null || bombItem == null) return;
         shownTarget = board.WorldToCell((bombItem.DragTarget ?? bombItem.Transform).Position);

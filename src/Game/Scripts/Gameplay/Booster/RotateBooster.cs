@@ -51,6 +51,18 @@ public class RotateBooster : Booster
         rotatedTimes = 0;
     }
 
+    /// <summary>Turns <paramref name="shape"/> as its rotate button does; false when it has none (the booster is not selected).</summary>
+    public bool Turn(ShapeItem shape)
+    {
+        foreach (var item in rotateItems)
+        {
+            if (item.Model != shape || !item.SceneObject.ActiveSelf) continue;
+            OnRotate(item);
+            return true;
+        }
+        return false;
+    }
+
     private void OnRotate(RotateItem item)
     {
         if (item.Model == null) return;
