@@ -121,6 +121,11 @@ public sealed class KeyboardPlayTests : IDisposable
         var lit = bomb.BombController!.Indicator!.Indicators.Keys.ToList();
         Assert.Equal(cleared, lit.Count);
         Assert.All(lit, c => Assert.True(Math.Abs(c.x - x) <= 1 && Math.Abs(c.y - y) <= 1));
+        // What the bomb will clear shows: the blocks light up and the held bomb lets them show through.
+        var normal = BlockDatabase.Instance!.GetDataById(BlockData.Normal);
+        Assert.All(lit, c => Assert.Equal(normal.IconHighlight, t.Board.GetCell(c.x, c.y).Block!.IconRenderer!.Sprite));
+        Assert.Equal(63 - cleared + 1, Enumerable.Range(0, 64).Count(i => t.Board.GetCell(i % 8, i / 8).Block!.IconRenderer!.Sprite == normal.IconNormal));
+        Assert.Equal(BombItem.HeldAlpha, bomb.BombController.BombItem!.Picture!.Color.a, 3);
 
         t.Host.PressKey(KeyCode.Enter);
         t.Host.Step(3);

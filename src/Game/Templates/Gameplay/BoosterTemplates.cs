@@ -116,6 +116,7 @@ public static class BoosterTemplates
         item.ControlArea = area;
         item.DragTarget = target.Transform;
         item.BombArea = areaPicture.SceneObject;
+        item.Picture = picture;
         controller.BombItem = item;
         itemObject.SetActive(false);
         return controller;

@@ -16,6 +16,7 @@ public class BombController : Component, IPlayerInputListener
     private bool isDragging;
     private Vector3Int shownTarget;
     private readonly List<Vector3Int> blastCells = new(9);
+    private readonly List<Vector3Int> litBlocks = new(9);
 
     public event BombItemDelegate? onBeginDrag;
     public event BombItemDelegate? onDrag;
@@ -33,7 +34,7 @@ public class BombController : Component, IPlayerInputListener
         indicator?.SetBoard(board);
         isDragging = false;
         HideBombItem();
-        indicator?.RemoveAllIndicator();
+        ClearIndicator();
     }
 
     public void ShowBombItem()
@@ -89,7 +90,7 @@ public class BombController : Component, IPlayerInputListener
             bombItem.EndMove(bombItem.Transform.Position);
             onEndDrag?.Invoke(bombItem, bombItem.Transform.Position);
         }
-        indicator?.RemoveAllIndicator();
+        ClearIndicator();
     }
 
     public void OnPointerDown(Vector3 position)
@@ -112,7 +113,7 @@ public class BombController : Component, IPlayerInputListener
     {
         if (!isDragging || bombItem == null) return;
         isDragging = false;
-        indicator?.RemoveAllIndicator();
+        ClearIndicator();
         onEndDrag?.Invoke(bombItem, position);
         if (!GetBlast().OnBoard) bombItem.EndMove(position);
         else onPlace?.Invoke(bombItem, position);
@@ -125,15 +126,30 @@ public class BombController : Component, IPlayerInputListener
             RefreshIndicator();
     }
 
+    private void ClearIndicator()
+    {
+        indicator?.RemoveAllIndicator();
+        if (board != null)
+            foreach (var cell in litBlocks)
+                if (board.ConstainCell(cell) && board.GetCell(cell).Block is { } block) block.ShowNormalState();
+        litBlocks.Clear();
+    }
+
     /// <summary>Lights the square the bomb would hit from where it now floats.</summary>
     public void RefreshIndicator()
     {
         if (indicator == null || board == null || bombItem == null) return;
         shownTarget = board.WorldToCell((bombItem.DragTarget ?? bombItem.Transform).Position);
-        indicator.RemoveAllIndicator();
+        ClearIndicator();
         foreach (var cell in GetBlastCells())
         {
             var block = board.GetCell(cell).Block;
+            // A block the bomb would clear lights up itself: its ghost square lies under it.
+            if (block != null)
+            {
+                block.ShowHighlightState();
+                litBlocks.Add(cell);
+            }
             var blockId = block?.Id ?? BlockData.Normal;
             indicator.AddIndicator(cell, new Point(cell, blockId), autoShow: true);
             if (!indicator.Indicators.TryGetValue(cell, out var shown)) continue;
