@@ -213,6 +213,11 @@ public sealed class BoosterTests : IDisposable
         Assert.Equal(granted, game.Count(ItemID.Switch));
         var counter = game.Booster<SwitchBooster>().GetComponentsInChildren<ItemIngameView>().Single();
         Assert.Equal(granted.ToString(), counter.TxtAmount!.Text);
+        // A video closed early says that nothing was given; one watched to the end says nothing more.
+        game.Session.Host.RunFor(2f);
+        var told = UIManager.Instance.GetFrameShowed<DialogPanel>();
+        if (watchedToEnd) Assert.Null(told);
+        else Assert.Equal(BuyBoosterPanel.NoItemMessage, told?.txtMessage!.Text);
     }
 
     [Fact]
