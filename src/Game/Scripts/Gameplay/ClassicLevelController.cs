@@ -135,6 +135,8 @@ public partial class ClassicLevelController : LevelController
         if (playerInput != null) playerInput.Active = false;
         SetBoostersInteractable(false);
         GameData.Classic.OnLevelFinish(gameInfo.Score);
+        // The game is over: the copy the last drop wrote must not come back with the next launch.
+        GameData.Classic.RemoveLevelJsonData();
         StopEndRoutine();
         endRoutine = StartRoutine(EndRoutine(win));
     }
