@@ -152,6 +152,41 @@ public sealed class ClassicGameTests
     }
 
     [Fact]
+    public void A_restored_game_shows_its_score_and_best_at_once_from_its_first_frame()
+    {
+        var dir = Directory.CreateTempSubdirectory("classic-hud-").FullName;
+        string shown;
+        using (var first = new ClassicTable(dataDir: dir))
+        {
+            first.Game.Info.FormJsonNode(new JsonObject { ["highscore"] = 184 });
+            first.Draw("######..");
+            first.Deal(Bar3, Single, Square3);
+            first.DragTo(1, 6, 0);
+            shown = $"{first.Game.Info.Score}/{first.Game.Info.Highscore}";
+            first.Host.Step(2);
+            first.Session.Dispose();
+        }
+
+        // The launch goes back into the game in progress by itself.
+        using var second = new GameSession(dir);
+        // Every frame the heads-up shows, from the first: the loading view fades off it as it would count.
+        var seen = new HashSet<string>();
+        for (var frame = 0; frame < 900 && seen.Count < 100; frame++)
+        {
+            second.Host.Step();
+            if (LevelController.Current is not ClassicLevelController { GamePanel: { } hud } || !hud.SceneObject.ActiveInHierarchy) continue;
+            // Only what the player sees: the loading view's fade no longer covers the whole screen.
+            if (MOSSWORK.Scenes.ScenesManager.Instance?.GetLoadingView(0) is MOSSWORK.Scenes.BasicLoadingView { fadeImage: { } fade } view && view.SceneObject.ActiveInHierarchy && fade.Color.a >= 0.999f) continue;
+            var (score, best) = (hud.score!.txtNumber!, hud.highscore!.txtNumber!);
+            seen.Add($"{(score.Alpha > 0 ? score.Text : "")}/{(best.Alpha > 0 ? best.Text : "")}");
+            if (MOSSWORK.Scenes.ScenesManager.Instance is { IsLoading: false }) break;
+        }
+        // Blank for the one frame before the game is set out, then its own numbers: never another number.
+        Assert.Equal([shown], seen.Where(s => s != "/"));
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    [Fact]
     public void A_restored_game_with_no_fitting_shape_goes_straight_to_the_revive_offer()
     {
         var dir = Directory.CreateTempSubdirectory("classic-stuck-").FullName;

@@ -87,7 +87,9 @@ public partial class ClassicLevelController : LevelController
         if (classicGamePanel?.keyboardPlay is { } keyboard) keyboard.onBoosterKey += OnBoosterKey;
         SetBoostersInteractable(false);
         boardDifficultProvider = new ClassicShapeDifficultProvider(board, GameDifficult.Easy);
-        classicGamePanel?.ShowInfo(gameInfo);
+        // A stored game is shown once it is restored, when play starts: not a fresh game's numbers first.
+        if (string.IsNullOrEmpty(GameData.Classic.LevelJsonData)) classicGamePanel?.ShowInfo(gameInfo, instant: true);
+        else classicGamePanel?.HideInfo();
         tutotorialPointer?.Stop();
         // Every save asks this while the game lives, so the game in progress goes into the Classic record.
         savedGame ??= SavedGameJson;
@@ -101,13 +103,11 @@ public partial class ClassicLevelController : LevelController
         if (playerInput != null) playerInput.Active = true;
         SetBoostersInteractable(true);
         var stored = GameData.Classic.LevelJsonData;
-        if (string.IsNullOrEmpty(stored) || !TryRestore(stored)) StartNewGame();
-        else
-        {
-            GameData.Classic.RemoveLevelJsonData();
-            classicGamePanel?.ShowInfo(gameInfo);
-            if (!CheckSpaceShapeAvaliable(shapeController!.ShapeItems)) CheckEndOfMoves();
-        }
+        var restored = !string.IsNullOrEmpty(stored) && TryRestore(stored);
+        if (!restored) StartNewGame();
+        else GameData.Classic.RemoveLevelJsonData();
+        classicGamePanel?.ShowInfo(gameInfo, instant: true);
+        if (restored && !CheckSpaceShapeAvaliable(shapeController!.ShapeItems)) CheckEndOfMoves();
         CheckStartTutorial();
     }
 
