@@ -101,8 +101,6 @@ public sealed class DesktopApp
             Terminal.Error($"start-up failed in {failure.ToString().TrimEnd('.')}. The log is in {log}.");
             FailureScreen.Show("Blockwise could not start", Describe(failure, log));
         };
-        // The boot's look through the game's types runs beside the opening of the window.
-        if (!options.Gallery) Startup.Prepare(GameBoot.Assemblies);
         RunWindow(BuildScene);
         CloseLog();
         if (screenshotFailed) Terminal.Error($"the screenshot could not be written to {options.ScreenshotPath}.");

@@ -5,11 +5,11 @@ using MOSSWORK.SaveLoad;
 [Serializable]
 public class AdventureSaveData : SaveData
 {
-    [SerializeField] private int levelUnlocked = 1;
-    [SerializeField] private int levelCompleted;
-    [SerializeField] private int playTimes = 0;
-    [SerializeField] private int winTimes;
-    [SerializeField] private int loseTimes;
+    [SerializeField, JsonInclude] internal int levelUnlocked = 1;
+    [SerializeField, JsonInclude] internal int levelCompleted;
+    [SerializeField, JsonInclude] internal int playTimes = 0;
+    [SerializeField, JsonInclude] internal int winTimes;
+    [SerializeField, JsonInclude] internal int loseTimes;
 
     public int LevelUnlocked => levelUnlocked;
     public int LevelCompleted => levelCompleted;
