@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Logging;
 using Engine.Raylib;
+using Engine.Raylib.Windowing;
 using Game.Desktop.Gallery;
 using MOSSWORK;
 using MOSSWORK.Scenes;
@@ -164,11 +165,18 @@ public sealed class DesktopApp
         }
     }
 
-    private void RunWindow(Action build)
+    private void RunWindow(Action build, bool rememberWindow = true)
     {
         DrawingAssets.RegisterLoaders();
         DesktopContent.LoadFonts();
-        using var host = new RaylibHost(new RaylibHostOptions { Width = options.Width, Height = options.Height });
+        using var host = new RaylibHost(new RaylibHostOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            // A size given for one run is not the player's own choice: it neither replaces nor takes the remembered one.
+            StateFile = rememberWindow && options.Width == null ? Path.Combine(Application.PersistentDataPath, WindowStateStore.FileName) : null,
+        });
+        WindowIcon.PutWhenReady(host);
         if (script != null) host.SuppressMouse = true;
         build();
         host.ScreenshotFinished += (_, saved) => screenshotFailed |= !saved;
@@ -182,7 +190,8 @@ public sealed class DesktopApp
     {
         try
         {
-            RunWindow(() => FailureScreen.Show(heading, details));
+            // The data folder is the problem: nothing is remembered in it.
+            RunWindow(() => FailureScreen.Show(heading, details), rememberWindow: false);
         }
         catch (InvalidOperationException e) when (e.Source == "Engine.Raylib")
         {
