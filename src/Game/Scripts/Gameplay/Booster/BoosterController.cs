@@ -1,7 +1,7 @@
 using Engine;
 
 /// <summary>
-/// Keeps the three boosters in step: one selected at a time, the others covered, all back to normal when
+/// Keeps the level's boosters in step: one selected at a time, the others covered, all back to normal when
 /// it is done. The mode controllers switch them all on and off through here and hear every use.
 /// </summary>
 public class BoosterController : Component
