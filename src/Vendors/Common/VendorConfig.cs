@@ -1,5 +1,5 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Engine;
 using Engine.Logging;
 
@@ -21,7 +21,8 @@ public static class VendorConfig
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter() },
+        // Generated metadata, with enums as their names.
+        TypeInfoResolver = VendorsJson.Default,
     };
 
     public static string PathOf(string fileName)
@@ -36,7 +37,7 @@ public static class VendorConfig
         if (!File.Exists(path)) return new T();
         try
         {
-            return JsonSerializer.Deserialize<T>(File.ReadAllText(path), Options) ?? new T();
+            return JsonSerializer.Deserialize(File.ReadAllText(path), (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T))) ?? new T();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {

@@ -143,7 +143,7 @@ public static class RemoteConfigClient
         try
         {
             if (!File.Exists(StorePath)) return new Dictionary<string, string>(StringComparer.Ordinal);
-            return JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(StorePath)) ?? new Dictionary<string, string>(StringComparer.Ordinal);
+            return JsonSerializer.Deserialize(File.ReadAllText(StorePath), VendorsJson.Default.DictionaryStringString) ?? new Dictionary<string, string>(StringComparer.Ordinal);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -158,7 +158,7 @@ public static class RemoteConfigClient
         {
             Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
             var tmp = StorePath + ".tmp";
-            File.WriteAllText(tmp, JsonSerializer.Serialize(values));
+            File.WriteAllText(tmp, JsonSerializer.Serialize(values, VendorsJson.Default.DictionaryStringString));
             File.Move(tmp, StorePath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
