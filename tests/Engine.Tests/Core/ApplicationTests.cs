@@ -111,6 +111,27 @@ public sealed class ApplicationTests : EngineFixture
         Assert.EndsWith("Blockwise", Application.PersistentDataPath);
     }
 
+    [Theory]
+    [InlineData(RuntimePlatform.Windows, null, "/w/AppData/Roaming/Mosswork/Blockwise")]
+    [InlineData(RuntimePlatform.MacOS, "/x", "/home/p/Library/Application Support/Mosswork/Blockwise")]
+    [InlineData(RuntimePlatform.Linux, null, "/home/p/.local/share/Mosswork/Blockwise")]
+    [InlineData(RuntimePlatform.Linux, "/data", "/data/Mosswork/Blockwise")]
+    [InlineData(RuntimePlatform.Linux, "relative/data", "/home/p/.local/share/Mosswork/Blockwise")]
+    [InlineData(RuntimePlatform.Linux, "", "/home/p/.local/share/Mosswork/Blockwise")]
+    public void Each_system_keeps_the_data_folder_where_its_users_look(RuntimePlatform platform, string? xdg, string expected)
+    {
+        string Folder(Environment.SpecialFolder f) => f switch
+        {
+            Environment.SpecialFolder.ApplicationData => "/w/AppData/Roaming",
+            Environment.SpecialFolder.UserProfile => "/home/p",
+            _ => throw new ArgumentOutOfRangeException(nameof(f), f, "not a folder the data path uses"),
+        };
+
+        var path = Application.DefaultPersistentDataPath(platform, name => name == "XDG_DATA_HOME" ? xdg : null, Folder);
+
+        Assert.Equal(expected, path.Replace('\\', '/'));
+    }
+
     [Fact]
     public void Startup_runs_a_stage_in_the_listed_order_registration_by_registration_and_survives_a_failure()
     {

@@ -79,7 +79,7 @@ public sealed class TemplateConformanceTests : IClassFixture<TemplateConformance
     {
         var names = GameKitTemplates.Select(t => t.GetType().Name).ToList();
         Assert.Contains(nameof(LoadingViewTemplate), names);
-        Assert.Contains(nameof(PlaceholderFrameTemplate), names);
+        Assert.Contains(nameof(DialogPanelTemplate), names);
         // Two panels on one path would leave one of them unreachable.
         var clashes = GameKitTemplates.GroupBy(t => t.Path).Where(g => g.Count() > 1).Select(g => g.Key);
         Assert.Empty(clashes);

@@ -32,7 +32,6 @@ public static class GameRegistration
         .Panel<HomePanelTemplate>()
         .Panel<LoadingViewTemplate>()
         .Panel<PausePanelTemplate>()
-        .Panel<PlaceholderFrameTemplate>()
         .Panel<RatePanelTemplate>()
         .Panel<RevivePanelTemplate>()
         .Stored<AdventureSaveData>()
