@@ -222,7 +222,7 @@ public class ShapeController : Component, IPlayerInputListener
             var node = item.CurrentShape.ToJsonNode().AsObject();
             var p = item.Transform.LocalPosition;
             node["localPosition"] = new JsonArray(p.X, p.Y, p.Z);
-            shapes.Add(node);
+            shapes.Add((JsonNode)node);
         }
         obj["shapes"] = shapes;
         return obj;
