@@ -2,45 +2,27 @@ using System.Numerics;
 
 namespace Simulate;
 
-/// <summary>An 8 × 8 occupancy as 64 bits, bit y × 8 + x, for the bot's look-ahead.</summary>
+/// <summary>An 8 × 8 occupancy as 64 bits, bit y × 8 + x, and the bot's measures of how open it is.</summary>
 public static class BitBoard
 {
     public const ulong Row0 = 0xFFUL;
     public const ulong Column0 = 0x0101010101010101UL;
 
     /// <summary>The board keeps its occupancy in this very layout; an 8 × 8 board always has it.</summary>
-    public static ulong FromBoard(Board board) =>
-        board.TryGetOccupancyBits(out var bits) ? bits : throw new ArgumentException("The bot plays 8 × 8 boards only.", nameof(board));
+    public static ulong FromBoard(Board board) => Of(board).Bits;
 
-    /// <summary>The shape's squares with its square (0, 0) on cell (0, 0); shapes are normalised.</summary>
-    public static ulong Mask(Shape shape)
-    {
-        var bits = 0UL;
-        foreach (var p in shape.points) bits |= 1UL << (p.position.y * 8 + p.position.x);
-        return bits;
-    }
+    /// <summary>The board's occupancy for the rules; the bot plays 8 × 8 boards only.</summary>
+    public static BoardMask Of(Board board) =>
+        board.Size == new Engine.Vector2Int(8, 8) ? BoardMask.Of(board) : throw new ArgumentException("The bot plays 8 × 8 boards only.", nameof(board));
 
-    /// <summary>The full rows and columns of an occupancy, as masks of the cells they hold.</summary>
+    /// <summary>The full rows and columns of an occupancy, as the cells they hold.</summary>
     public static ulong FullLines(ulong bits, out int lines)
     {
-        var clear = 0UL;
-        lines = 0;
-        for (var i = 0; i < 8; i++)
-        {
-            var row = Row0 << (i * 8);
-            if ((bits & row) == row) { clear |= row; lines++; }
-            var column = Column0 << i;
-            if ((bits & column) == column) { clear |= column; lines++; }
-        }
-        return clear;
-    }
-
-    public static bool FitsAnywhere(ulong bits, ulong mask, int width, int height)
-    {
-        for (var y = 0; y + height <= 8; y++)
-            for (var x = 0; x + width <= 8; x++)
-                if ((bits & (mask << (y * 8 + x))) == 0) return true;
-        return false;
+        var board = new BoardMask(8, 8, bits);
+        var rows = board.FullRows(bits);
+        var columns = board.FullColumns(bits);
+        lines = BitOperations.PopCount(rows) + BitOperations.PopCount(columns);
+        return board.CellsOfLines(rows, columns);
     }
 
     /// <summary>Free cells boxed in on three or four sides: the holes that only singles can fill.</summary>

@@ -3,35 +3,42 @@ namespace Simulate;
 /// <summary>
 /// A greedy player: of every tray shape at every position where it fits, it takes the drop that clears
 /// the most lines, then the one that keeps the board most open (the other tray shapes still fit, few
-/// holes, a smooth surface).
+/// holes, a smooth surface). The drops and fits are the game's own rules.
 /// </summary>
 public sealed class Bot
 {
+    /// <summary>Tray slot <see cref="Index"/>, with the shape's square (0, 0) on (<see cref="X"/>, <see cref="Y"/>).</summary>
     public readonly record struct Move(int Index, int X, int Y);
 
-    private readonly List<(ulong mask, int width, int height)> tray = new(3);
+    private ShapeCells[] tray = new ShapeCells[3];
+    private int count;
 
-    public Move? Choose(IReadOnlyList<Shape> shapes, ulong bits)
+    public Move? Choose(IReadOnlyList<Shape> shapes, ulong bits) => Choose(shapes, new BoardMask(8, 8, bits));
+
+    public Move? Choose(IReadOnlyList<Shape> shapes, BoardMask board)
     {
-        tray.Clear();
-        foreach (var s in shapes) tray.Add((BitBoard.Mask(s), s.Bounds.size.x, s.Bounds.size.y));
+        if (tray.Length < shapes.Count) tray = new ShapeCells[shapes.Count];
+        count = shapes.Count;
+        for (var i = 0; i < count; i++) tray[i] = ShapeCells.Of(shapes[i], board.Width);
 
         Move? best = null;
         var bestKey = long.MinValue;
-        for (var i = 0; i < tray.Count; i++)
+        for (var i = 0; i < count; i++)
         {
-            var (mask, width, height) = tray[i];
-            for (var y = 0; y + height <= 8; y++)
+            var shape = tray[i];
+            if (shape.IsEmpty || shape.TooWide) continue;
+            // Row by row from the bottom, the box's lower-left over every cell that keeps it on the board.
+            for (var y = 0; y + shape.Height <= board.Height; y++)
             {
-                for (var x = 0; x + width <= 8; x++)
+                for (var x = 0; x + shape.Width <= board.Width; x++)
                 {
-                    var placed = mask << (y * 8 + x);
-                    if ((bits & placed) != 0) continue;
-                    var key = Evaluate(bits | placed, i);
+                    var placed = shape.Mask << (y * board.Width + x);
+                    if ((board.Bits & placed) != 0) continue;
+                    var key = Evaluate(board, placed, i);
                     if (key > bestKey)
                     {
                         bestKey = key;
-                        best = new Move(i, x, y);
+                        best = new Move(i, x - shape.OffsetX, y - shape.OffsetY);
                     }
                 }
             }
@@ -39,14 +46,14 @@ public sealed class Bot
         return best;
     }
 
-    private long Evaluate(ulong after, int used)
+    private long Evaluate(in BoardMask board, ulong placed, int used)
     {
-        var clear = BitBoard.FullLines(after, out var lines);
-        after &= ~clear;
+        var drop = PuzzleRules.Place(board, placed, ComboState.None);
+        var after = drop.After;
         var othersFit = 0;
-        for (var j = 0; j < tray.Count; j++)
-            if (j != used && BitBoard.FitsAnywhere(after, tray[j].mask, tray[j].width, tray[j].height)) othersFit++;
-        var openness = othersFit * 10_000L - BitBoard.Holes(after) * 100L - BitBoard.Roughness(after);
-        return lines * 1_000_000L + openness;
+        for (var j = 0; j < count; j++)
+            if (j != used && after.FitsAnywhere(tray[j])) othersFit++;
+        var openness = othersFit * 10_000L - BitBoard.Holes(after.Bits) * 100L - BitBoard.Roughness(after.Bits);
+        return drop.Lines * 1_000_000L + openness;
     }
 }

@@ -4,8 +4,9 @@ using Engine;
 namespace Simulate;
 
 /// <summary>
-/// Plays whole games on a real board with the real generators, the way the level controllers do:
-/// deal three when the tray is empty, drop, score, clear full rows then full columns.
+/// Plays whole games with the real generators and the game's rules, the way the level controllers do:
+/// deal three when the tray is empty, drop, score, clear full rows then full columns. The generators
+/// read a real board, so every drop is also played onto it.
 /// </summary>
 public sealed class GameRunner
 {
@@ -16,8 +17,6 @@ public sealed class GameRunner
     private readonly BoardCreator creator;
     private readonly Bot bot = new();
     private readonly List<Shape> tray = new(TraySize);
-    private readonly List<int> rows = new(8);
-    private readonly List<int> columns = new(8);
     private readonly Dictionary<string, int> removed = new(StringComparer.Ordinal);
 
     public GameRunner(World world)
@@ -39,8 +38,18 @@ public sealed class GameRunner
     {
         var board = creator.Create();
         var provider = new ClassicShapeDifficultProvider(board, 0);
-        var result = Play(board, provider, provider.GetNextShape, _ => false);
+        var result = Play(board, () => (provider.GetNextShape(), provider.LastDealKind), _ => false);
         result.HighestStep = provider.CurrentDifficult;
+        board.Destroy();
+        return result;
+    }
+
+    /// <summary>A Classic game dealt from <paramref name="deals"/> in order instead of the generator, to replay a game the game itself dealt.</summary>
+    public GameResult PlayClassic(IEnumerable<Shape> deals)
+    {
+        var board = creator.Create();
+        using var next = deals.GetEnumerator();
+        var result = Play(board, () => (next.MoveNext() ? next.Current : throw new InvalidOperationException("The replayed game ran out of deals."), DealKind.Queue), _ => false);
         board.Destroy();
         return result;
     }
@@ -59,7 +68,7 @@ public sealed class GameRunner
             provider.UpdateEnhance(level.BlockTargets.Where(t => removed.GetValueOrDefault(t.block) < t.amount).Select(t => t.block));
         }
         board.onBlockRemoved += OnRemoved;
-        var result = Play(board, provider, provider.GetNextShape, score => IsComplete(level, score));
+        var result = Play(board, () => (provider.GetNextShape(), provider.LastDealKind), score => IsComplete(level, score));
         result.HighestStep = provider.CurrentDifficult;
         board.onBlockRemoved -= OnRemoved;
         board.Destroy();
@@ -74,48 +83,53 @@ public sealed class GameRunner
         return true;
     }
 
-    private GameResult Play(Board board, ShapeDifficultProvider provider, Func<Shape> next, Func<int, bool> complete)
+    private GameResult Play(Board board, Func<(Shape shape, DealKind kind)> next, Func<int, bool> complete)
     {
-        var score = new ScoreKeeper();
+        var sheet = new ScoreSheet(0);
         removed.Clear();
         void OnRemoved(int x, int y, string id) => removed[id] = removed.GetValueOrDefault(id) + 1;
         board.onBlockRemoved += OnRemoved;
         tray.Clear();
         var result = new GameResult();
-        Refill(provider, next);
+        Refill(next);
         while (result.Placements < MaxPlacements)
         {
-            var move = bot.Choose(tray, BitBoard.FromBoard(board));
+            var mask = BitBoard.Of(board);
+            var move = bot.Choose(tray, mask);
             if (move == null) break;
             var shape = tray[move.Value.Index];
             tray.RemoveAt(move.Value.Index);
+            var drop = PuzzleRules.Place(mask, ShapeCells.Of(shape, mask.Width), move.Value.X, move.Value.Y, sheet.Combo);
             board.AddAllBlock(shape, move.Value.X, move.Value.Y);
-            score.AddSquares(shape.Count);
-            ClearLines(board, score);
+            // Rows then columns, through the board's removal, so target blocks are counted as the game counts them.
+            BoardDrop.ClearLines(board, drop, null, breakBlocks: false);
+            sheet.Apply(drop);
+            result.Lines += drop.Lines;
             result.Placements++;
             world.Step(FrameTime);
-            if (tray.Count == 0) Refill(provider, next);
-            if (complete(score.Score))
+            if (tray.Count == 0) Refill(next);
+            if (complete(sheet.Score))
             {
                 result.Won = true;
                 break;
             }
         }
         board.onBlockRemoved -= OnRemoved;
-        result.Score = score.Score;
+        result.Score = sheet.Score;
+        result.Stars = removed.GetValueOrDefault(BlockData.Star);
         return result;
     }
 
-    private void Refill(ShapeDifficultProvider provider, Func<Shape> next)
+    private void Refill(Func<(Shape shape, DealKind kind)> next)
     {
         var elapsed = 0L;
         for (var i = 0; i < TraySize; i++)
         {
             var start = Stopwatch.GetTimestamp();
-            var shape = next();
+            var (shape, kind) = next();
             elapsed += Stopwatch.GetTimestamp() - start;
-            Deals.Count(provider.LastDealKind, shape);
-            if (Trace != null) WriteTrace(provider.LastDealKind, shape);
+            Deals.Count(kind, shape);
+            if (Trace != null) WriteTrace(kind, shape);
             tray.Add(shape);
         }
         TrayTicks.Add(elapsed);
@@ -138,18 +152,5 @@ public sealed class GameRunner
             }
         }
         writer.WriteLine();
-    }
-
-    private void ClearLines(Board board, ScoreKeeper score)
-    {
-        var r = rows;
-        var c = columns;
-        board.FindHorizontalFullLine(ref r);
-        board.FindVerticalFullLine(ref c);
-        foreach (var y in rows)
-            for (var x = 0; x < board.Size.x; x++) board.RemoveBlock(x, y, false);
-        foreach (var x in columns)
-            for (var y = 0; y < board.Size.y; y++) board.RemoveBlock(x, y, false);
-        score.AddDrop(rows.Count + columns.Count);
     }
 }

@@ -6,15 +6,14 @@ public static class StartupProbe
 {
     public static readonly List<string> Calls = new();
 
-    [RunAtStartup(StartupStage.BeforeFirstScene)] private static void Zeta() => Calls.Add("Probe.Zeta");
-    [RunAtStartup(StartupStage.BeforeFirstScene)] public static void Alpha() => Calls.Add("Probe.Alpha");
-    [RunAtStartup(StartupStage.SubsystemRegistration)] public static void Register() => Calls.Add("Probe.Register");
-    [RunAtStartup(StartupStage.BeforeFirstScene)] public static void Throws() => throw new InvalidOperationException("broken module");
-}
+    public static Registration Listed { get; } = new Registration("Probe")
+        .At(StartupStage.BeforeFirstScene, "Probe.Zeta", () => Calls.Add("Probe.Zeta"))
+        .At(StartupStage.SubsystemRegistration, "Probe.Register", () => Calls.Add("Probe.Register"))
+        .At(StartupStage.BeforeFirstScene, "Probe.Throws", () => throw new InvalidOperationException("broken module"))
+        .At(StartupStage.BeforeFirstScene, "Probe.Alpha", () => Calls.Add("Probe.Alpha"));
 
-public static class AStartupProbe
-{
-    [RunAtStartup(StartupStage.BeforeFirstScene)] public static void Omega() => StartupProbe.Calls.Add("A.Omega");
+    public static Registration Later { get; } = new Registration("Later")
+        .At(StartupStage.BeforeFirstScene, "Later.Omega", () => Calls.Add("Later.Omega"));
 }
 
 [Collection(ProcessWideState.Name)]
@@ -134,17 +133,17 @@ public sealed class ApplicationTests : EngineFixture
     }
 
     [Fact]
-    public void Startup_runs_a_stage_in_type_then_method_order_and_survives_a_failure()
+    public void Startup_runs_a_stage_in_the_listed_order_registration_by_registration_and_survives_a_failure()
     {
         StartupProbe.Calls.Clear();
-        var assemblies = new[] { typeof(StartupProbe).Assembly };
-        var count = Startup.Run(StartupStage.BeforeFirstScene, assemblies);
+        var registrations = new[] { StartupProbe.Listed, StartupProbe.Later };
+        var count = Startup.Run(StartupStage.BeforeFirstScene, registrations);
         Assert.Equal(4, count);
-        Assert.Equal(["A.Omega", "Probe.Alpha", "Probe.Zeta"], StartupProbe.Calls);
+        Assert.Equal(["Probe.Zeta", "Probe.Alpha", "Later.Omega"], StartupProbe.Calls);
         Assert.True(Log.Contains(LogSeverity.Exception, "broken module"));
 
         StartupProbe.Calls.Clear();
-        Startup.Run(StartupStage.SubsystemRegistration, assemblies);
+        Startup.Run(StartupStage.SubsystemRegistration, registrations);
         Assert.Equal(["Probe.Register"], StartupProbe.Calls);
     }
 }

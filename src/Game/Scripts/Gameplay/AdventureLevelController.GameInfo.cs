@@ -3,9 +3,7 @@ public partial class AdventureLevelController
     /// <summary>The level's progress: its target, the score against a score target and one record per block target.</summary>
     public sealed class GameInfo
     {
-        private bool isInCombo;
-        private int combo;
-        private int comboResetTick;
+        private ComboState combo;
         private readonly LevelTarget levelTarget;
         private readonly ScoreInfo scoreInfo;
         private readonly BlockInfo[] blockInfos;
@@ -19,9 +17,10 @@ public partial class AdventureLevelController
             for (var i = 0; i < targets.Length; i++) blockInfos[i] = new BlockInfo(targets[i].block, 0, targets[i].amount);
         }
 
-        public bool IsInCombo => isInCombo;
-        public int Combo => combo;
-        public int ComboResetTick => comboResetTick;
+        public bool IsInCombo => combo.IsInCombo;
+        public int Combo => combo.Combo;
+        public int ComboResetTick => combo.ResetTick;
+        public ComboState ComboState => combo;
         public LevelTarget LevelTarget => levelTarget;
         public ScoreInfo ScoreInfo => scoreInfo;
         public BlockInfo[] BlockInfos => blockInfos;
@@ -60,28 +59,7 @@ public partial class AdventureLevelController
         }
 
         /// <summary>A clearing drop opens or raises the combo; three drops in a row without one end it.</summary>
-        public void OnPlaceBlock(bool isHit)
-        {
-            if (isInCombo)
-            {
-                if (isHit)
-                {
-                    combo++;
-                    comboResetTick = 3;
-                    return;
-                }
-                comboResetTick--;
-                if (comboResetTick > 0) return;
-                isInCombo = false;
-                combo = 0;
-                comboResetTick = 0;
-                return;
-            }
-            if (!isHit) return;
-            isInCombo = true;
-            combo = 0;
-            comboResetTick = 3;
-        }
+        public void OnPlaceBlock(bool isHit) => combo = combo.Next(isHit);
     }
 
     /// <summary>The score against the level's score target; it never passes the target.</summary>

@@ -25,8 +25,7 @@ public partial class AdventureLevelController : LevelController
     private Board? board;
     private AdventureGamePanel? adventureGamePanel;
     private AdventureShapeDifficultProvider? boardDifficultProvider;
-    private List<int> horizontalFullLine = null!;
-    private List<int> verticalFullLine = null!;
+    private DropResult lastDrop;
 
     public BoardCreator? BoardCreator { get => boardCreator; set => boardCreator = value; }
     public override ShapeController? ShapeCreator => shapeController;
@@ -41,12 +40,8 @@ public partial class AdventureLevelController : LevelController
     public AdventureGamePanel? GamePanel => adventureGamePanel;
     public AdventureShapeDifficultProvider? BoardDifficultProvider => boardDifficultProvider;
     public bool IsFinishing => finishRoutine is { IsRunning: true };
-
-    protected override void Awake()
-    {
-        horizontalFullLine = new List<int>(8);
-        verticalFullLine = new List<int>(8);
-    }
+    /// <summary>What the last drop filled, cleared and scored, as the rules answered it.</summary>
+    public DropResult LastDrop => lastDrop;
 
     // ---- scoring: the Classic mode's values, so a line is worth the same in both modes ------------------
 
@@ -59,7 +54,7 @@ public partial class AdventureLevelController : LevelController
     public static int GetAverage(List<int> list) => ClassicLevelController.GetAverage(list);
 
     /// <summary>The line bonus of one drop that clears <paramref name="lines"/> lines during combo <paramref name="combo"/>.</summary>
-    public static int GetLineBonus(int lines, int combo) => GetScoreLine(lines) * (GetScoreComboMultiple(combo) + GetScoreLineMultiple(lines));
+    public static int GetLineBonus(int lines, int combo) => PuzzleRules.GetLineBonus(lines, combo);
 
     // ---- life of the level --------------------------------------------------------------------------
 
@@ -176,22 +171,10 @@ public partial class AdventureLevelController : LevelController
 
     public bool CheckPlaceShape(ShapeItem shapeItem)
     {
-        var view = shapeItem.ShapeView;
-        if (board == null || view == null || view.ActiveCount == 0) return false;
-        for (var i = 0; i < view.ActiveCount; i++)
-        {
-            var cell = board.WorldToCell(view.GetPointView(i).Transform.Position);
-            if (!board.ConstainCell(cell) || board.HasBlockAt(cell.x, cell.y)) return false;
-        }
-        return true;
+        return board != null && BoardDrop.CanPlace(board, shapeItem);
     }
 
-    public bool CheckSpaceShapeAvaliable(IReadOnlyList<ShapeItem> items)
-    {
-        if (board == null) return false;
-        foreach (var item in items) if (board.IsSpaceAvaliable(item.CurrentShape)) return true;
-        return false;
-    }
+    public bool CheckSpaceShapeAvaliable(IReadOnlyList<ShapeItem> items) => board != null && BoardDrop.AnyFits(board, items);
 
     public bool CheckLevelComplete() => gameInfo?.LevelTarget switch
     {
@@ -213,62 +196,18 @@ public partial class AdventureLevelController : LevelController
     private void OnPlace(ShapeItem item, Vector3 position)
     {
         if (board == null || gameInfo == null || shapeController == null) return;
-        board.AddAllBlockForm(item);
-        AddScore(item.CurrentShape.points?.Length ?? 0);
-
-        board.FindHorizontalFullLine(ref horizontalFullLine);
-        board.FindVerticalFullLine(ref verticalFullLine);
-        var lines = horizontalFullLine.Count + verticalFullLine.Count;
-        gameInfo.OnPlaceBlock(lines > 0);
-        ClearFullLines();
-        if (lines > 0) ShowLineFeedback(lines);
+        var drop = lastDrop = BoardDrop.Place(board, item, gameInfo.ComboState);
+        AddScore(drop.SquarePoints);
+        gameInfo.OnPlaceBlock(drop.IsHit);
+        BoardDrop.ClearLines(board, drop, breakBlockAnimationController, breakBlocks: true);
+        if (drop.IsHit)
+        {
+            AddScore(drop.LineBonus);
+            BoardDrop.ShowLineBonus(board, drop, floatingScoreController, showScore: gameInfo.LevelTarget == LevelTarget.Score);
+        }
 
         if (shapeController.Count == 0) DealShapes();
         CheckLevelState();
-    }
-
-    private void ClearFullLines()
-    {
-        var size = board!.Size;
-        foreach (var y in horizontalFullLine)
-        {
-            for (var x = 0; x < size.x; x++) BreakBlock(x, y);
-            breakBlockAnimationController?.PlayHorizontalBreakEffect(board.GetHorizontalLineCenterWorld(y));
-        }
-        foreach (var x in verticalFullLine)
-        {
-            for (var y = 0; y < size.y; y++) BreakBlock(x, y);
-            breakBlockAnimationController?.PlayVerticalBreakEffect(board.GetVerticalLineCenterWorld(x));
-        }
-    }
-
-    private void BreakBlock(int x, int y)
-    {
-        if (board!.GetCell(x, y).Block is not { } block) return;
-        breakBlockAnimationController?.PlayBreakAnimation(board.GetCellCenterWorld(new Vector3Int(x, y, 0)), block.Id ?? BlockData.Normal, 1f);
-        board.RemoveBlock(x, y, false);
-    }
-
-    private void ShowLineFeedback(int lines)
-    {
-        ConfigDatabase.Instance?.GetLineBreakAudio(lines)?.Play();
-        var amount = GetLineBonus(lines, gameInfo!.Combo);
-        AddScore(amount);
-
-        var size = board!.Size;
-        var row = horizontalFullLine.Count > 0 ? GetAverage(horizontalFullLine) : size.y / 2;
-        var column = verticalFullLine.Count > 0 ? GetAverage(verticalFullLine) : size.x / 2;
-        var centre = board.GetCellCenterWorld(new Vector3Int(column, row, 0));
-        var p = centre + new Vector3(EngineRandom.Range(-1, 1), EngineRandom.Range(0.5f, 2f), 0f);
-        if (gameInfo.LevelTarget == LevelTarget.Score) floatingScoreController?.PlayAnimation(p, amount, 1f);
-        if (lines >= 4) floatingScoreController?.ShowPerfectEfx(p);
-        else if (lines == 3) floatingScoreController?.ShowGreatEfx(p);
-        else if (lines == 2) floatingScoreController?.ShowGoodEfx(p);
-        if (gameInfo.IsInCombo && gameInfo.Combo > 0)
-        {
-            var q = centre + new Vector3(EngineRandom.Range(-1, 1), EngineRandom.Range(-2f, -0.5f), 0f);
-            floatingScoreController?.PlayAnimation(q, Utility.Text.Format("Combo {0}", gameInfo.Combo), 1f);
-        }
     }
 
     private void DealShapes()

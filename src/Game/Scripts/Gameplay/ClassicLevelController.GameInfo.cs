@@ -5,88 +5,58 @@ public partial class ClassicLevelController
     /// <summary>The score sheet of one Classic game: score, best, revives used and the running combo.</summary>
     public class GameInfo
     {
-        public const int ComboGrace = 3;
+        public const int ComboGrace = ComboState.Grace;
 
-        private int highscore;
-        private int score;
-        private int reviveCount;
-        private bool isInCombo;
-        private int combo;
-        private int comboResetTick;
+        private ScoreSheet sheet;
 
-        public GameInfo(int highscore = 0) => this.highscore = highscore;
+        public GameInfo(int highscore = 0) => sheet = new ScoreSheet(highscore);
 
-        public int Highscore => highscore;
-        public int Score => score;
-        public int ReviveCount => reviveCount;
-        public bool IsInCombo => isInCombo;
-        public int Combo => combo;
-        public int ComboResetTick => comboResetTick;
+        public int Highscore => sheet.Highscore;
+        public int Score => sheet.Score;
+        public int ReviveCount => sheet.ReviveCount;
+        public bool IsInCombo => sheet.Combo.IsInCombo;
+        public int Combo => sheet.Combo.Combo;
+        public int ComboResetTick => sheet.Combo.ResetTick;
+        public ComboState ComboState => sheet.Combo;
+        /// <summary>The sheet's rules, for a caller that scores a drop it has worked out.</summary>
+        public ScoreSheet Sheet => sheet;
 
         /// <summary>Adds points; answers whether the score now reaches the best held before, a tie counting as best.</summary>
-        public bool AddScore(int amount)
-        {
-            var before = highscore;
-            score += amount;
-            if (score >= highscore) highscore = score;
-            return score >= before;
-        }
+        public bool AddScore(int amount) => sheet.AddScore(amount);
 
         /// <summary>The first clearing drop opens a combo at 0; each further one raises it; three drops in a row without a clear end it.</summary>
-        public void OnPlaceBlock(bool isHit)
-        {
-            if (isInCombo && isHit)
-            {
-                combo += 1;
-                comboResetTick = ComboGrace;
-            }
-            else if (isInCombo)
-            {
-                comboResetTick -= 1;
-                if (comboResetTick > 0) return;
-                isInCombo = false;
-                combo = 0;
-                comboResetTick = 0;
-            }
-            else if (isHit)
-            {
-                isInCombo = true;
-                combo = 0;
-                comboResetTick = ComboGrace;
-            }
-        }
+        public void OnPlaceBlock(bool isHit) => sheet.OnPlaceBlock(isHit);
 
-        public void OnRevive() => reviveCount += 1;
+        public void OnRevive() => sheet.OnRevive();
 
         public JsonNode ToJsonNode() => new JsonObject
         {
-            ["highscore"] = highscore,
-            ["score"] = score,
-            ["reviveCount"] = reviveCount,
-            ["isInCombo"] = isInCombo,
-            ["combo"] = combo,
-            ["comboResetTick"] = comboResetTick,
+            ["highscore"] = Highscore,
+            ["score"] = Score,
+            ["reviveCount"] = ReviveCount,
+            ["isInCombo"] = IsInCombo,
+            ["combo"] = Combo,
+            ["comboResetTick"] = ComboResetTick,
         };
 
         public void FormJsonNode(JsonNode? node)
         {
             if (node is not JsonObject obj) return;
-            highscore = Read(obj, "highscore", highscore);
-            score = Read(obj, "score", score);
-            reviveCount = Read(obj, "reviveCount", reviveCount);
-            isInCombo = obj["isInCombo"] is JsonNode flag ? flag.GetValue<bool>() : isInCombo;
-            combo = Read(obj, "combo", combo);
-            comboResetTick = Read(obj, "comboResetTick", comboResetTick);
+            var combo = new ComboState(
+                obj["isInCombo"] is JsonNode flag ? flag.GetValue<bool>() : IsInCombo,
+                Read(obj, "combo", Combo),
+                Read(obj, "comboResetTick", ComboResetTick));
+            sheet.Restore(Read(obj, "highscore", Highscore), Read(obj, "score", Score), Read(obj, "reviveCount", ReviveCount), combo);
         }
 
         private static int Read(JsonObject obj, string key, int fallback) => obj[key] is JsonNode n ? n.GetValue<int>() : fallback;
     }
 
-    public static int GetScoreLine(int line) => 10 * line;
+    public static int GetScoreLine(int line) => PuzzleRules.GetScoreLine(line);
 
-    public static int GetScoreLineMultiple(int line) => line < 3 ? 1 : line - 1;
+    public static int GetScoreLineMultiple(int line) => PuzzleRules.GetScoreLineMultiple(line);
 
-    public static int GetScoreComboMultiple(int combo) => combo;
+    public static int GetScoreComboMultiple(int combo) => PuzzleRules.GetScoreComboMultiple(combo);
 
     public static int GetAverage(List<int> list)
     {

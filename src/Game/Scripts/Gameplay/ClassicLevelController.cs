@@ -38,8 +38,7 @@ public partial class ClassicLevelController : LevelController
     private Board? board;
     private ClassicGamePanel? classicGamePanel;
     private ClassicShapeDifficultProvider? boardDifficultProvider;
-    private List<int> horizontalFullLine = null!;
-    private List<int> verticalFullLine = null!;
+    private DropResult lastDrop;
     private Func<string?>? savedGame;
     private int saveFrame = -1;
 
@@ -58,12 +57,8 @@ public partial class ClassicLevelController : LevelController
     public Vector2Int CurrentTutorialTarget => currentTutorialTarget;
     public bool FillRandomBlockOnStart { get => fillRandomBlockOnStart; set => fillRandomBlockOnStart = value; }
     public Vector2Int RandomBlockRange { get => randomBlockRange; set => randomBlockRange = value; }
-
-    protected override void Awake()
-    {
-        horizontalFullLine = new List<int>(8);
-        verticalFullLine = new List<int>(8);
-    }
+    /// <summary>What the last drop filled, cleared and scored, as the rules answered it.</summary>
+    public DropResult LastDrop => lastDrop;
 
     // ---- level life ---------------------------------------------------------------------------------
 
@@ -201,27 +196,15 @@ public partial class ClassicLevelController : LevelController
     /// <summary>Every square must land on a free cell; during the tutorial the shape must also land on its target.</summary>
     public bool CheckPlaceShape(ShapeItem shapeItem)
     {
-        var view = shapeItem.ShapeView;
-        if (board == null || view == null) return false;
-        for (var i = 0; i < view.ActiveCount; i++)
-        {
-            var cell = board.WorldToCell(view.GetPointView(i).Transform.Position);
-            if (!board.IsSpaceAvaliable(cell)) return false;
-        }
+        if (board == null || !BoardDrop.CanPlace(board, shapeItem)) return false;
         if (currentTutorial <= 0) return true;
-        var main = view.GetMainPointView();
+        var main = shapeItem.ShapeView?.GetMainPointView();
         if (main == null) return false;
         var target = board.WorldToCell(main.Transform.Position);
         return target.x == currentTutorialTarget.x && target.y == currentTutorialTarget.y;
     }
 
-    public bool CheckSpaceShapeAvaliable(IReadOnlyList<ShapeItem> items)
-    {
-        if (board == null) return false;
-        for (var i = 0; i < items.Count; i++)
-            if (board.IsSpaceAvaliable(items[i].CurrentShape)) return true;
-        return false;
-    }
+    public bool CheckSpaceShapeAvaliable(IReadOnlyList<ShapeItem> items) => board != null && BoardDrop.AnyFits(board, items);
 
     private void OnBlockAdded(int x, int y, string blockId) { }
 
@@ -255,14 +238,16 @@ public partial class ClassicLevelController : LevelController
             SetBoostersInteractable(true);
             tutotorialPointer?.Stop();
         }
-        board.AddAllBlockForm(item);
-        AddScore(item.CurrentShape.Count);
-        board.FindHorizontalFullLine(ref horizontalFullLine);
-        board.FindVerticalFullLine(ref verticalFullLine);
-        var lines = horizontalFullLine.Count + verticalFullLine.Count;
-        gameInfo.OnPlaceBlock(lines > 0);
-        ClearFullLines(board);
-        if (lines > 0) ShowLineBonus(board, lines);
+        var drop = lastDrop = BoardDrop.Place(board, item, gameInfo.ComboState);
+        AddScore(drop.SquarePoints);
+        gameInfo.OnPlaceBlock(drop.IsHit);
+        BoardDrop.ClearLines(board, drop, breakBlockAnimationController, breakBlocks: false);
+        if (drop.IsHit)
+        {
+            AddScore(drop.LineBonus);
+            BoardDrop.ShowLineBonus(board, drop, floatingScoreController, showScore: true);
+        }
+        var lines = drop.Lines;
         if (shapeController!.Count == 0)
         {
             for (var i = 0; i < maxShapeCount; i++) shapeController.AddShape(CreateNextShape(), false);
@@ -295,41 +280,6 @@ public partial class ClassicLevelController : LevelController
             // The game goes on; the next drop, a pause or the quit tries again.
             Log.Error("[ClassicLevelController] The game in progress could not be written: {0}", e.Message);
         }
-    }
-
-    private void ClearFullLines(Board board)
-    {
-        var size = board.Size;
-        foreach (var y in horizontalFullLine)
-        {
-            for (var x = 0; x < size.x; x++) board.RemoveBlock(x, y, false);
-            breakBlockAnimationController?.PlayHorizontalBreakEffect(board.GetHorizontalLineCenterWorld(y));
-        }
-        foreach (var x in verticalFullLine)
-        {
-            for (var y = 0; y < size.y; y++) board.RemoveBlock(x, y, false);
-            breakBlockAnimationController?.PlayVerticalBreakEffect(board.GetVerticalLineCenterWorld(x));
-        }
-    }
-
-    private void ShowLineBonus(Board board, int lines)
-    {
-        if (lines <= 6) Sounds.Play(c => c.GetLineBreakAudio(lines));
-        var amount = GetScoreLine(lines) * (GetScoreComboMultiple(gameInfo.Combo) + GetScoreLineMultiple(lines));
-        AddScore(amount);
-        var size = board.Size;
-        var row = horizontalFullLine.Count > 0 ? GetAverage(horizontalFullLine) : size.y / 2;
-        var column = verticalFullLine.Count > 0 ? GetAverage(verticalFullLine) : size.x / 2;
-        var centre = board.GetCellCenterWorld(new Vector3Int(column, row, 0));
-        var at = centre + new Vector3(EngineRandom.Range(-1, 1), EngineRandom.Range(0.5f, 2f), 0f);
-        if (floatingScoreController == null) return;
-        floatingScoreController.PlayAnimation(at, amount, 1f);
-        if (lines >= 4) floatingScoreController.ShowPerfectEfx(at);
-        else if (lines == 3) floatingScoreController.ShowGreatEfx(at);
-        else if (lines == 2) floatingScoreController.ShowGoodEfx(at);
-        if (!gameInfo.IsInCombo || gameInfo.Combo <= 0) return;
-        var comboAt = centre + new Vector3(EngineRandom.Range(-1, 1), EngineRandom.Range(-2f, -0.5f), 0f);
-        floatingScoreController.PlayAnimation(comboAt, Utility.Text.Format("Combo {0}", gameInfo.Combo), 1f);
     }
 
     // ---- end of moves and revive -------------------------------------------------------------------
@@ -521,6 +471,8 @@ public partial class ClassicLevelController : LevelController
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or ArgumentException)
         {
             Log.Error("[ClassicLevelController] The stored game cannot be restored and is dropped: {0}", e.Message);
+            // Kept first: a game the player had going is never thrown away without its text.
+            GameData.KeepUnrestorableClassicGame(stored);
             GameData.Classic.RemoveLevelJsonData();
             board!.RemoveAllBlocks(true);
             shapeController!.ClearShape(false);

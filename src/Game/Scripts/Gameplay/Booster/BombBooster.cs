@@ -61,10 +61,14 @@ public class BombBooster : Booster
     {
         if (board == null || bombController == null) return;
         var bombPosition = (item.DragTarget ?? item.Transform).Position;
-        foreach (var cell in bombController.GetBlastCells())
+        var blast = bombController.GetBlast();
+        var width = board.Size.x;
+        for (var hit = blast.Hit; hit != 0;)
         {
-            if (board.GetCell(cell).Block is not { } block) continue;
-            breakBlockAnimationController?.PlayExplodingAnimation(board.GetCellCenterWorld(cell), block.Id ?? BlockData.Normal, bombPosition, 1f);
+            var index = PuzzleRules.NextBit(ref hit);
+            var cell = new Vector3Int(index % width, index / width, 0);
+            if (board.GetCell(cell).Block is { } block)
+                breakBlockAnimationController?.PlayExplodingAnimation(board.GetCellCenterWorld(cell), block.Id ?? BlockData.Normal, bombPosition, 1f);
             board.RemoveBlock(cell.x, cell.y, false);
         }
         explodingEfx?.Spawn(bombPosition, Quaternion.Identity).Play();

@@ -10,14 +10,6 @@ public class BombController : Component, IPlayerInputListener
 {
     public delegate void BombItemDelegate(BombItem item, Vector3 position);
 
-    /// <summary>The blast square around the target cell, in the order its cells are visited.</summary>
-    public static readonly Vector3Int[] bombCells =
-    {
-        new(-1, -1, 0), new(0, -1, 0), new(1, -1, 0),
-        new(-1, 0, 0), new(0, 0, 0), new(1, 0, 0),
-        new(-1, 1, 0), new(0, 1, 0), new(1, 1, 0),
-    };
-
     [SerializeField] private BombIndicator? indicator;
     [SerializeField] private BombItem? bombItem;
     private Board? board;
@@ -67,11 +59,22 @@ public class BombController : Component, IPlayerInputListener
     public static void GetBlastCells(Board board, Vector3Int target, List<Vector3Int> result)
     {
         result.Clear();
-        foreach (var offset in bombCells)
+        var mask = BoardMask.Of(board);
+        for (var area = PuzzleRules.Blast(mask, target.x, target.y).Area; area != 0;)
         {
-            var cell = target + offset;
-            if (board.ConstainCell(cell)) result.Add(cell);
+            var index = PuzzleRules.NextBit(ref area);
+            result.Add(new Vector3Int(index % mask.Width, index / mask.Width, 0));
         }
+    }
+
+    /// <summary>What the bomb would do from where it now floats; nothing on the board when it is not over it.</summary>
+    public BlastResult GetBlast()
+    {
+        if (board == null) return default;
+        var mask = BoardMask.Of(board);
+        if (bombItem == null) return new BlastResult(mask, 0);
+        var target = board.WorldToCell((bombItem.DragTarget ?? bombItem.Transform).Position);
+        return PuzzleRules.Blast(mask, target.x, target.y);
     }
 
     public void OnConnect(bool isConnect)
@@ -104,7 +107,7 @@ public class BombController : Component, IPlayerInputListener
         isDragging = false;
         indicator?.RemoveAllIndicator();
         onEndDrag?.Invoke(bombItem, position);
-        if (GetBlastCells().Count == 0) bombItem.EndMove(position);
+        if (!GetBlast().OnBoard) bombItem.EndMove(position);
         else onPlace?.Invoke(bombItem, position);
     }
 

@@ -26,7 +26,6 @@ public class ShapeController : Component, IPlayerInputListener
     private ShapeItem? draggingShape;
     private List<(Vector3Int cell, Point point)> draggingCellPositions = null!;
     private List<Vector3Int> highlightCellPositions = null!;
-    private List<int> cache = null!;
     // The cells under the squares when the ghost was last shown, so a move onto the same cells changes nothing.
     private List<Vector3Int> ghostCells = null!;
     private bool ghostShown;
@@ -46,7 +45,6 @@ public class ShapeController : Component, IPlayerInputListener
         items = new List<ShapeItem>(4);
         draggingCellPositions = new List<(Vector3Int, Point)>(4);
         highlightCellPositions = new List<Vector3Int>(39);
-        cache = new List<int>(4);
         ghostCells = new List<Vector3Int>(4);
     }
 
@@ -258,54 +256,26 @@ public class ShapeController : Component, IPlayerInputListener
         }
     }
 
+    /// <summary>The blocks of every line a drop onto these cells would complete, rows first, lowest first.</summary>
     public void GetHighlightBlocks(List<(Vector3Int cell, Point point)> cells)
     {
         highlightCellPositions.Clear();
         if (board == null) return;
-        var size = board.Size;
-        CollectLines(cells, horizontal: true);
-        foreach (var y in cache)
-        {
-            if (!IsHorizontalFullLine(y, cells)) continue;
-            for (var x = 0; x < size.x; x++) if (board.HasBlockAt(x, y)) highlightCellPositions.Add(new Vector3Int(x, y, 0));
-        }
-        CollectLines(cells, horizontal: false);
-        foreach (var x in cache)
-        {
-            if (!IsVerticalFullLine(x, cells)) continue;
-            for (var y = 0; y < size.y; y++) if (board.HasBlockAt(x, y)) highlightCellPositions.Add(new Vector3Int(x, y, 0));
-        }
-    }
-
-    private void CollectLines(List<(Vector3Int cell, Point point)> cells, bool horizontal)
-    {
-        cache.Clear();
+        var mask = BoardMask.Of(board);
+        var drop = 0UL;
         for (var i = 0; i < cells.Count; i++)
+            if (mask.Contains(cells[i].cell.x, cells[i].cell.y)) drop |= mask.CellBit(cells[i].cell.x, cells[i].cell.y);
+        var (rows, columns) = PuzzleRules.CompletedLines(mask, drop);
+        while (rows != 0)
         {
-            var line = horizontal ? cells[i].cell.y : cells[i].cell.x;
-            if (!cache.Contains(line)) cache.Add(line);
+            var y = PuzzleRules.NextBit(ref rows);
+            for (var x = 0; x < mask.Width; x++) if (mask.IsFilled(x, y)) highlightCellPositions.Add(new Vector3Int(x, y, 0));
         }
-    }
-
-    public bool IsHorizontalFullLine(int y, List<(Vector3Int cell, Point point)> cells)
-    {
-        for (var x = 0; x < board!.Size.x; x++)
-            if (!board.HasBlockAt(x, y) && !HasPoint(cells, x, y)) return false;
-        return true;
-    }
-
-    public bool IsVerticalFullLine(int x, List<(Vector3Int cell, Point point)> cells)
-    {
-        for (var y = 0; y < board!.Size.y; y++)
-            if (!board.HasBlockAt(x, y) && !HasPoint(cells, x, y)) return false;
-        return true;
-    }
-
-    public static bool HasPoint(List<(Vector3Int cell, Point point)> cells, int x, int y)
-    {
-        for (var i = 0; i < cells.Count; i++)
-            if (cells[i].cell.x == x && cells[i].cell.y == y) return true;
-        return false;
+        while (columns != 0)
+        {
+            var x = PuzzleRules.NextBit(ref columns);
+            for (var y = 0; y < mask.Height; y++) if (mask.IsFilled(x, y)) highlightCellPositions.Add(new Vector3Int(x, y, 0));
+        }
     }
 
     public void ShowHighlightBlocks()
