@@ -35,7 +35,7 @@ internal static class Wine
         if (!p.WaitForExit(TimeSpan.FromMinutes(3))) p.Kill(entireProcessTree: true);
     }
 
-    private static ProcessStartInfo Info(string program, string[] args)
+    private static ProcessStartInfo Info(string program, params string[] args)
     {
         var psi = new ProcessStartInfo(Program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.Environment["WINEPREFIX"] = Prefix;
