@@ -31,8 +31,21 @@ internal static class DesktopAppProcess
     public static Result Run(TimeSpan timeout, Action<Process>? whileRunning, params string[] args) =>
         RunApp(AppPath, timeout, whileRunning, args);
 
-    /// <summary>Runs the app built at <paramref name="app"/> (a copy with its content changed, for one).</summary>
-    public static Result RunApp(string app, TimeSpan timeout, Action<Process>? whileRunning, params string[] args)
+    /// <summary>The window size the tests' pixel positions are written for, whatever the screen's size.</summary>
+    public static readonly string[] TestWindowSize = ["--size", "540x960"];
+
+    /// <summary>Runs the app at the window size it picks itself (its first or remembered size).</summary>
+    public static Result RunAtOwnSize(TimeSpan timeout, Action<Process>? whileRunning, params string[] args) =>
+        Start(AppPath, timeout, whileRunning, args);
+
+    /// <summary>
+    /// Runs the app built at <paramref name="app"/> (a copy with its content changed, for one), in a window of
+    /// <see cref="TestWindowSize"/> unless the arguments name a size.
+    /// </summary>
+    public static Result RunApp(string app, TimeSpan timeout, Action<Process>? whileRunning, params string[] args) =>
+        Start(app, timeout, whileRunning, args.Contains("--size") ? args : [.. TestWindowSize, .. args]);
+
+    private static Result Start(string app, TimeSpan timeout, Action<Process>? whileRunning, string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
