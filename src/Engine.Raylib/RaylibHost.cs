@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Engine.Logging;
+using Engine.Raylib.Windowing;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -16,6 +17,11 @@ public sealed class RaylibHost : IHost, IDisposable
     private readonly RaylibDrawExecutor executor;
     private readonly RaylibInput input = new();
     private readonly IAudioDevice audio;
+    private readonly FramePacer pacer = new();
+    private readonly FrameChanges changes = new();
+    private double lastFrameStart = double.NaN;
+    private readonly DesktopWindow window;
+    private readonly string? stateFile;
     private int appliedFrameRate = int.MinValue;
     private bool focused = true;
     private bool paused;
@@ -37,18 +43,26 @@ public sealed class RaylibHost : IHost, IDisposable
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: every picture is a texture with its own soft edges, and four samples a pixel made
         // the software rasteriser of a machine without a GPU cost more than the whole rest of an idle frame.
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        RL.InitWindow(options.Width, options.Height, options.Title);
+        // Hidden until it has its place and size, so it does not jump on screen.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        (int, int)? requested = options.Width is { } w && options.Height is { } h ? (w, h) : null;
+        RL.InitWindow(options.Width ?? options.MinWidth, options.Height ?? options.MinHeight, options.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
-        RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
+        // A smaller size asked for on the command line still wins.
+        RL.SetWindowMinSize(Math.Min(options.MinWidth, options.Width ?? int.MaxValue), Math.Min(options.MinHeight, options.Height ?? int.MaxValue));
+        stateFile = options.StateFile;
+        window = DesktopWindow.Show(stateFile != null ? WindowStateStore.Load(stateFile) : null, requested);
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
+        // The frames are paced here (FramePacer), not by Raylib: a frame that shows nothing new is not drawn.
+        RL.SetTargetFPS(0);
         executor = new RaylibDrawExecutor();
         audio = options.EnableAudio ? RaylibAudioDevice.TryCreate(options.AudioTimeout) : new NullAudioDevice();
         core = new HostCore(audio);
         SyncWindowSize();
         input.Attach();
+        input.FullscreenToggled += window.ToggleFullscreen;
         ListenForEndSignals();
-        SceneManager.SceneLoaded += (scene, _) => sceneToReport = scene.Name;
+        SceneManager.SceneRevealed += scene => sceneToReport = scene.Name;
     }
 
     /// <summary>Frames per second while the window is in the background and running there is off.</summary>
@@ -65,8 +79,14 @@ public sealed class RaylibHost : IHost, IDisposable
         set => input.MouseSuppressed = value;
     }
 
-    /// <summary>Seconds the last frame took from poll to present (CPU and GPU submission).</summary>
+    /// <summary>
+    /// Seconds the last frame's work took: from reading the input to the end of the buffer swap, the
+    /// rasterising of the picture included (what a frame costs, without the wait for the next one).
+    /// </summary>
     public double LastFrameSeconds { get; private set; }
+
+    /// <summary>Whether the last frame was drawn; a frame whose picture was the one on screen is not.</summary>
+    public bool LastFrameDrawn { get; private set; }
 
     /// <summary>Called every frame before the world steps (scripted input, timers of the app).</summary>
     public event Action<float>? BeforeFrame;
@@ -75,10 +95,19 @@ public sealed class RaylibHost : IHost, IDisposable
 
     public void SetWindowSize(int width, int height)
     {
-        var dpi = RL.GetWindowScaleDPI();
-        RL.SetWindowSize((int)(width / Math.Max(1, dpi.X)), (int)(height / Math.Max(1, dpi.Y)));
+        var ppu = ScreenUnits.PixelsPerUnit();
+        RL.SetWindowSize((int)(width / ppu), (int)(height / ppu));
         SyncWindowSize();
     }
+
+    /// <summary>Whether the window is borderless over its whole monitor.</summary>
+    public bool IsFullscreen => DesktopWindow.IsFullscreen;
+
+    /// <summary>Borderless fullscreen on the window's monitor, or back (what F11 and Alt+Enter do).</summary>
+    public void ToggleFullscreen() => window.ToggleFullscreen();
+
+    /// <summary>Puts a picture of straight RGBA pixels, four bytes a pixel, on the window as its icon.</summary>
+    public void SetIcon(int width, int height, byte[] rgba) => DesktopWindow.SetIcon(width, height, rgba);
 
     /// <summary>Raised after a requested screenshot was tried: its path and whether it was written.</summary>
     public event Action<string, bool>? ScreenshotFinished;
@@ -89,7 +118,6 @@ public sealed class RaylibHost : IHost, IDisposable
     /// <summary>Runs frames until the window closes or the application quits.</summary>
     public void Run()
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
         if (!presentedOnce && !Application.IsQuitRequested) PresentAsBuilt();
         while (!Application.IsQuitRequested)
         {
@@ -100,7 +128,7 @@ public sealed class RaylibHost : IHost, IDisposable
                 break;
             }
             if (RL.WindowShouldClose()) { Application.Quit(); break; }
-            RunFrame(clock);
+            RunFrame();
         }
     }
 
@@ -134,45 +162,62 @@ public sealed class RaylibHost : IHost, IDisposable
         sceneToReport = null;
     }
 
-    private void RunFrame(System.Diagnostics.Stopwatch clock)
+    private void RunFrame()
     {
-        var start = clock.Elapsed.TotalSeconds;
+        var start = pacer.Now;
+        RunFrames++;
         ApplyFrameRate();
         SyncWindowSize();
         TrackFocusAndPause();
+        window.Track();
         input.Poll();
-        var dt = Math.Min(RL.GetFrameTime(), 0.1f);
+        var dt = double.IsNaN(lastFrameStart) ? 1f / 60 : (float)Math.Min(start - lastFrameStart, 0.1);
+        lastFrameStart = start;
         BeforeFrame?.Invoke(dt);
         if (!paused || Application.RunInBackground) core.Step(dt);
-        RL.BeginDrawing();
-        executor.Execute(core.DrawList);
-        if (pendingScreenshot != null)
+        var change = pendingScreenshot != null ? FrameChange.Other : changes.Compare(core.DrawList);
+        LastFrameDrawn = pacer.ShouldDraw(change, start);
+        if (LastFrameDrawn)
         {
-            var path = pendingScreenshot;
-            pendingScreenshot = null;
+            RL.BeginDrawing();
+            executor.Execute(core.DrawList);
+            if (pendingScreenshot != null) SaveScreenshot();
+            // Raylib's EndDrawing without its wait and its input poll: the pacer waits, then the poll reads
+            // what came in meanwhile, so the next frame sees input as fresh as Raylib's own pacing gave it.
             Rlgl.DrawRenderBatchActive();
-            var img = RL.LoadImageFromScreen();
-            var saved = false;
-            try
-            {
-                var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-                saved = RL.ExportImage(img, path);
-                if (saved) PlatformLog.Info($"[Screenshot] Saved {path}");
-                else PlatformLog.Error($"[Screenshot] Could not write {path}");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                PlatformLog.Error($"[Screenshot] Could not write {path}: {e.Message}");
-            }
-            RL.UnloadImage(img);
-            ScreenshotFinished?.Invoke(path, saved);
+            RL.SwapScreenBuffer();
+            changes.Remember(core.DrawList);
+            PresentedFrames++;
         }
-        LastFrameSeconds = clock.Elapsed.TotalSeconds - start;
-        RL.EndDrawing();
-        PresentedFrames++;
-        ReportPresented();
+        // A frame not drawn left a picture on screen that shows the same.
+        if (presentedOnce || LastFrameDrawn) ReportPresented();
+        LastFrameSeconds = pacer.Now - start;
         AfterFrame?.Invoke();
+        pacer.WaitForNextFrame();
+        RL.PollInputEvents();
+    }
+
+    private void SaveScreenshot()
+    {
+        var path = pendingScreenshot!;
+        pendingScreenshot = null;
+        Rlgl.DrawRenderBatchActive();
+        var img = RL.LoadImageFromScreen();
+        var saved = false;
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            saved = RL.ExportImage(img, path);
+            if (saved) PlatformLog.Info($"[Screenshot] Saved {path}");
+            else PlatformLog.Error($"[Screenshot] Could not write {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            PlatformLog.Error($"[Screenshot] Could not write {path}: {e.Message}");
+        }
+        RL.UnloadImage(img);
+        ScreenshotFinished?.Invoke(path, saved);
     }
 
     /// <summary>
@@ -203,7 +248,7 @@ public sealed class RaylibHost : IHost, IDisposable
         var target = FrameRateFor(focused, paused, Application.RunInBackground, Time.TargetFrameRate);
         if (target == appliedFrameRate) return;
         appliedFrameRate = target;
-        RL.SetTargetFPS(target <= 0 ? 0 : target);
+        pacer.SetFrameRate(target);
     }
 
     /// <summary>
@@ -229,23 +274,31 @@ public sealed class RaylibHost : IHost, IDisposable
         {
             focused = nowFocused;
             if (!nowFocused) input.ReleaseAll();
+            // A window coming back to the front may have been covered: its picture is drawn afresh.
+            changes.Forget();
             Application.NotifyFocusChanged(nowFocused);
         }
         var nowPaused = RL.IsWindowMinimized() || RL.IsWindowHidden();
         if (nowPaused != paused)
         {
             paused = nowPaused;
+            changes.Forget();
             Application.NotifyPauseChanged(nowPaused);
         }
     }
+
+    /// <summary>Frames run so far, drawn or not.</summary>
+    public int RunFrames { get; private set; }
 
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
+        if (RunFrames > 0) PlatformLog.Info($"[RaylibHost] {RunFrames} frames run, {PresentedFrames} drawn.");
         foreach (var registration in signals) registration.Dispose();
         signals.Clear();
         input.Detach();
+        if (stateFile != null) WindowStateStore.Save(stateFile, window.State());
         core.Dispose();
         executor.Dispose();
         if (audio is IDisposable d) d.Dispose();

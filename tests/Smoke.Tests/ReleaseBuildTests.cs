@@ -10,7 +10,7 @@ namespace Smoke.Tests;
 /// <summary>The release script's packages: what a player unpacks must run without .NET installed.</summary>
 // The script and the installer are shell scripts: these tests run where the release is made, on Linux.
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-public sealed class ReleaseBuildTests : IClassFixture<ReleaseBuild>, IDisposable
+public sealed partial class ReleaseBuildTests : IClassFixture<ReleaseBuild>, IDisposable
 {
     private readonly ReleaseBuild release;
     private readonly string temp = Directory.CreateTempSubdirectory("blockwise-release-run-").FullName;

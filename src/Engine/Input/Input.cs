@@ -38,6 +38,15 @@ public static class Input
         remove => State.BackKeyPressed -= value;
     }
 
+    /// <summary>
+    /// Hands every key press to <paramref name="onKeyDown"/> alone until the result is disposed: a modal
+    /// layer (a full-screen ad, a form) takes the keys so that nothing under it sees them.
+    /// </summary>
+    public static IDisposable CaptureKeys(Action<KeyCode> onKeyDown) => State.Capture(onKeyDown);
+
+    /// <summary>A modal layer holds the keys.</summary>
+    public static bool KeysCaptured => State.IsCaptured;
+
     public static void EnqueueKey(KeyInput key) => State.EnqueueKey(key);
 
     public static void EnqueuePointer(PointerInput pointer) => State.EnqueuePointer(pointer);

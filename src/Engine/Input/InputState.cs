@@ -14,6 +14,8 @@ internal sealed class InputState
     private readonly Queue<KeyInput> keyQueue = new();
     private readonly Queue<PointerInput> pointerQueue = new();
     private readonly object gate = new();
+    private readonly List<KeyCapture> captures = new();
+    private readonly List<KeyCode> captured = new();
 
     /// <summary>Read and written when no world runs.</summary>
     internal static readonly InputState Detached = new();
@@ -36,6 +38,19 @@ internal sealed class InputState
         lock (gate) pointerQueue.Enqueue(pointer);
     }
 
+    /// <summary>
+    /// From the next input phase until it is disposed, key presses go to <paramref name="onKeyDown"/> only:
+    /// the keys' state reads as untouched and the back key is not raised. The newest capture wins.
+    /// </summary>
+    public IDisposable Capture(Action<KeyCode> onKeyDown)
+    {
+        var capture = new KeyCapture(this, onKeyDown);
+        captures.Add(capture);
+        return capture;
+    }
+
+    public bool IsCaptured => captures.Count > 0;
+
     public void Reset()
     {
         lock (gate)
@@ -48,6 +63,7 @@ internal sealed class InputState
         up.Clear();
         MultiTouchEnabled = true;
         BackKeyPressed = null;
+        captures.Clear();
     }
 
     /// <summary>Runs in the world's input phase: applies queued keys, then routes queued pointer events.</summary>
@@ -56,16 +72,36 @@ internal sealed class InputState
         down.Clear();
         up.Clear();
         var back = false;
+        var capture = captures.Count > 0 ? captures[^1] : null;
+        captured.Clear();
         lock (gate)
         {
             while (keyQueue.TryDequeue(out var k))
             {
+                if (capture != null)
+                {
+                    // A key held from before the capture may still be let go: it is released quietly.
+                    if (k.Down) captured.Add(k.Key);
+                    else held.Remove(k.Key);
+                    continue;
+                }
                 if (k.Down)
                 {
                     if (held.Add(k.Key)) down.Add(k.Key);
                     if (k.Key == KeyCode.Escape) back = true;
                 }
                 else if (held.Remove(k.Key)) up.Add(k.Key);
+            }
+        }
+        foreach (var key in captured)
+        {
+            try
+            {
+                capture!.OnKeyDown(key);
+            }
+            catch (Exception e)
+            {
+                Logging.PlatformLog.Exception(e);
             }
         }
         if (back) Listeners.Raise(BackKeyPressed);
@@ -85,5 +121,12 @@ internal sealed class InputState
                 Logging.PlatformLog.Exception(e);
             }
         }
+    }
+
+    private sealed class KeyCapture(InputState owner, Action<KeyCode> onKeyDown) : IDisposable
+    {
+        public Action<KeyCode> OnKeyDown { get; } = onKeyDown;
+
+        public void Dispose() => owner.captures.Remove(this);
     }
 }

@@ -8,4 +8,6 @@ internal sealed class SceneLoadState
     public Action<Scene, LoadSceneMode>? SceneLoaded;
     public Action<Scene>? SceneUnloaded;
     public Action<Scene, Scene>? ActiveSceneChanged;
+    public Action<Scene>? SceneRevealed;
+    public bool RevealHeld;
 }

@@ -31,6 +31,32 @@ public static class SceneManager
         remove => State.ActiveSceneChanged -= value;
     }
 
+    /// <summary>
+    /// Raised when a loaded scene is in full view: right after it loads, or, while something covering scene
+    /// changes holds the reveal (<see cref="RevealHeld"/>, a loading view), when that one calls <see cref="Reveal"/>.
+    /// </summary>
+    public static event Action<Scene>? SceneRevealed
+    {
+        add => State.SceneRevealed += value;
+        remove => State.SceneRevealed -= value;
+    }
+
+    /// <summary>While true, scenes that load are not in view yet: whoever covers them calls <see cref="Reveal"/>.</summary>
+    public static bool RevealHeld
+    {
+        get => State.RevealHeld;
+        set => State.RevealHeld = value;
+    }
+
+    /// <summary>Ends a held reveal: the active scene is in full view now.</summary>
+    public static void Reveal()
+    {
+        var state = State;
+        state.RevealHeld = false;
+        var scene = CurrentWorld.ActiveScene;
+        Listeners.Raise(state.SceneRevealed, h => h(scene));
+    }
+
     public static Scene ActiveScene => CurrentWorld.ActiveScene;
 
     public static Scene GetActiveScene() => ActiveScene;
@@ -163,6 +189,7 @@ public static class SceneManager
         var active = world.ActiveScene;
         if (active != previous) Listeners.Raise(state.ActiveSceneChanged, h => h(previous, active));
         Listeners.Raise(state.SceneLoaded, h => h(scene, mode));
+        if (!state.RevealHeld) Listeners.Raise(state.SceneRevealed, h => h(scene));
         return scene;
     }
 

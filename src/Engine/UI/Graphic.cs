@@ -12,6 +12,12 @@ public abstract class Graphic : Component, IColorTarget
     public Color Color { get; set; } = Color.White;
     public virtual bool RaycastTarget { get; set; } = true;
 
+    /// <summary>
+    /// Moves slowly and on its own, like a backdrop's drift: when nothing else on screen changes, the window
+    /// may show its motion at a lower frame rate (see <see cref="FrameChanges"/>).
+    /// </summary>
+    public bool Drifts { get; set; }
+
     public float Alpha
     {
         get => Color.a;

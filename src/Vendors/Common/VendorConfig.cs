@@ -15,6 +15,8 @@ namespace Vendors.Common;
 public static class VendorConfig
 {
     public const string Folder = "Vendors";
+    /// <summary>Largest settings file read: the shipped ones are a few hundred bytes.</summary>
+    public const long MaxBytes = 256 * 1024;
 
     internal static readonly JsonSerializerOptions Options = new()
     {
@@ -34,14 +36,17 @@ public static class VendorConfig
     {
         var path = PathOf(fileName);
         if (!File.Exists(path)) return new T();
+        T value;
         try
         {
-            return JsonSerializer.Deserialize<T>(File.ReadAllText(path), Options) ?? new T();
+            value = JsonSerializer.Deserialize<T>(BoundedFile.ReadAllText(path, MaxBytes), Options) ?? new T();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            PlatformLog.Error($"[Vendors] {path} could not be read, defaults are used: {e.Message}");
-            return new T();
+            PlatformLog.Error($"[Vendors] {path} could not be read, defaults are used: {LogText.Inline(e.Message)}");
+            value = new T();
         }
+        if (value is IBoundedSettings bounded) bounded.KeepInBounds(new SettingsBounds(path));
+        return value;
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using System.Text.Json.Nodes;
 using MOSSWORK.UI;
 
@@ -60,20 +61,34 @@ public sealed class ClassicGameTests
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
-    public static TheoryData<string, string> DamagedGames => new()
+    // Each damage is done to the JSON of a real game in progress.
+    private static string Changed(string game, Action<JsonObject> change)
     {
-        { "text that is not JSON", "{\"board\": [" },
-        { "a board of another size", "{\"board\":{\"size\":[6,6],\"cells\":[]},\"shape\":{},\"provider\":{},\"info\":{\"score\":50}}" },
-        { "a cell that is not an object", "{\"board\":{\"size\":[8,8],\"cells\":[7]},\"shape\":{\"shapes\":[{\"points\":3}]}}" },
+        var node = JsonNode.Parse(game)!.AsObject();
+        change(node);
+        return node.ToJsonString();
+    }
+
+    public static TheoryData<string, Func<string, string>> DamagedGames => new()
+    {
+        { "text that is not JSON", _ => "{\"board\": [" },
+        { "a board of another size", _ => "{\"board\":{\"size\":[6,6],\"cells\":[]},\"shape\":{},\"provider\":{},\"info\":{\"score\":50}}" },
+        { "a cell that is not an object", _ => "{\"board\":{\"size\":[8,8],\"cells\":[7]},\"shape\":{\"shapes\":[{\"points\":3}]}}" },
+        { "an unknown block id", game => new Regex("\"blockId\":\"[^\"]+\"").Replace(game, "\"blockId\":\"NoSuchBlock\"", 1) },
+        { "an empty tray", game => Changed(game, g => g["shape"]!["shapes"] = new JsonArray()) },
+        { "a score as text", game => Changed(game, g => g["info"]!["score"] = "30") },
+        { "a document too deep", game => game[..^1] + ",\"deep\":" + new string('[', 200) + new string(']', 200) + "}" },
     };
 
     [Theory]
     [MemberData(nameof(DamagedGames))]
-    public void A_damaged_saved_game_is_logged_and_dropped_and_a_new_game_starts(string _, string stored)
+    public void A_damaged_saved_game_is_kept_beside_the_record_dropped_and_a_new_game_starts(string _, Func<string, string> damage)
     {
         var dir = Directory.CreateTempSubdirectory("classic-damaged-").FullName;
+        string stored;
         using (var first = new ClassicTable(dataDir: dir))
         {
+            stored = damage(first.Game.ToJsonNode().ToJsonString());
             GameController.Instance!.DestroyGame();
             GameData.Classic.OnLevelFinish(120);
             GameData.Classic.SetLevelJsonData(stored);
@@ -88,6 +103,10 @@ public sealed class ClassicGameTests
         Assert.Equal(3, second.Tray.Count);
         Assert.Null(GameData.Classic.LevelJsonData);
         Assert.Equal(120, GameData.Classic.HighScore);
+        // Nothing the player had going is thrown away without its text: it is kept beside the record, exactly.
+        var record = Path.Combine(dir, "SaveGame", "Default", GameData.classicIdentifier);
+        Assert.Equal(stored, File.ReadAllText(record + ".corrupt"));
+        Assert.True(second.Session.Lines.Contains($"[SaveData] The saved Classic game of record {record} is dropped; its text is kept as {record}.corrupt."));
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 

@@ -269,4 +269,55 @@ public sealed class ScreenFlowTests : IDisposable
         game.Host.RunFor(0.5f);
         Top<HomePanel>();
     }
+
+    [Theory]
+    [InlineData("Home", true)]
+    [InlineData("Home", false)]
+    [InlineData("Replay", true)]
+    [InlineData("Replay", false)]
+    public void Leaving_a_running_classic_game_from_the_pause_card_asks_first(string way, bool leave)
+    {
+        var game = LaunchHome();
+        var playing = game.StartLevel<ClassicLevelController>(LoadLevelOption.Create(GameMode.Classic, 1));
+        var pause = UIManager.Instance!.Push<PausePanel>()!;
+        game.Host.RunFor(0.5f);
+
+        game.Host.Click(Middle(way == "Home" ? pause.btnHome! : pause.btnReplay!));
+        game.Host.RunFor(0.5f);
+        var dialog = Top<DialogPanel>();
+        Assert.Equal(("Leave this game?", "Leave", "Keep playing"), (dialog.txtTitle!.Text, dialog.txtOk!.Text, dialog.txtCancel!.Text));
+        Assert.Contains("lost", dialog.txtMessage!.Text);
+        Assert.Same(playing, LevelController.Current);
+        Assert.Equal(LevelStates.Playing, playing.CurrentState);
+
+        game.Host.Click(Middle(leave ? dialog.btnOk! : dialog.btnCancel!));
+        game.Host.RunFor(0.5f);
+        game.Until(() => MOSSWORK.Scenes.ScenesManager.Instance is { IsLoading: false }, "the scene never finished loading");
+        game.Host.RunFor(1f);
+        if (!leave)
+        {
+            Assert.Same(pause, UIManager.Instance.Peek());
+            Assert.Same(playing, LevelController.Current);
+            Assert.Equal(LevelStates.Playing, playing.CurrentState);
+        }
+        else if (way == "Home") Assert.Equal(GameScene.ByName.Home, SceneManager.ActiveScene.Name);
+        else
+        {
+            game.Until(() => LevelController.Current is ClassicLevelController { CurrentState: LevelStates.Playing } c && c != playing, "no new game started");
+            Assert.Equal(GameScene.ByName.Game, SceneManager.ActiveScene.Name);
+        }
+    }
+
+    [Fact]
+    public void A_window_closed_while_the_leave_question_is_up_keeps_the_game()
+    {
+        var game = LaunchHome();
+        var playing = game.StartLevel<ClassicLevelController>(LoadLevelOption.Create(GameMode.Classic, 1));
+        UIManager.Instance!.Push<PausePanel>()!.QuitToHome();
+        game.Host.RunFor(0.5f);
+        Top<DialogPanel>();
+
+        Launch();
+        Assert.NotNull(GameData.Classic.LevelJsonData);
+    }
 }

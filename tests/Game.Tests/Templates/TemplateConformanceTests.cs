@@ -3,8 +3,8 @@ using Engine;
 using MOSSWORK.UI;
 
 /// <summary>
-/// Every kit template of the game, found by reflection (so a panel added later is covered with no new
-/// code), built in the booted game headless with the shipped font in a 1080 × 1920 window.
+/// Every kit template the game lists (the registration test makes sure a panel added later is listed),
+/// built in the booted game headless with the shipped font in a 1080 × 1920 window.
 /// </summary>
 public sealed class TemplateConformanceTests : IClassFixture<TemplateConformanceTests.BootedGame>
 {
@@ -33,7 +33,7 @@ public sealed class TemplateConformanceTests : IClassFixture<TemplateConformance
         }
     }
 
-    private static IReadOnlyList<PanelTemplate> GameKitTemplates => PanelTemplates.FindIn(typeof(GameTemplates).Assembly);
+    private static IReadOnlyList<PanelTemplate> GameKitTemplates => GameRegistration.Registration.MakePanels();
 
     public static TheoryData<string> TemplateNames
     {
@@ -79,7 +79,7 @@ public sealed class TemplateConformanceTests : IClassFixture<TemplateConformance
     {
         var names = GameKitTemplates.Select(t => t.GetType().Name).ToList();
         Assert.Contains(nameof(LoadingViewTemplate), names);
-        Assert.Contains(nameof(PlaceholderFrameTemplate), names);
+        Assert.Contains(nameof(DialogPanelTemplate), names);
         // Two panels on one path would leave one of them unreachable.
         var clashes = GameKitTemplates.GroupBy(t => t.Path).Where(g => g.Count() > 1).Select(g => g.Key);
         Assert.Empty(clashes);

@@ -125,7 +125,7 @@ public sealed class VendorPluginTests : AdMobFixture
         }
         var flyer = AnalyticsVendor.AppsFlyer.Log.ReadAll().Last();
         Assert.Equal((int)MediationNetwork.GoogleAdMob, flyer.GetProperty("mediation").GetInt32());
-        Assert.Equal(MediationNetwork.Other, AppsFlyerAnalytics.Mediation("Unity"));
+        Assert.Equal(MediationNetwork.Other, AppsFlyerAnalytics.Mediation("Bramblecast"));
     }
 
     [Fact]

@@ -109,10 +109,10 @@ public sealed class AdventureLevelSelection : UIFrame
 
     private static int LevelUnlocked => GameData.IsInitialized ? GameData.Adventure.LevelUnlocked : 1;
 
-    public void Play()
-    {
-        GameSceneController.pendingLoadLevelOption = LoadLevelOption.Create(GameMode.Adventure, LevelUnlocked);
-        if (GameRemoteConfig.InterstitialAdStartLevelEnable) GameAdvertising.TryShowInterstitialAd(null, false);
-        ScenesManager.Instance?.LoadSceneAsyn(GameScene.ByIndex.Game, () => UIManager.Instance?.Clear(true));
-    }
+    public void Play() =>
+        GameAdvertising.TryShowInterstitialAdThen(GameRemoteConfig.InterstitialAdStartLevelEnable, () =>
+        {
+            GameSceneController.pendingLoadLevelOption = LoadLevelOption.Create(GameMode.Adventure, LevelUnlocked);
+            ScenesManager.Instance?.LoadSceneAsyn(GameScene.ByIndex.Game, () => UIManager.Instance?.Clear(true));
+        });
 }

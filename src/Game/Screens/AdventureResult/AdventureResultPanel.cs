@@ -77,16 +77,16 @@ public abstract class AdventureResultPanel : UIFrame
     }
 
     /// <summary>Ends this game and starts <paramref name="next"/> of it; nothing when the game will not end.</summary>
-    protected void Restart(Func<LoadLevelOption, LoadLevelOption> next)
-    {
-        if (!GameController.HasInstance) return;
-        var game = GameController.Instance!;
-        var option = game.LoadLevelOption;
-        if (!game.DestroyGame()) return;
-        if (GameRemoteConfig.InterstitialAdStartLevelEnable) GameAdvertising.TryShowInterstitialAd(null, false);
-        UIManager.Instance?.Clear(true);
-        game.StartGame(next(option));
-    }
+    protected void Restart(Func<LoadLevelOption, LoadLevelOption> next) =>
+        GameAdvertising.TryShowInterstitialAdThen(GameRemoteConfig.InterstitialAdStartLevelEnable, () =>
+        {
+            if (!GameController.HasInstance) return;
+            var game = GameController.Instance!;
+            var option = game.LoadLevelOption;
+            if (!game.DestroyGame()) return;
+            UIManager.Instance?.Clear(true);
+            game.StartGame(next(option));
+        });
 
     // The result is answered with one of its buttons.
     protected override void OnBack() { }

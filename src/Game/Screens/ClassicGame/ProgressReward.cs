@@ -12,11 +12,15 @@ public sealed class ProgressReward : Component
 {
     public const float ChestOpenDelay = 2f;
     public const float RewardAddDelay = 0.5f;
+    /// <summary>How long the card with the chest's reward stays up before the reward flies to its booster.</summary>
+    public const float RewardShowTime = 1.5f;
 
     public SliderBarFloat? sliderBar;
     public Button? btnOpen;
     public Transform? infomationPopup;
     public ItemView? progressRewardView;
+    public Transform? rewardCard;
+    public ItemView? rewardCardView;
     public Animator? chestAnimator;
     public CollectAnimationController? collectAnimationController;
     public ParticleSystem? trailEfx;
@@ -37,6 +41,7 @@ public sealed class ProgressReward : Component
         animTween?.Kill();
         isShowing = false;
         if (infomationPopup != null) infomationPopup.LocalScale = Vector3.Zero;
+        if (rewardCard != null) rewardCard.LocalScale = Vector3.Zero;
     }
 
     protected override void OnDestroy()
@@ -71,22 +76,52 @@ public sealed class ProgressReward : Component
         chestAnimator?.SetTrigger("Open");
         ConfigDatabase.Instance?.OpenProgressChest.Play();
         chestSequence?.Kill();
-        chestSequence = Tweens.DelayedCall(ChestOpenDelay, FlyReward, ignoreTimeScale: true);
+        chestSequence = Tweens.DelayedCall(ChestOpenDelay, ShowRewardCard, ignoreTimeScale: true);
+    }
+
+    /// <summary>The player sees what the chest gave, and how many, before it leaves for its booster.</summary>
+    private void ShowRewardCard()
+    {
+        if (rewardCard == null)
+        {
+            FlyReward();
+            return;
+        }
+        rewardCardView?.SetModel(GameData.Classic.ProgressReward);
+        rewardCardView?.Show();
+        rewardCard.LocalScale = Vector3.Zero;
+        var s = Tweens.Sequence();
+        s.Append(rewardCard.TweenScale(Vector3.One, 0.3f).SetEase(Ease.OutBack));
+        s.AppendInterval(RewardShowTime);
+        s.Append(rewardCard.TweenScale(Vector3.Zero, 0.2f).SetEase(Ease.InBack));
+        s.AppendCallback(FlyReward);
+        s.SetUpdate(true);
+        chestSequence = s;
     }
 
     private void FlyReward()
     {
         var reward = GameData.Classic.ProgressReward;
-        var chest = chestAnimator != null ? chestAnimator.Transform.Position : Transform.Position;
+        var from = rewardCard != null ? rewardCard.Position : chestAnimator != null ? chestAnimator.Transform.Position : Transform.Position;
         var controller = collectAnimationController;
-        if (controller == null || controller.Find(reward.Id)?.position == null)
+        var landing = BoosterOnPanel(reward.Id) ?? controller?.Find(reward.Id)?.position?.Position;
+        if (controller == null || landing == null)
         {
             // Nothing to fly: the reward still arrives.
             chestSequence = Tweens.DelayedCall(RewardAddDelay, AddReward, ignoreTimeScale: true);
             return;
         }
-        controller.PlayAnimation(reward.Id, chest, 1, 0, _ =>
+        controller.PlayAnimation(reward.Id, from, landing.Value, 1, 0, _ =>
             chestSequence = Tweens.DelayedCall(RewardAddDelay, AddReward, ignoreTimeScale: true));
+    }
+
+    /// <summary>Where the booster that spends <paramref name="itemId"/> sits on this panel, when the game has one.</summary>
+    private static Vector3? BoosterOnPanel(int itemId)
+    {
+        if (LevelController.Current is not ClassicLevelController { BoosterController: { } row }) return null;
+        foreach (var booster in row.Boosters)
+            if (booster.BoosterId == itemId && booster.IsAlive()) return ClassicGamePanel.ToPanel(booster.Transform.Position);
+        return null;
     }
 
     private void AddReward()

@@ -36,13 +36,13 @@ public sealed class HomePanel : UIFrame
         return ConfigDatabase.Instance?.ScoreUpdate.Play() ?? 0f;
     }
 
-    public void OpenClassicMode()
-    {
-        GameSceneController.pendingLoadLevelOption = LoadLevelOption.Create(GameMode.Classic, 1);
-        Manager?.Clear(true);
-        if (GameRemoteConfig.InterstitialAdStartLevelEnable) GameAdvertising.TryShowInterstitialAd(null, false);
-        ScenesManager.Instance?.LoadSceneAsyn(GameScene.ByIndex.Game);
-    }
+    public void OpenClassicMode() =>
+        GameAdvertising.TryShowInterstitialAdThen(GameRemoteConfig.InterstitialAdStartLevelEnable, () =>
+        {
+            GameSceneController.pendingLoadLevelOption = LoadLevelOption.Create(GameMode.Classic, 1);
+            Manager?.Clear(true);
+            ScenesManager.Instance?.LoadSceneAsyn(GameScene.ByIndex.Game);
+        });
 
     public void OpenAdventureMode() => Manager?.Push<AdventureLevelSelection>();
 

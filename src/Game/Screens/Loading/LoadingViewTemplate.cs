@@ -13,7 +13,6 @@ public sealed class LoadingViewTemplate : PanelTemplate<BasicLoadingView>
 
     public override string Path => TemplatePath;
     protected override int SortingOrder => Order;
-    protected override bool HasCanvasGroup => false;
 
     protected override IEnumerable<Ui.Element> Compose(BasicLoadingView view)
     {

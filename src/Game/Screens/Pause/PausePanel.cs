@@ -5,6 +5,11 @@ using MOSSWORK.UI;
 /// <summary>The pause dialog over a game: home, replay or continue, with the sound switches.</summary>
 public sealed class PausePanel : UIFrame
 {
+    public const string LeaveTitle = "Leave this game?";
+    public const string LeaveMessage = "The board and the score of this game will be lost.";
+    public const string LeaveText = "Leave";
+    public const string StayText = "Keep playing";
+
     public Button? btnHome;
     public Button? btnReplay;
     public Button? btnContinue;
@@ -17,9 +22,30 @@ public sealed class PausePanel : UIFrame
         btnContinue?.OnClick.AddListener(ContinueGame);
     }
 
-    public void QuitToHome()
+    public void QuitToHome() => ConfirmLeave(() =>
+        GameAdvertising.TryShowInterstitialAdThen(GameRemoteConfig.InterstitialAdFinishLevelEnable, LeaveToHome));
+
+    public void ReplayGame() => ConfirmLeave(() =>
+        GameAdvertising.TryShowInterstitialAdThen(GameRemoteConfig.InterstitialAdStartLevelEnable || GameRemoteConfig.InterstitialAdFinishLevelEnable, Replay));
+
+    public void ContinueGame() => Hide(false);
+
+    /// <summary>
+    /// A Classic game under way is kept for the next launch, so leaving it throws work away: the player is
+    /// asked first. A game with nothing to lose (none, or one already over) goes on at once.
+    /// </summary>
+    private void ConfirmLeave(Action leave)
     {
-        if (GameRemoteConfig.InterstitialAdFinishLevelEnable) GameAdvertising.TryShowInterstitialAd(null, false);
+        if (LevelController.Current is not ClassicLevelController { CurrentState: LevelStates.Playing } || UIManager.Instance is not { } ui)
+        {
+            leave();
+            return;
+        }
+        ui.Push<DialogPanel>(dialog => dialog.Dialog(LeaveTitle, LeaveMessage, LeaveText, StayText, leave, null));
+    }
+
+    private void LeaveToHome()
+    {
         // A game that will not be torn down (it is still loading, say) keeps the player here.
         if (GameController.Instance?.DestroyGame() != true) return;
         Hide(false);
@@ -27,10 +53,8 @@ public sealed class PausePanel : UIFrame
         ScenesManager.Instance?.LoadSceneAsyn(GameScene.ByIndex.Home);
     }
 
-    public void ReplayGame()
+    private void Replay()
     {
-        if (GameRemoteConfig.InterstitialAdStartLevelEnable || GameRemoteConfig.InterstitialAdFinishLevelEnable)
-            GameAdvertising.TryShowInterstitialAd(null, false);
         var controller = GameController.Instance;
         if (controller?.DestroyGame() != true) return;
         Hide(false);
@@ -38,5 +62,23 @@ public sealed class PausePanel : UIFrame
         controller.StartGame(controller.LoadLevelOption);
     }
 
-    public void ContinueGame() => Hide(false);
+    // Nothing moves behind a paused game: once the panel is up, the backdrop holds still too, and the
+    // window has nothing to draw until the player acts.
+    protected override void OnShowCompleted()
+    {
+        base.OnShowCompleted();
+        ImageScroller.Hold(this);
+    }
+
+    protected override void OnHide(bool instant)
+    {
+        ImageScroller.Release(this);
+        base.OnHide(instant);
+    }
+
+    protected override void OnDisable()
+    {
+        ImageScroller.Release(this);
+        base.OnDisable();
+    }
 }

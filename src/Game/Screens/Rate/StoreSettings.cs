@@ -6,7 +6,7 @@ using MOSSWORK;
 /// </summary>
 public sealed class StoreSettings : Database<StoreSettings>
 {
-    [SerializeField] private string storePageUrl = "https://play.google.com/store/apps/details?id={0}";
+    [SerializeField, JsonInclude] internal string storePageUrl = "https://play.google.com/store/apps/details?id={0}";
     /// <summary>The store page for this application; none unless it is a web address.</summary>
     public string? StorePageUrl()
     {

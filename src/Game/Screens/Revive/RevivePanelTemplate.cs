@@ -16,9 +16,9 @@ public sealed class RevivePanelTemplate : FrameTemplate<RevivePanel>
             Children =
             {
                 new Ui.Label("Keep going?", UiTheme.Title) { Name = "Title", Anchor = Anchor.TopStrip, Height = 120, Margin = new Margin(40, 60, 40, 0) },
-                new Ui.Label("No room for these shapes. Watch a short video for three fresh ones.", UiTheme.Caption.WithColor(UiTheme.InkSoft) with { Wrap = true })
+                new Ui.Label("No room for these shapes. Watch a short video to swap them for new ones.", UiTheme.Caption.WithColor(UiTheme.InkSoft) with { Wrap = true })
                 {
-                    Name = "Message", Anchor = Anchor.TopStrip, Height = 110, Margin = new Margin(70, 190, 70, 0),
+                    Name = "Message", Anchor = Anchor.TopStrip, Height = 130, Margin = new Margin(70, 185, 70, 0),
                 },
                 new Ui.Panel
                 {

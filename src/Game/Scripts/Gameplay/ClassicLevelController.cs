@@ -471,6 +471,8 @@ public partial class ClassicLevelController : LevelController
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or ArgumentException)
         {
             Log.Error("[ClassicLevelController] The stored game cannot be restored and is dropped: {0}", e.Message);
+            // Kept first: a game the player had going is never thrown away without its text.
+            GameData.KeepUnrestorableClassicGame(stored);
             GameData.Classic.RemoveLevelJsonData();
             board!.RemoveAllBlocks(true);
             shapeController!.ClearShape(false);

@@ -77,7 +77,7 @@ public sealed class GameLauncher : Launcher
         }
         // A new player goes straight into a game; a returning one lands on Home.
         var first = seasonCount < 2 ? GameScene.ByIndex.Game : GameScene.ByIndex.Home;
-        scenes.LoadSceneAsyn(first, null, OnFirstSceneLoaded, AppOpenWaitOver);
+        scenes.LoadFirstScene(first, OnFirstSceneLoaded, AppOpenWaitOver);
     }
 
     /// <summary>The loading view may move on once the app-open wait is over or an advertisement is ready.</summary>

@@ -16,6 +16,6 @@ public sealed class BootstrapSceneController : SceneController
         while (!GameManager.IsRunning || !ScenesManager.IsInitialized) yield return null;
         var scenes = ScenesManager.Instance;
         if (scenes == null || scenes.IsLoading || SceneManager.ActiveScene.BuildIndex != GameScene.ByIndex.Bootstrap) yield break;
-        scenes.LoadSceneAsyn(GameScene.ByIndex.Home);
+        scenes.LoadFirstScene(GameScene.ByIndex.Home);
     }
 }

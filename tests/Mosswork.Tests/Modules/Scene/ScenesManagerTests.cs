@@ -132,6 +132,73 @@ public sealed class ScenesManagerTests : ModuleFixture
     }
 
     [Fact]
+    public void The_launch_load_skips_the_minimum_and_the_first_cover_and_dissolves_into_the_new_scene()
+    {
+        var manager = CreateManager(2f);
+        var view = View(manager);
+        var asked = Time.TimeSinceStart;
+        float? activated = null;
+        manager.LoadFirstScene(1, onFinished: () =>
+        {
+            activated = Time.TimeSinceStart;
+            view.Calls.Add("onFinished");
+            Assert.Equal("Next", SceneManager.ActiveScene.Name);
+        });
+
+        StepUntil(() => !manager.IsLoading);
+
+        Assert.NotNull(activated);
+        Assert.True(activated - asked < 0.5f, $"activated {activated - asked:0.00} s after the launch asked for it");
+        // The view's default dissolve covers and reveals; the start-up picture needs no cover before the load.
+        Assert.Equal(["OnStart", "OnStartLoading", "onFinished", "FadeOut", "FadeOut done", "OnFinishLoading", "FadeIn", "FadeIn done", "OnFinish"], view.Calls);
+        Assert.Equal(1f, view.Progress[^1], 4);
+        Assert.Equal(2f, manager.minLoadingDuration);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_scene_behind_the_loading_view_is_revealed_only_when_the_view_is_gone(bool launch)
+    {
+        var manager = CreateManager(0f);
+        var view = View(manager);
+        var revealed = new List<string>();
+        void Heard(Engine.Scene scene) => revealed.Add($"{scene.Name} after {view.Calls.LastOrDefault()}");
+        SceneManager.SceneRevealed += Heard;
+        try
+        {
+            if (launch) manager.LoadFirstScene(1);
+            else manager.LoadSceneAsyn(1);
+            StepUntil(() => !manager.IsLoading);
+            Step();
+        }
+        finally
+        {
+            SceneManager.SceneRevealed -= Heard;
+        }
+
+        Assert.Equal(["Next after OnFinish"], revealed);
+        Assert.False(SceneManager.RevealHeld);
+    }
+
+    [Fact]
+    public void A_scene_loaded_without_a_cover_is_revealed_as_it_loads()
+    {
+        var revealed = new List<string>();
+        void Heard(Engine.Scene scene) => revealed.Add(scene.Name);
+        SceneManager.SceneRevealed += Heard;
+        try
+        {
+            SceneManager.LoadScene(1);
+        }
+        finally
+        {
+            SceneManager.SceneRevealed -= Heard;
+        }
+        Assert.Equal(["Next"], revealed);
+    }
+
+    [Fact]
     public void A_second_load_while_one_runs_is_refused_and_its_callbacks_never_run()
     {
         var manager = CreateManager(0.5f);

@@ -14,9 +14,13 @@ public class CollectAnimation : Component
 
     private Sequence? tween;
 
+    /// <summary>Where the flight under way lands.</summary>
+    public Vector3 Destination { get; private set; }
+
     public void Play(Vector3 start, Vector3 end, float delay, Action? onCompleted)
     {
         tween?.Kill();
+        Destination = end;
         Transform.Position = start;
         Transform.LocalScale = Vector3.Zero;
         tween = Tweens.Sequence();

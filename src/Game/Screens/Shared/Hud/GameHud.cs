@@ -123,9 +123,26 @@ public static class GameHud
                         new Ui.Label("x1", UiTheme.Heading) { Name = "Amount", Anchor = Anchor.Right, Size = new Vector2(90, 80), Margin = new Margin(0, 0, 12, 0) },
                     },
                 },
+                // What the open chest gave, over the top of the board, before it flies to its booster.
+                new Ui.Panel
+                {
+                    Name = "Reward Card",
+                    Style = UiTheme.CardBox,
+                    Anchor = Anchor.Top,
+                    Offset = new Vector2(20, 560),
+                    Size = new Vector2(520, 360),
+                    Raycast = false,
+                    Children =
+                    {
+                        new Ui.Label("You got", UiTheme.Heading) { Name = "Caption", Anchor = Anchor.TopStrip, Height = 80, Margin = new Margin(20, 24, 20, 0) },
+                        new Ui.Picture { Name = "Icon", Anchor = Anchor.Center, Size = new Vector2(130, 130), Offset = new Vector2(-70, 5) },
+                        new Ui.Label("x1", UiTheme.Title) { Name = "Amount", Anchor = Anchor.Center, Size = new Vector2(160, 110), Offset = new Vector2(90, 5) },
+                        new Ui.Label("", UiTheme.Body.WithColor(UiTheme.Ink)) { Name = "Name", Anchor = Anchor.BottomStrip, Height = 70, Margin = new Margin(20, 0, 20, 24) },
+                    },
+                },
                 new Ui.Box { Name = "Flights", Anchor = Anchor.Stretch },
-                // Rewards fly from the chest down to the boosters under the board.
-                new Ui.Box { Name = "Reward Landing", Anchor = Anchor.Top, Offset = new Vector2(0, 1500), Size = new Vector2(10, 10) },
+                // Without a booster to land on, a reward lands on the chest it came from.
+                new Ui.Box { Name = "Reward Landing", Anchor = Anchor.Right, Size = new Vector2(10, 10) },
             },
             With = o => bind(Wire(o, slider!)),
         };
@@ -155,8 +172,20 @@ public static class GameHud
         view.CustomValueFomat = "x#,##0";
         reward.progressRewardView = view;
 
+        var card = t.Find("Reward Card")!;
+        AboveTheBoard(card.SceneObject);
+        reward.rewardCard = card;
+        var cardView = card.SceneObject.AddComponent<ItemView>();
+        cardView.ImgIcon = card.Find("Icon")!.SceneObject.GetComponent<Image>();
+        cardView.TxtAmount = card.Find("Amount")!.SceneObject.GetComponent<TextLabel>();
+        cardView.TxtName = card.Find("Name")!.SceneObject.GetComponent<TextLabel>();
+        cardView.CustomValueFomat = "x#,##0";
+        reward.rewardCardView = cardView;
+
         var landing = t.Find("Reward Landing")!;
-        var flights = t.Find("Flights")!.SceneObject.AddComponent<CollectAnimationController>();
+        var flightsBox = t.Find("Flights")!.SceneObject;
+        AboveTheBoard(flightsBox);
+        var flights = flightsBox.AddComponent<CollectAnimationController>();
         flights.animationInfos =
         [
             new AnimationInfomation { id = 0, position = chest.Transform.Find("Picture"), template = Flight("Star Flight", IconArt.Star, UiTheme.Accent) },
@@ -166,6 +195,18 @@ public static class GameHud
         ];
         reward.collectAnimationController = flights;
         return reward;
+    }
+
+    /// <summary>
+    /// The panel itself draws under the board; what crosses the board (the reward card, the flights) draws
+    /// on its own above the board's blocks and effects.
+    /// </summary>
+    private static void AboveTheBoard(SceneObject part)
+    {
+        var canvas = part.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = BoardEffectTemplates.TextSortingOrder + 10;
     }
 
     private static AnimationInfomation RewardFlight(int itemId, string sprite, Transform landing) =>

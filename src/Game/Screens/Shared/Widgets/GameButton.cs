@@ -3,9 +3,9 @@ using Engine;
 using Engine.Tweening;
 
 /// <summary>
-/// The game's button: it grows a little while held; after its own action has run it may bring an
-/// interstitial (when the remote switch for clicks is on; the interstitial cooldown keeps that rare) and plays
-/// its press sound (or the configuration's default one).
+/// The game's button: it grows a little while held and plays its press sound (or the configuration's default
+/// one); a press may bring an interstitial first (when the remote switch for clicks is on; the interstitial
+/// cooldown keeps that rare), and its action then runs once that ad closes.
 /// </summary>
 public class GameButton : Button
 {
@@ -35,10 +35,15 @@ public class GameButton : Button
     public override void OnPointerClick(PointerEventData e)
     {
         if (!IsInteractable()) return;
-        base.OnPointerClick(e);
-        if (GameRemoteConfig.InterstitialAdUIEnable) GameAdvertising.TryShowInterstitialAd(null, false);
         if (!pressAudio.IsEmpty) pressAudio.Play();
         else ConfigDatabase.Instance?.DefaultButtonPressAudio.Play();
+        // The press's own action waits behind the ad it brings, and runs once when that ad closes.
+        GameAdvertising.TryShowInterstitialAdThen(GameRemoteConfig.InterstitialAdUIEnable, () => Press(e));
+    }
+
+    private void Press(PointerEventData e)
+    {
+        if (this.IsAlive()) base.OnPointerClick(e);
     }
 
     public override void OnPointerDown(PointerEventData e)

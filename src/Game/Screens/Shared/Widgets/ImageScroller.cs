@@ -15,7 +15,22 @@ public sealed class ImageScroller : Component
     public float wrap = 0.5f;
     public Rect rect;
 
-    protected override void Awake() => image ??= GetComponent<RawImage>();
+    // Dialogs that hold every backdrop still while they are up (a paused game is a still screen).
+    private static readonly HashSet<object> holders = new();
+
+    /// <summary>Stops every backdrop's drift until each holder has let go.</summary>
+    public static void Hold(object holder) => holders.Add(holder);
+
+    public static void Release(object holder) => holders.Remove(holder);
+
+    public static bool IsHeld => holders.Count > 0;
+
+    protected override void Awake()
+    {
+        image ??= GetComponent<RawImage>();
+        // Its slow drift alone need not be shown at the full frame rate.
+        if (image != null) image.Drifts = true;
+    }
 
     protected override void Start()
     {
@@ -24,7 +39,7 @@ public sealed class ImageScroller : Component
 
     protected override void Update()
     {
-        if (image == null) return;
+        if (image == null || IsHeld) return;
         rect.x = Wrap(rect.x + scrollSpeed.X * Time.DeltaTime);
         rect.y = Wrap(rect.y + scrollSpeed.Y * Time.DeltaTime);
         image.UvRect = rect;

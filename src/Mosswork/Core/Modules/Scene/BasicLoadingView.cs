@@ -19,6 +19,7 @@ public class BasicLoadingView : LoadingView
     public override void OnStart()
     {
         SceneObject.SetActive(true);
+        if (GetComponent<CanvasGroup>() is { } group) group.Alpha = 1;
         if (fadeImage != null)
         {
             fadeImage.Enabled = true;
@@ -45,6 +46,29 @@ public class BasicLoadingView : LoadingView
     {
         SceneObject.SetActive(false);
         if (fadeImage != null) fadeImage.Enabled = false;
+    }
+
+    /// <summary>With a canvas group on the view, the whole picture fades away over the scene; else as a loading view does by default.</summary>
+    public override IEnumerator Dissolve()
+    {
+        var group = GetComponent<CanvasGroup>();
+        if (group == null)
+        {
+            yield return FadeOut();
+            OnFinishLoading();
+            yield return FadeIn();
+            yield break;
+        }
+        var t = 0f;
+        while (t <= fadeDuration)
+        {
+            group.Alpha = fadeDuration > 0 ? 1 - Math.Clamp(t / fadeDuration, 0f, 1f) : 0;
+            t += Time.DeltaTime;
+            yield return null;
+        }
+        group.Alpha = 0;
+        OnFinishLoading();
+        group.Alpha = 1;
     }
 
     private IEnumerator Fade(float target)

@@ -18,4 +18,16 @@ public abstract class LoadingView : Component
     public abstract void OnFinish();
     public abstract IEnumerator FadeIn();
     public abstract IEnumerator FadeOut();
+
+    /// <summary>
+    /// Takes the view away over the scene that is ready under it, ending with the view hidden as after
+    /// <see cref="OnFinishLoading"/>. By default the screen is covered and revealed again; a view that can
+    /// fade as a whole dissolves straight into the scene instead.
+    /// </summary>
+    public virtual IEnumerator Dissolve()
+    {
+        yield return FadeOut();
+        OnFinishLoading();
+        yield return FadeIn();
+    }
 }

@@ -124,12 +124,22 @@ public sealed partial class ScenesManager : Singleton<ScenesManager>
     public void LoadSceneAsyn(string sceneName, int loadingViewId, Action? onStarted = null, Action? onFinished = null, Func<bool>? continueCondition = null) =>
         Load(new SceneRef(-1, sceneName), GetLoadingView(loadingViewId), onStarted, onFinished, continueCondition);
 
+    /// <summary>
+    /// The launch's load of the first scene. The screen already shows the loading picture (the start-up
+    /// scene looks like it), so it is not covered and revealed again first; the minimum loading time, there
+    /// for the player's own scene changes, does not hold it; and the new scene is built under the loading
+    /// picture, which then dissolves into it (<see cref="LoadingView.Dissolve"/>), so the player sees the
+    /// scene as soon as it is ready.
+    /// </summary>
+    public void LoadFirstScene(int sceneIndex, Action? onFinished = null, Func<bool>? continueCondition = null) =>
+        Load(new SceneRef(sceneIndex, null), DefaultView, null, onFinished, continueCondition, launch: true);
+
     private readonly record struct SceneRef(int Index, string? Name)
     {
         public override string ToString() => Name ?? Index.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    private void Load(SceneRef scene, LoadingView? view, Action? onStarted, Action? onFinished, Func<bool>? continueCondition)
+    private void Load(SceneRef scene, LoadingView? view, Action? onStarted, Action? onFinished, Func<bool>? continueCondition, bool launch = false)
     {
         if (IsLoading)
         {
@@ -141,7 +151,7 @@ public sealed partial class ScenesManager : Singleton<ScenesManager>
         loadView = view;
         try
         {
-            var routine = StartRoutine(LoadRoutine(scene, view, onStarted, onFinished, continueCondition));
+            var routine = StartRoutine(launch ? LaunchRoutine(scene, view, onFinished, continueCondition) : LoadRoutine(scene, view, onStarted, onFinished, continueCondition));
             // A load that ended within its first step (an unknown scene) has nothing left to watch.
             if (currentProgress.IsLoading) loadRoutine = routine;
         }
@@ -174,6 +184,7 @@ public sealed partial class ScenesManager : Singleton<ScenesManager>
         loadOperation = null;
         if (!currentProgress.IsLoading) return;
         Log.Warning("[ScenesManager] Scene load stopped before it finished.");
+        if (SceneManager.RevealHeld) SceneManager.Reveal();
         try
         {
             if (view.IsAlive()) view!.OnFinish();
@@ -190,6 +201,8 @@ public sealed partial class ScenesManager : Singleton<ScenesManager>
     {
         // 1. Cover the screen.
         currentProgress.OnStart();
+        // The scene that loads is in view only once the view has gone again.
+        if (view != null) SceneManager.RevealHeld = true;
         view?.OnStart();
         if (view != null) yield return view.FadeOut();
 
@@ -257,12 +270,55 @@ public sealed partial class ScenesManager : Singleton<ScenesManager>
         FinishLoad(view);
     }
 
+    private IEnumerator LaunchRoutine(SceneRef scene, LoadingView? view, Action? onFinished, Func<bool>? continueCondition)
+    {
+        currentProgress.OnStart();
+        if (view != null) SceneManager.RevealHeld = true;
+        // The loading picture at once: the start-up scene showed the same one.
+        view?.OnStart();
+        view?.OnStartLoading();
+        var registered = scene.Name != null ? SceneRegistry.Find(scene.Name) : SceneRegistry.Find(scene.Index);
+        var operation = registered == null ? null : SceneManager.LoadSceneAsync(registered.Index, LoadSceneMode.Single);
+        if (operation == null)
+        {
+            Log.Error("[ScenesManager] Scene {0} cannot be loaded.", scene.ToString());
+            view?.OnFinishLoading();
+            FinishLoad(view);
+            yield break;
+        }
+        operation.AllowSceneActivation = false;
+        loadOperation = operation;
+        var elapsed = 0f;
+        while (!operation.IsDone && operation.Progress < maxProgress)
+        {
+            elapsed += Time.DeltaTime;
+            Report(operation, elapsed, loadingProgressCap, view, 0);
+            yield return null;
+        }
+        while (continueCondition != null && !continueCondition())
+        {
+            elapsed += Time.DeltaTime;
+            Report(operation, elapsed, 1f, view, 0);
+            yield return null;
+        }
+        currentProgress.OnUpdate(1f);
+        view?.OnLoading(1f);
+
+        // The scene is built under the loading picture, and the picture dissolves into it.
+        operation.AllowSceneActivation = true;
+        while (!operation.IsDone) yield return null;
+        onFinished?.Invoke();
+        if (view != null) yield return view.Dissolve();
+        FinishLoad(view);
+    }
+
     // The load is forgotten only after the view and the progress finished: should the view throw, the load
     // is still watched and closed as abandoned.
     private void FinishLoad(LoadingView? view)
     {
         view?.OnFinish();
         currentProgress.OnFinish();
+        if (SceneManager.RevealHeld) SceneManager.Reveal();
         loadRoutine = null;
         loadView = null;
         loadOperation = null;
@@ -270,9 +326,12 @@ public sealed partial class ScenesManager : Singleton<ScenesManager>
 
     // The shown progress: the load's own progress plus the time spent, over the whole expected span, and
     // never above the cap. The span is read at every step: the minimum duration may change during a load.
-    private void Report(SceneLoadOperation operation, float elapsed, float cap, LoadingView? view)
+    private void Report(SceneLoadOperation operation, float elapsed, float cap, LoadingView? view) =>
+        Report(operation, elapsed, cap, view, minLoadingDuration);
+
+    private void Report(SceneLoadOperation operation, float elapsed, float cap, LoadingView? view, float minimum)
     {
-        var span = minLoadingDuration + maxProgress;
+        var span = minimum + maxProgress;
         var progress = span > 0 ? Math.Min((operation.Progress + elapsed) / span, cap) : cap;
         currentProgress.OnUpdate(progress);
         view?.OnLoading(progress);

@@ -1,10 +1,9 @@
 using Engine;
 
-namespace IconPainter;
-
 /// <summary>
 /// The application icon: a corner of the game's board holding a few of its blocks, painted from the same
-/// block pictures the game draws, so the icon always matches the game's look.
+/// block pictures the game draws, so the icon always matches the game's look. The Linux package carries it
+/// as a file; the desktop app paints it again for its window.
 /// </summary>
 public static class AppIcon
 {
@@ -18,9 +17,10 @@ public static class AppIcon
         { null, null, "Block_Normal" },
     };
 
-    public static Texture2D Paint(int size = DefaultSize)
+    /// <summary>Paints the icon from <paramref name="art"/>, or from freshly painted block art when none is given.</summary>
+    public static Texture2D Paint(int size = DefaultSize, SpriteAtlas? art = null)
     {
-        var art = PuzzleArt.Register(new SpriteAtlas("Icon"));
+        art ??= PuzzleArt.Register(new SpriteAtlas("Icon"));
         var unit = size / 256f;
         var board = new TextureBuilder(size, size);
         board.FillRoundedRect(new Rect(6 * unit, 6 * unit, 244 * unit, 244 * unit), 52 * unit, new Color(0.24f, 0.30f, 0.58f), new Color(0.13f, 0.16f, 0.32f));
@@ -40,6 +40,10 @@ public static class AppIcon
         }
         return icon;
     }
+
+    /// <summary>Whether <paramref name="art"/> holds every picture the icon is painted from.</summary>
+    public static bool CanPaintFrom(SpriteAtlas? art) =>
+        art != null && art.Get(PuzzleArt.BoardCell) != null && layout.Cast<string?>().All(name => name == null || art.Get(name) != null);
 
     private static Sprite Picture(SpriteAtlas art, string name) =>
         art.Get(name) ?? throw new InvalidOperationException($"The game's art has no picture named '{name}'.");
