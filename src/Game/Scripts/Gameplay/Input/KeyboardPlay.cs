@@ -5,7 +5,7 @@ using Engine;
 /// Plays the tray from the keyboard: 1, 2 and 3 pick the shape of the left, middle and right slot, the
 /// arrow keys walk it over the board a cell at a time, Enter drops it and Escape puts it back. A picked
 /// shape starts on the first place it fits, read from the top left; where it does not fit it is drawn so,
-/// and Enter there shakes it. B, R and S ask for the bomb, rotate and switch: while the bomb is out the
+/// and Enter there shakes it. Each booster's own key (B, R and S) asks for it: while the bomb is out the
 /// arrows walk its 3 × 3 and Enter drops it; while rotate is on, 1, 2 and 3 turn that slot's shape; Escape
 /// leaves either. The moves go through the tray's and the bomb's own pointer paths, so the same rules decide.
 /// </summary>
@@ -33,7 +33,7 @@ public class KeyboardPlay : Component
     public Vector2Int BombCell => bombCell;
     public bool IsHoldingBomb => bombHeld && Bomb is { IsDragging: true };
 
-    /// <summary>Raised with the item id of the booster asked for (B bomb, R rotate, S switch).</summary>
+    /// <summary>Raised with the item id of the booster whose key was pressed.</summary>
     public event Action<int>? onBoosterKey;
 
     private ShapeController? Tray => playerInput?.Listener as ShapeController;
@@ -55,14 +55,16 @@ public class KeyboardPlay : Component
         if (Bomb is { } bomb) BombKeys(bomb);
         else if (Selected<RotateBooster>() is { } rotate) RotateKeys(rotate);
         else TrayKeys();
-        if (Input.GetKeyDown(KeyCode.B))
-        {
-            var wasOut = Selected<BombBooster>() != null;
-            onBoosterKey?.Invoke(ItemID.Bomb);
-            bombAsked = !wasOut && Selected<BombBooster>() != null;
-        }
-        if (Input.GetKeyDown(KeyCode.R)) onBoosterKey?.Invoke(ItemID.Rotate);
-        if (Input.GetKeyDown(KeyCode.S)) onBoosterKey?.Invoke(ItemID.Switch);
+        var boosters = BoosterDefinitions.All;
+        for (var i = 0; i < boosters.Count; i++)
+            if (boosters[i].Key != KeyCode.None && Input.GetKeyDown(boosters[i].Key)) AskFor(boosters[i].ItemId);
+    }
+
+    private void AskFor(int itemId)
+    {
+        var wasOut = Selected<BombBooster>() != null;
+        onBoosterKey?.Invoke(itemId);
+        if (itemId == ItemID.Bomb) bombAsked = !wasOut && Selected<BombBooster>() != null;
     }
 
     private void TrayKeys()
