@@ -112,6 +112,8 @@ public sealed class AdventureLevelSelectionTemplate : FrameTemplate<AdventureLev
         view.spriteLocked = ScreenArt.Get(ScreenArt.LevelLocked);
         view.spriteUnlocked = ScreenArt.Get(ScreenArt.LevelUnlocked);
         view.spriteHighlight = ScreenArt.Get(ScreenArt.LevelHighlight);
+        view.numberColor = UiTheme.OnDark;
+        view.highlightNumberColor = UiTheme.Ink;
         return root;
     }
 }

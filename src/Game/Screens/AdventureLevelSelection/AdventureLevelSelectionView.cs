@@ -10,6 +10,9 @@ public sealed class AdventureLevelSelectionView : Component
     public Sprite? spriteLocked;
     public Sprite? spriteUnlocked;
     public Sprite? spriteHighlight;
+    /// <summary>The number's colour on the locked and beaten badges, and on the bright badge of the next level.</summary>
+    public Color numberColor = Color.White;
+    public Color highlightNumberColor = Color.Black;
 
     private int level;
 
@@ -24,7 +27,11 @@ public sealed class AdventureLevelSelectionView : Component
     {
         this.level = level;
         var unlocked = GameData.IsInitialized ? GameData.Adventure.LevelUnlocked : 1;
-        if (txtLevel != null) txtLevel.Text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (txtLevel != null)
+        {
+            txtLevel.Text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            txtLevel.Color = level == unlocked ? highlightNumberColor : numberColor;
+        }
         if (imgBackground != null) imgBackground.Sprite = SpriteFor(level, unlocked);
         imgLock?.SceneObject.SetActive(IsLocked(level, unlocked));
     }

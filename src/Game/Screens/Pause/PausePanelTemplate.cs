@@ -34,7 +34,7 @@ public sealed class PausePanelTemplate : FrameTemplate<PausePanel>
                     Name = "Home", Anchor = Anchor.Top, Offset = new Vector2(0, 630), Size = new Vector2(620, 160),
                     With = o => frame.btnHome = ScreenParts.MakeGameButton(o),
                 },
-                ScreenParts.Switches(Anchor.Bottom, new Vector2(0, -60)),
+                ScreenParts.Switches(Anchor.Bottom, new Vector2(0, -60), onCard: true),
             },
         },
     ];
