@@ -31,9 +31,19 @@ internal static class DesktopAppProcess
     public static Result Run(TimeSpan timeout, Action<Process>? whileRunning, params string[] args) =>
         RunApp(AppPath, timeout, whileRunning, args);
 
-    /// <summary>Runs the app built at <paramref name="app"/> (a copy with its content changed, for one).</summary>
+    /// <summary>The window size the tests' pixel positions are written for, whatever the screen's size.</summary>
+    public static readonly string[] TestWindowSize = ["--size", "540x960"];
+
+    /// <summary>Runs the app at the window size it picks itself (its first or remembered size).</summary>
+    public static Result RunAtOwnSize(TimeSpan timeout, Action<Process>? whileRunning, params string[] args) =>
+        Run(StartInfo(AppPath, quiet: true, args), timeout, whileRunning);
+
+    /// <summary>
+    /// Runs the app built at <paramref name="app"/> (a copy with its content changed, for one), in a window of
+    /// <see cref="TestWindowSize"/> unless the arguments name a size.
+    /// </summary>
     public static Result RunApp(string app, TimeSpan timeout, Action<Process>? whileRunning, params string[] args) =>
-        Run(StartInfo(app, quiet: true, args), timeout, whileRunning);
+        Run(StartInfo(app, quiet: true, args.Contains("--size") ? args : [.. TestWindowSize, .. args]), timeout, whileRunning);
 
     /// <summary>How the app is started: through dotnet, output redirected, with the stand-ins quiet unless asked otherwise.</summary>
     public static ProcessStartInfo StartInfo(string app, bool quiet, params string[] args)
