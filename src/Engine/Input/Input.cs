@@ -47,6 +47,15 @@ public static class Input
     /// <summary>A modal layer holds the keys.</summary>
     public static bool KeysCaptured => State.IsCaptured;
 
+    /// <summary>
+    /// Makes a gamepad button stand for a key from now on (<see cref="KeyCode.None"/> unbinds it): its
+    /// presses read as that key's too. The d-pad is the arrows, A is Enter and B the back key unless rebound.
+    /// </summary>
+    public static void BindPadButton(KeyCode padButton, KeyCode key) => State.Pad.Bind(padButton, key);
+
+    /// <summary>The key a gamepad button stands for, or <see cref="KeyCode.None"/>.</summary>
+    public static KeyCode PadBinding(KeyCode padButton) => State.Pad.KeyFor(padButton);
+
     public static void EnqueueKey(KeyInput key) => State.EnqueueKey(key);
 
     public static void EnqueuePointer(PointerInput pointer) => State.EnqueuePointer(pointer);
