@@ -1,73 +1,77 @@
-using Raylib_cs;
+using System.Numerics;
 using RL = Raylib_cs.Raylib;
+using RaylibButton = Raylib_cs.GamepadButton;
+using RaylibAxis = Raylib_cs.GamepadAxis;
 
 namespace Engine.Raylib;
 
 /// <summary>
-/// The first connected gamepad as engine keys (<see cref="KeyCode.PadA"/> and the rest), read once per
-/// frame through Raylib's gamepad functions. The left stick pushed past half way counts as the d-pad, and
-/// a trigger pressed past half way as its button. Only changes are reported, in a fixed order; what is
-/// held when the pad goes away is let go.
+/// Reads the first game controller once a frame through Raylib and reports its buttons' changes and its
+/// left stick to the engine. Controllers are sampled by the window layer each frame, so there is nothing
+/// finer to hear. The stick's small drift at rest is cut by a dead zone.
 /// </summary>
 internal sealed class RaylibGamepad
 {
-    private static readonly (GamepadButton button, KeyCode key)[] Buttons =
-    [
-        (GamepadButton.LeftFaceUp, KeyCode.PadUp), (GamepadButton.LeftFaceDown, KeyCode.PadDown),
-        (GamepadButton.LeftFaceLeft, KeyCode.PadLeft), (GamepadButton.LeftFaceRight, KeyCode.PadRight),
-        (GamepadButton.RightFaceDown, KeyCode.PadA), (GamepadButton.RightFaceRight, KeyCode.PadB),
-        (GamepadButton.RightFaceLeft, KeyCode.PadX), (GamepadButton.RightFaceUp, KeyCode.PadY),
-        (GamepadButton.LeftTrigger1, KeyCode.PadLeftShoulder), (GamepadButton.RightTrigger1, KeyCode.PadRightShoulder),
-        (GamepadButton.LeftTrigger2, KeyCode.PadLeftTrigger), (GamepadButton.RightTrigger2, KeyCode.PadRightTrigger),
-        (GamepadButton.MiddleRight, KeyCode.PadStart), (GamepadButton.MiddleLeft, KeyCode.PadSelect),
-    ];
+    private const int Pad = 0;
+    /// <summary>How far the stick must lean before it counts, as a share of its full travel.</summary>
+    public const float DeadZone = 0.25f;
 
-    /// <summary>How far a stick or a trigger must go to count as pressed.</summary>
-    public const float Threshold = 0.5f;
+    private static readonly (RaylibButton raylib, GamepadButton button)[] Map =
+    {
+        (RaylibButton.LeftFaceUp, GamepadButton.DPadUp), (RaylibButton.LeftFaceDown, GamepadButton.DPadDown),
+        (RaylibButton.LeftFaceLeft, GamepadButton.DPadLeft), (RaylibButton.LeftFaceRight, GamepadButton.DPadRight),
+        (RaylibButton.RightFaceDown, GamepadButton.A), (RaylibButton.RightFaceRight, GamepadButton.B),
+        (RaylibButton.RightFaceLeft, GamepadButton.X), (RaylibButton.RightFaceUp, GamepadButton.Y),
+        (RaylibButton.LeftTrigger1, GamepadButton.LeftBumper), (RaylibButton.RightTrigger1, GamepadButton.RightBumper),
+        (RaylibButton.LeftTrigger2, GamepadButton.LeftTrigger), (RaylibButton.RightTrigger2, GamepadButton.RightTrigger),
+        (RaylibButton.MiddleRight, GamepadButton.Start), (RaylibButton.MiddleLeft, GamepadButton.Back),
+    };
 
-    private readonly HashSet<KeyCode> held = new();
-    private readonly HashSet<KeyCode> now = new();
-    private readonly Action<KeyInput> enqueue;
+    private readonly HashSet<GamepadButton> held = new();
+    private readonly Action<GamepadInput> enqueue;
+    private readonly Action<Vector2> setStick;
+    private Vector2 stick;
 
-    public RaylibGamepad(Action<KeyInput>? enqueue = null) => this.enqueue = enqueue ?? Input.EnqueueKey;
+    public RaylibGamepad(Action<GamepadInput>? enqueue = null, Action<Vector2>? setStick = null)
+    {
+        this.enqueue = enqueue ?? Input.EnqueueGamepad;
+        this.setStick = setStick ?? Input.SetLeftStick;
+    }
 
     public void Poll()
     {
-        var pad = FirstPad();
-        if (pad < 0) { Update(static _ => false, static _ => 0f); return; }
-        Update(b => RL.IsGamepadButtonDown(pad, b), a => RL.GetGamepadAxisMovement(pad, a));
-    }
-
-    private static int FirstPad()
-    {
-        for (var i = 0; i < 4; i++) if (RL.IsGamepadAvailable(i)) return i;
-        return -1;
-    }
-
-    /// <summary>Reports the keys that went down or up since the last call, from the pad's buttons and axes now.</summary>
-    internal void Update(Func<GamepadButton, bool> isDown, Func<GamepadAxis, float> axis)
-    {
-        now.Clear();
-        foreach (var (button, key) in Buttons) if (isDown(button)) now.Add(key);
-        var x = axis(GamepadAxis.LeftX);
-        var y = axis(GamepadAxis.LeftY);
-        if (x <= -Threshold) now.Add(KeyCode.PadLeft);
-        if (x >= Threshold) now.Add(KeyCode.PadRight);
-        // The stick's y grows downwards.
-        if (y <= -Threshold) now.Add(KeyCode.PadUp);
-        if (y >= Threshold) now.Add(KeyCode.PadDown);
-        if (axis(GamepadAxis.LeftTrigger) >= Threshold) now.Add(KeyCode.PadLeftTrigger);
-        if (axis(GamepadAxis.RightTrigger) >= Threshold) now.Add(KeyCode.PadRightTrigger);
-        foreach (var (_, key) in Buttons)
+        if (!RL.IsGamepadAvailable(Pad))
         {
-            if (now.Contains(key) && held.Add(key)) enqueue(new KeyInput(key, true));
-            else if (!now.Contains(key) && held.Remove(key)) enqueue(new KeyInput(key, false));
+            ReleaseAll();
+            return;
         }
+        foreach (var (raylib, button) in Map) Report(button, RL.IsGamepadButtonDown(Pad, raylib));
+        // The window layer's y points down; the engine's stick points up.
+        Stick(new Vector2(RL.GetGamepadAxisMovement(Pad, RaylibAxis.LeftX), -RL.GetGamepadAxisMovement(Pad, RaylibAxis.LeftY)));
     }
 
-    /// <summary>Lets go of whatever is held (the window lost focus).</summary>
+    /// <summary>Reports a button's state as it is now; only a change reaches the engine.</summary>
+    internal void Report(GamepadButton button, bool down)
+    {
+        if (down && held.Add(button)) enqueue(new GamepadInput(button, true));
+        else if (!down && held.Remove(button)) enqueue(new GamepadInput(button, false));
+    }
+
+    /// <summary>Reports the raw stick; inside the dead zone it is at rest, past it the lean is rescaled to start at 0.</summary>
+    internal void Stick(Vector2 raw)
+    {
+        var length = raw.Length();
+        var value = length <= DeadZone ? Vector2.Zero : raw / length * (Math.Min(length, 1f) - DeadZone) / (1 - DeadZone);
+        if (value == stick) return;
+        stick = value;
+        setStick(value);
+    }
+
+    /// <summary>Lets go of everything (the window lost focus, or the controller went away).</summary>
     public void ReleaseAll()
     {
-        foreach (var (_, key) in Buttons) if (held.Remove(key)) enqueue(new KeyInput(key, false));
+        foreach (var button in held) enqueue(new GamepadInput(button, false));
+        held.Clear();
+        Stick(Vector2.Zero);
     }
 }

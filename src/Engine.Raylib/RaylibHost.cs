@@ -173,7 +173,8 @@ public sealed class RaylibHost : IHost, IDisposable
         TrackFocusAndPause();
         window.Track();
         input.Poll();
-        gamepad.Poll();
+        // A controller is heard by every window at once: only the one in front takes it.
+        if (focused) gamepad.Poll();
         var dt = double.IsNaN(lastFrameStart) ? 1f / 60 : (float)Math.Min(start - lastFrameStart, 0.1);
         lastFrameStart = start;
         BeforeFrame?.Invoke(dt);

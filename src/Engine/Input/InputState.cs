@@ -18,11 +18,14 @@ internal sealed class InputState
     private readonly List<KeyCode> captured = new();
     private readonly List<KeyCode> pressed = new();
 
-    /// <summary>What the gamepad's buttons stand for.</summary>
+    /// <summary>The keys the controller's buttons stand for.</summary>
     public PadBindings Pad { get; } = new();
 
     /// <summary>Read and written when no world runs.</summary>
     internal static readonly InputState Detached = new();
+
+    /// <summary>The game controller's buttons and stick.</summary>
+    public GamepadState Gamepad { get; } = new();
 
     public bool MultiTouchEnabled { get; set; } = true;
     public Vector2 MousePosition { get; set; }
@@ -65,6 +68,7 @@ internal sealed class InputState
         held.Clear();
         down.Clear();
         up.Clear();
+        Gamepad.Reset();
         MultiTouchEnabled = true;
         BackKeyPressed = null;
         captures.Clear();
@@ -85,13 +89,11 @@ internal sealed class InputState
         pressed.Clear();
         lock (gate)
         {
-            while (keyQueue.TryDequeue(out var raw))
-            {
-                // A pad button is itself and the key it stands for.
-                Apply(raw, capture, ref back);
-                if (Pad.KeyFor(raw.Key) is var bound and not KeyCode.None) Apply(raw with { Key = bound }, capture, ref back);
-            }
+            while (keyQueue.TryDequeue(out var k)) Apply(k, capture, ref back);
         }
+        Gamepad.ProcessFrame();
+        // The controller's buttons, and its stick leant past half way, are the keys they stand for too.
+        foreach (var k in Pad.KeysOf(Gamepad)) Apply(k, capture, ref back);
         foreach (var key in captured)
         {
             try

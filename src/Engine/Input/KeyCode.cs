@@ -1,9 +1,6 @@
 namespace Engine;
 
-/// <summary>
-/// Keys the game and the tools read, and the buttons of a gamepad (the <c>Pad</c> names, laid out as on the
-/// common pads: A below, B right, X left, Y above). Escape is the back key.
-/// </summary>
+/// <summary>Keys the game and the tools read. Escape is the back key.</summary>
 public enum KeyCode
 {
     None = 0,
@@ -17,8 +14,4 @@ public enum KeyCode
     Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
-    PadUp, PadDown, PadLeft, PadRight,
-    PadA, PadB, PadX, PadY,
-    PadLeftShoulder, PadRightShoulder, PadLeftTrigger, PadRightTrigger,
-    PadStart, PadSelect,
 }
