@@ -12,10 +12,10 @@ public sealed class PausePanel : UIFrame
 
     /// <summary>How to play without a mouse: the keys first, then the controller's buttons.</summary>
     public const string KeyHints =
-        "Keys: 1 2 3 pick a shape, arrows move it, Enter drops it\n" +
-        "B bomb, R rotate, S switch, Esc pause or back\n" +
-        "Tab and arrows walk the buttons, Enter or Space press\n" +
-        "Pad: X Y RB pick, A drop, B back, LB LT RT boosters";
+        "1 2 3 pick a shape, arrows move it, Enter drops it\n" +
+        "B bomb, R rotate, S switch, Esc pauses\n" +
+        "Tab or arrows walk the buttons, Enter presses\n" +
+        "Pad: X Y RB pick, A drops, LB LT RT boosters";
 
     public Button? btnHome;
     public Button? btnReplay;
