@@ -15,10 +15,15 @@ public static class TemplateConformance
     private const float Tolerance = 0.5f;
 
     /// <summary>Builds the template under a fresh object, lays it out for a frame and lists every fault found.</summary>
-    public static List<string> Check(PanelTemplate template, HeadlessHost host) => Check(template.ToObjectTemplate(), template.RootType, host);
+    /// <remarks>
+    /// The labels' contrast is judged when <paramref name="openScreen"/> names what may show where the panel
+    /// draws nothing (the screen behind it).
+    /// </remarks>
+    public static List<string> Check(PanelTemplate template, HeadlessHost host, IReadOnlyList<Color>? openScreen = null) =>
+        Check(template.ToObjectTemplate(), template.RootType, host, openScreen);
 
     /// <summary>The same checks for a template registered by hand; without a known root type its fields are not checked.</summary>
-    public static List<string> Check(ObjectTemplate template, Type? rootType, HeadlessHost host)
+    public static List<string> Check(ObjectTemplate template, Type? rootType, HeadlessHost host, IReadOnlyList<Color>? openScreen = null)
     {
         var faults = new List<string>();
         SceneObject root;
@@ -41,10 +46,13 @@ public static class TemplateConformance
                 else CheckWired(component, faults);
             }
             CheckPlacement(root, faults);
-            var faint = CheckContrast(root, host, "", faults, []);
-            InPlay(root);
-            host.Step();
-            CheckContrast(root, host, " in play", faults, faint);
+            if (openScreen != null)
+            {
+                var faint = CheckContrast(root, host, openScreen, "", faults, []);
+                InPlay(root);
+                host.Step();
+                CheckContrast(root, host, openScreen, " in play", faults, faint);
+            }
         }
         finally
         {
@@ -100,10 +108,10 @@ public static class TemplateConformance
     /// Adds a fault for each label under <paramref name="root"/> that reads below the minimum contrast in the
     /// last frame drawn, but for those in <paramref name="known"/>; answers the labels found faint.
     /// </summary>
-    public static HashSet<TextLabel> CheckContrast(SceneObject root, HeadlessHost host, string when, List<string> faults, HashSet<TextLabel> known)
+    public static HashSet<TextLabel> CheckContrast(SceneObject root, HeadlessHost host, IReadOnlyList<Color> openScreen, string when, List<string> faults, HashSet<TextLabel> known)
     {
         var faint = new HashSet<TextLabel>();
-        foreach (var reading in TextContrast.Read(root, host.DrawList))
+        foreach (var reading in TextContrast.Read(root, host.DrawList, openScreen))
         {
             if (reading.Ratio >= TextContrast.Minimum || known.Contains(reading.Label)) continue;
             faint.Add(reading.Label);

@@ -48,6 +48,9 @@ public sealed class TemplateConformanceTests : IClassFixture<TemplateConformance
         }
     }
 
+    /// <summary>What shows behind a panel where it draws nothing: the game's backdrop, at its lightest and darkest.</summary>
+    private static readonly Color[] Backdrop = [UiTheme.BackdropTop, UiTheme.BackdropBottom];
+
     private static IReadOnlyList<PanelTemplate> GameKitTemplates => GameRegistration.Registration.MakePanels();
 
     public static TheoryData<string, bool> TemplateNames
@@ -72,7 +75,7 @@ public sealed class TemplateConformanceTests : IClassFixture<TemplateConformance
         Assert.NotNull(registered);
         Assert.Equal(template.Path, registered!.Name);
 
-        var faults = TemplateConformance.Check(template, game.Host);
+        var faults = TemplateConformance.Check(template, game.Host, Backdrop);
 
         Assert.True(faults.Count == 0, $"{templateName}:\n" + string.Join("\n", faults));
     }
@@ -85,7 +88,7 @@ public sealed class TemplateConformanceTests : IClassFixture<TemplateConformance
         foreach (var template in Resources.LoadAll<ObjectTemplate>("UI"))
         {
             if (kit.Contains(template.Name)) continue;
-            foreach (var fault in TemplateConformance.Check(template, TemplateConformance.RootTypeOf(template), game.Host))
+            foreach (var fault in TemplateConformance.Check(template, TemplateConformance.RootTypeOf(template), game.Host, Backdrop))
                 faults.Add($"{template.Name}: {fault}");
         }
 
@@ -107,14 +110,14 @@ public sealed class TemplateConformanceTests : IClassFixture<TemplateConformance
     [Fact]
     public void The_guide_s_example_panel_passes_the_same_checks()
     {
-        var faults = TemplateConformance.Check(new ExamplePanelTemplate(), game.Host);
+        var faults = TemplateConformance.Check(new ExamplePanelTemplate(), game.Host, Backdrop);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     [Fact]
     public void The_check_reports_an_unwired_field_a_part_off_screen_an_overflowing_caption_and_a_faint_label()
     {
-        var faults = TemplateConformance.Check(new FaultyPanelTemplate(), game.Host);
+        var faults = TemplateConformance.Check(new FaultyPanelTemplate(), game.Host, Backdrop);
 
         Assert.Contains(faults, f => f.Contains("FaultyPanel.score is not wired"));
         Assert.DoesNotContain(faults, f => f.Contains("FaultyPanel.title") || f.Contains("FaultyPanel.extra"));
