@@ -6,7 +6,9 @@ using Engine;
 /// What every kit template must satisfy once built, in a portrait or a landscape window: the root
 /// component's parts are wired, everything drawn or pressed lies inside the design area (the portrait
 /// column; a part made to fill the window, inside the window), and no label's text is larger than its
-/// box. Content inside a scroll view is judged by its viewport.
+/// box. Content inside a scroll view is judged by its viewport. Every label reads at least 4.5:1 against
+/// what is drawn behind it, as built and again with its switches flipped, its bars full and its empty
+/// labels filled in, as they are in play.
 /// </summary>
 public static class TemplateConformance
 {
@@ -39,6 +41,10 @@ public static class TemplateConformance
                 else CheckWired(component, faults);
             }
             CheckPlacement(root, faults);
+            var faint = CheckContrast(root, host, "", faults, []);
+            InPlay(root);
+            host.Step();
+            CheckContrast(root, host, " in play", faults, faint);
         }
         finally
         {
@@ -88,6 +94,43 @@ public static class TemplateConformance
     {
         if (t.IsArray) t = t.GetElementType()!;
         return typeof(Component).IsAssignableFrom(t) || typeof(SceneObject).IsAssignableFrom(t) || typeof(Transform).IsAssignableFrom(t);
+    }
+
+    /// <summary>
+    /// Adds a fault for each label under <paramref name="root"/> that reads below the minimum contrast in the
+    /// last frame drawn, but for those in <paramref name="known"/>; answers the labels found faint.
+    /// </summary>
+    public static HashSet<TextLabel> CheckContrast(SceneObject root, HeadlessHost host, string when, List<string> faults, HashSet<TextLabel> known)
+    {
+        var faint = new HashSet<TextLabel>();
+        foreach (var reading in TextContrast.Read(root, host.DrawList))
+        {
+            if (reading.Ratio >= TextContrast.Minimum || known.Contains(reading.Label)) continue;
+            faint.Add(reading.Label);
+            faults.Add($"{PathOf(reading.Label, root)}: \"{reading.Label.Text}\"{when} reads {reading.Ratio:0.0}:1 ({reading.Text} over {reading.Behind})");
+        }
+        return faint;
+    }
+
+    /// <summary>The panel as play leaves it: switches the other way, bars full, empty labels with a number in them.</summary>
+    private static void InPlay(SceneObject root)
+    {
+        foreach (var toggle in root.GetComponentsInChildren<Toggle>()) toggle.IsOn = !toggle.IsOn;
+        foreach (var slider in root.GetComponentsInChildren<Slider>()) slider.Value = slider.MaxValue;
+        foreach (var label in root.GetComponentsInChildren<TextLabel>())
+            if (label.Text.Length == 0) label.Text = "88/88";
+    }
+
+    private static string PathOf(Component c, SceneObject root)
+    {
+        var names = new List<string>();
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            names.Add(t.SceneObject.Name);
+            if (t.SceneObject == root) break;
+        }
+        names.Reverse();
+        return string.Join("/", names);
     }
 
     /// <summary>Adds a fault for whatever under <paramref name="root"/> is drawn or pressed outside the design area, and for text larger than its box.</summary>
