@@ -6,21 +6,23 @@
 # so a busy machine slows them all alike.
 #
 #   tools/Release/measure-startup.sh RUNS FOLDER...    e.g.  measure-startup.sh 9 artifacts/linux-x64 old/linux-x64
-#   tools/Release/measure-startup.sh RUNS --publish DIR
+#   tools/Release/measure-startup.sh RUNS --publish DIR [FOLDER...]
 #
 # Each FOLDER holds a published Blockwise executable. With --publish it first publishes the three Linux
 # builds to compare into DIR: native (compiled ahead of time, as released), trimmed (fully trimmed and
 # ReadyToRun, as Windows and macOS are released) and untrimmed (ReadyToRun with nothing trimmed, as the game
-# was released before). Prints every run and the medians: milliseconds, and MiB of peak memory. Needs DISPLAY.
+# was released before), each in a build slot of its own, and measures them with any FOLDERs given after DIR
+# (a build published from an older commit, say). Prints every run and the medians: milliseconds, and MiB of peak memory. Needs DISPLAY.
 set -euo pipefail
 usage() { sed -n '8,9p' "$0" | sed 's/^#   /Usage: /' >&2; exit 2; }
 [ $# -ge 2 ] || usage
 runs=$1; shift
 [ -n "${DISPLAY:-}" ] || { echo "measure-startup.sh: DISPLAY is not set." >&2; exit 1; }
 if [ "$1" = "--publish" ]; then
-  [ $# -eq 2 ] || usage
+  [ $# -ge 2 ] || usage
   root=$(cd "$(dirname "$0")/../.." && pwd)
   out=$2
+  shift 2
   builds=()
   for variant in native trimmed untrimmed; do
     case $variant in
@@ -30,10 +32,12 @@ if [ "$1" = "--publish" ]; then
     esac
     rm -rf "$out/$variant"
     echo "publishing $variant" >&2
-    dotnet publish "$root/src/Game.Desktop/Game.Desktop.csproj" -c Release -r linux-x64 "${extra[@]}" -o "$out/$variant" -v quiet -nologo >/dev/null
+    # A slot per variant: a trimmed build's intermediate files must not end up in an untrimmed one.
+    BUILD_SLOT="measure-$variant" dotnet publish "$root/src/Game.Desktop/Game.Desktop.csproj" -c Release -r linux-x64 "${extra[@]}" -o "$out/$variant" -v quiet -nologo >/dev/null
     find "$out/$variant" -maxdepth 1 \( -name '*.pdb' -o -name '*.dbg' \) -delete
     builds+=("$out/$variant")
   done
+  builds+=("$@")
 else
   builds=("$@")
 fi
