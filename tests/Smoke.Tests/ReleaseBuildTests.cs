@@ -108,6 +108,8 @@ public sealed partial class ReleaseBuildTests : IClassFixture<ReleaseBuild>, IDi
         psi.Environment["PATH"] = string.Join(':', path);
         psi.Environment["HOME"] = temp;
         psi.Environment["BLOCKWISE_STAND_INS"] = "quiet";
+        // The pixel positions are written for this window size, whatever the screen.
+        foreach (var a in DesktopAppProcess.TestWindowSize) psi.ArgumentList.Add(a);
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(data);
         if (args.Length == 0) args = ["--quit-after", "60"];
