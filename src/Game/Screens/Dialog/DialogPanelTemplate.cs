@@ -29,13 +29,13 @@ public sealed class DialogPanelTemplate : FrameTemplate<DialogPanel>
                     {
                         new Ui.Button("Cancel", UiTheme.QuietButton)
                         {
-                            Name = "Cancel", Size = new Vector2(340, 150),
+                            Name = "Cancel", Size = new Vector2(370, 150),
                             BindCaption = l => frame.txtCancel = l,
                             With = o => frame.btnCancel = ScreenParts.MakeGameButton(o),
                         },
                         new Ui.Button("OK", UiTheme.PrimaryButton)
                         {
-                            Name = "Ok", Size = new Vector2(340, 150),
+                            Name = "Ok", Size = new Vector2(370, 150),
                             BindCaption = l => frame.txtOk = l,
                             With = o => frame.btnOk = ScreenParts.MakeGameButton(o),
                         },

@@ -15,12 +15,14 @@ public static class GameHud
     {
         Name = "Input Surface",
         Anchor = Anchor.Stretch,
+        FillWindow = true,
         Color = Color.Clear,
         With = o =>
         {
             var input = o.AddComponent<PlayerInput>();
             var keys = o.AddComponent<KeyboardPlay>();
             keys.PlayerInput = input;
+            o.AddComponent<KeyboardPlayClaim>().keyboardPlay = keys;
             bind(input, keys);
         },
     };
