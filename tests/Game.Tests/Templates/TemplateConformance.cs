@@ -10,20 +10,15 @@ using Engine;
 /// what is drawn behind it, as built and again with its switches flipped, its bars full and its empty
 /// labels filled in, as they are in play.
 /// </summary>
-public static class TemplateConformance
+public static partial class TemplateConformance
 {
     private const float Tolerance = 0.5f;
 
     /// <summary>Builds the template under a fresh object, lays it out for a frame and lists every fault found.</summary>
-    /// <remarks>
-    /// The labels' contrast is judged when <paramref name="openScreen"/> names what may show where the panel
-    /// draws nothing (the screen behind it).
-    /// </remarks>
-    public static List<string> Check(PanelTemplate template, HeadlessHost host, IReadOnlyList<Color>? openScreen = null) =>
-        Check(template.ToObjectTemplate(), template.RootType, host, openScreen);
+    public static List<string> Check(PanelTemplate template, HeadlessHost host) => Check(template.ToObjectTemplate(), template.RootType, host);
 
     /// <summary>The same checks for a template registered by hand; without a known root type its fields are not checked.</summary>
-    public static List<string> Check(ObjectTemplate template, Type? rootType, HeadlessHost host, IReadOnlyList<Color>? openScreen = null)
+    public static List<string> Check(ObjectTemplate template, Type? rootType, HeadlessHost host)
     {
         var faults = new List<string>();
         SceneObject root;
@@ -46,13 +41,11 @@ public static class TemplateConformance
                 else CheckWired(component, faults);
             }
             CheckPlacement(root, faults);
-            if (openScreen != null)
-            {
-                var faint = CheckContrast(root, host, openScreen, "", faults, []);
-                InPlay(root);
-                host.Step();
-                CheckContrast(root, host, openScreen, " in play", faults, faint);
-            }
+            HashSet<TextLabel>? faint = null;
+            CheckContrast(root, host, "", faults, ref faint);
+            InPlay(root);
+            host.Step();
+            CheckContrast(root, host, " in play", faults, ref faint);
         }
         finally
         {
@@ -106,19 +99,11 @@ public static class TemplateConformance
 
     /// <summary>
     /// Adds a fault for each label under <paramref name="root"/> that reads below the minimum contrast in the
-    /// last frame drawn, but for those in <paramref name="known"/>; answers the labels found faint.
+    /// last frame drawn, but for those already in <paramref name="faint"/>, and adds the labels found faint to
+    /// it. Only the game's tests judge contrast (against the game's backdrop); where no such check is built
+    /// in, the call does nothing.
     /// </summary>
-    public static HashSet<TextLabel> CheckContrast(SceneObject root, HeadlessHost host, IReadOnlyList<Color> openScreen, string when, List<string> faults, HashSet<TextLabel> known)
-    {
-        var faint = new HashSet<TextLabel>();
-        foreach (var reading in TextContrast.Read(root, host.DrawList, openScreen))
-        {
-            if (reading.Ratio >= TextContrast.Minimum || known.Contains(reading.Label)) continue;
-            faint.Add(reading.Label);
-            faults.Add($"{PathOf(reading.Label, root)}: \"{reading.Label.Text}\"{when} reads {reading.Ratio:0.0}:1 ({reading.Text} over {reading.Behind})");
-        }
-        return faint;
-    }
+    static partial void CheckContrast(SceneObject root, HeadlessHost host, string when, List<string> faults, ref HashSet<TextLabel>? faint);
 
     /// <summary>The panel as play leaves it: switches the other way, bars full, empty labels with a number in them.</summary>
     private static void InPlay(SceneObject root)

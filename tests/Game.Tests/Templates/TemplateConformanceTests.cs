@@ -48,9 +48,6 @@ public sealed class TemplateConformanceTests : IClassFixture<TemplateConformance
         }
     }
 
-    /// <summary>What shows behind a panel where it draws nothing: the game's backdrop, at its lightest and darkest.</summary>
-    private static readonly Color[] Backdrop = [UiTheme.BackdropTop, UiTheme.BackdropBottom];
-
     private static IReadOnlyList<PanelTemplate> GameKitTemplates => GameRegistration.Registration.MakePanels();
 
     public static TheoryData<string, bool> TemplateNames
@@ -75,7 +72,7 @@ public sealed class TemplateConformanceTests : IClassFixture<TemplateConformance
         Assert.NotNull(registered);
         Assert.Equal(template.Path, registered!.Name);
 
-        var faults = TemplateConformance.Check(template, game.Host, Backdrop);
+        var faults = TemplateConformance.Check(template, game.Host);
 
         Assert.True(faults.Count == 0, $"{templateName}:\n" + string.Join("\n", faults));
     }
@@ -88,7 +85,7 @@ public sealed class TemplateConformanceTests : IClassFixture<TemplateConformance
         foreach (var template in Resources.LoadAll<ObjectTemplate>("UI"))
         {
             if (kit.Contains(template.Name)) continue;
-            foreach (var fault in TemplateConformance.Check(template, TemplateConformance.RootTypeOf(template), game.Host, Backdrop))
+            foreach (var fault in TemplateConformance.Check(template, TemplateConformance.RootTypeOf(template), game.Host))
                 faults.Add($"{template.Name}: {fault}");
         }
 
@@ -110,14 +107,14 @@ public sealed class TemplateConformanceTests : IClassFixture<TemplateConformance
     [Fact]
     public void The_guide_s_example_panel_passes_the_same_checks()
     {
-        var faults = TemplateConformance.Check(new ExamplePanelTemplate(), game.Host, Backdrop);
+        var faults = TemplateConformance.Check(new ExamplePanelTemplate(), game.Host);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     [Fact]
     public void The_check_reports_an_unwired_field_a_part_off_screen_an_overflowing_caption_and_a_faint_label()
     {
-        var faults = TemplateConformance.Check(new FaultyPanelTemplate(), game.Host, Backdrop);
+        var faults = TemplateConformance.Check(new FaultyPanelTemplate(), game.Host);
 
         Assert.Contains(faults, f => f.Contains("FaultyPanel.score is not wired"));
         Assert.DoesNotContain(faults, f => f.Contains("FaultyPanel.title") || f.Contains("FaultyPanel.extra"));

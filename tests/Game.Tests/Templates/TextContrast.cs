@@ -4,20 +4,20 @@ using Engine;
 /// <summary>
 /// How well each label of a built panel reads against what is really drawn behind it: the frame's draw
 /// list is composited, command by command and texel by texel, under every glyph of the label (only what
-/// the panel itself drew before the label, over what shows where the panel leaves the screen open), and
-/// the WCAG contrast ratio of the label's colour to that is taken at its worst point.
+/// the panel itself drew before the label, over the game's backdrop where the panel leaves the screen
+/// open), and the WCAG contrast ratio of the label's colour to that is taken at its worst point.
 /// </summary>
 public static class TextContrast
 {
     public const float Minimum = 4.5f;
 
+    /// <summary>What shows where a panel draws nothing: the game's backdrop, at its lightest and darkest.</summary>
+    private static readonly Color[] Backdrops = [UiTheme.BackdropTop, UiTheme.BackdropBottom];
+
     public readonly record struct Reading(TextLabel Label, float Ratio, Color Text, Color Behind);
 
-    /// <summary>
-    /// The worst contrast of every label under <paramref name="root"/> drawn in <paramref name="list"/>, over
-    /// each of the colours <paramref name="open"/> that may show where the panel draws nothing.
-    /// </summary>
-    public static List<Reading> Read(SceneObject root, DrawList list, IReadOnlyList<Color> open)
+    /// <summary>The worst contrast of every label under <paramref name="root"/> drawn in <paramref name="list"/>.</summary>
+    public static List<Reading> Read(SceneObject root, DrawList list)
     {
         var commands = list.AsSpan();
         var readings = new Dictionary<TextLabel, Reading>();
@@ -28,7 +28,7 @@ public static class TextContrast
             // A label fading in or out is judged when it is there.
             if (glyph.Color.a < 0.5f || char.IsWhiteSpace((char)glyph.Codepoint)) continue;
             var box = glyph.Bounds;
-            foreach (var backdrop in open)
+            foreach (var backdrop in Backdrops)
             {
                 foreach (var point in Samples(box))
                 {
