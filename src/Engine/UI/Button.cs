@@ -5,9 +5,32 @@ public class Button : Selectable, IPointerClickHandler
 {
     public UIEvent OnClick { get; } = new();
 
+    /// <summary>The game's part of every press (sound, grow, what follows a click); none for a bare button.</summary>
+    public IButtonBehaviour? Behaviour { get; set; }
+
+    public override void OnPointerDown(PointerEventData e)
+    {
+        base.OnPointerDown(e);
+        if (IsPressed) Behaviour?.OnPressed(this);
+    }
+
+    public override void OnPointerUp(PointerEventData e)
+    {
+        base.OnPointerUp(e);
+        Behaviour?.OnReleased(this);
+    }
+
+    private Action? click;
+
     public virtual void OnPointerClick(PointerEventData e)
     {
         if (!IsInteractable()) return;
-        OnClick.Invoke();
+        if (Behaviour == null) OnClick.Invoke();
+        else Behaviour.OnClicked(this, click ??= RunClick);
+    }
+
+    private void RunClick()
+    {
+        if (!IsDestroyed) OnClick.Invoke();
     }
 }
