@@ -25,6 +25,8 @@ public sealed class DesktopApp
 
     public DesktopApp(AppOptions options) => this.options = options;
 
+    private static QuitSignalGuard? quitSignals;
+
     public static int Start(string[] args)
     {
         Terminal.TakeOverLogOutput();
@@ -39,7 +41,8 @@ public sealed class DesktopApp
             Terminal.Help();
             return 0;
         }
-        using var signals = new QuitSignalGuard();
+        // Held in a static field: its registrations must live as long as the process.
+        using var signals = quitSignals = new QuitSignalGuard();
         try
         {
             return new DesktopApp(options).Run();

@@ -55,7 +55,7 @@ public sealed class InputScript
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1);
             return ReadLines(stream, path, () => Volatile.Write(ref progress, Environment.TickCount64));
         }, TaskCreationOptions.LongRunning);
-        while (!reading.Wait(50))
+        while (!((IAsyncResult)reading).AsyncWaitHandle.WaitOne(50))
         {
             if (Environment.TickCount64 - Volatile.Read(ref progress) > idleLimit.TotalMilliseconds)
                 throw new FormatException($"{path} gave nothing for {idleLimit.TotalSeconds:0} s; nothing is writing to it.");

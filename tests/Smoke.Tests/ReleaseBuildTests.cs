@@ -49,7 +49,8 @@ public sealed partial class ReleaseBuildTests : IClassFixture<ReleaseBuild>, IDi
         var path = (psi.Environment["PATH"] ?? "").Split(':').Where(d => d.Length > 0 && !File.Exists(Path.Combine(d, "dotnet"))).ToList();
         psi.Environment["PATH"] = string.Join(':', path);
         psi.Environment["HOME"] = temp;
-        foreach (var a in new[] { "--data-dir", data, "--screenshot", shot, "--at", "1", "--quit-after", "1.5" }) psi.ArgumentList.Add(a);
+        string[] args = [.. DesktopAppProcess.TestWindowSize, "--data-dir", data, "--screenshot", shot, "--at", "1", "--quit-after", "1.5"];
+        foreach (var a in args) psi.ArgumentList.Add(a);
 
         using var p = Process.Start(psi)!;
         var errors = p.StandardError.ReadToEndAsync();

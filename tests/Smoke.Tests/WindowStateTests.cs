@@ -44,7 +44,7 @@ public sealed class WindowStateTests : IDisposable
     private static ((int x, int y, int width, int height) opened, (int x, int y, int width, int height) after) Drive(string data, string? keys, params string[] more)
     {
         (int, int, int, int) opened = default, after = default;
-        var r = DesktopAppProcess.Run(Timeout, p =>
+        var r = DesktopAppProcess.RunAtOwnSize(Timeout, p =>
         {
             var w = XdoTool.WindowOf(p, TimeSpan.FromSeconds(20));
             Thread.Sleep(1500); // the window is placed before it shows; the gallery settles in its first second

@@ -298,7 +298,7 @@ public sealed class World
         list.RemoveRange(w, list.Count - w);
     }
 
-    private static (bool update, bool late) Overrides(Type type)
+    private static (bool update, bool late) Overrides([System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicMethods | System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
     {
         lock (overrideCache)
         {

@@ -20,6 +20,9 @@ internal sealed class InputState
     /// <summary>Read and written when no world runs.</summary>
     internal static readonly InputState Detached = new();
 
+    /// <summary>The game controller's buttons and stick.</summary>
+    public GamepadState Gamepad { get; } = new();
+
     public bool MultiTouchEnabled { get; set; } = true;
     public Vector2 MousePosition { get; set; }
     public Action? BackKeyPressed;
@@ -61,6 +64,7 @@ internal sealed class InputState
         held.Clear();
         down.Clear();
         up.Clear();
+        Gamepad.Reset();
         MultiTouchEnabled = true;
         BackKeyPressed = null;
         captures.Clear();
@@ -104,6 +108,7 @@ internal sealed class InputState
                 Logging.PlatformLog.Exception(e);
             }
         }
+        Gamepad.ProcessFrame();
         if (back) Listeners.Raise(BackKeyPressed);
         while (true)
         {

@@ -20,8 +20,10 @@ public sealed class BuyBoosterPanel : UIFrame
     {
         this.boosterId = boosterId;
         var found = ItemDatabase.Instance is { } items && items.TryGetDataById(boosterId, out var item) ? item : null;
-        if (icon != null) icon.Sprite = found?.Icon;
-        if (title != null) title.Text = found?.Name ?? "";
+        // A booster the item catalogue does not describe yet is still offered with its own badge and name.
+        var booster = BoosterDefinitions.Find(boosterId);
+        if (icon != null) icon.Sprite = found?.Icon ?? (booster != null ? SpriteAtlas.Default?.Get(booster.Art) : null);
+        if (title != null) title.Text = found?.Name ?? booster?.Name ?? "";
         if (description != null) description.Text = found?.Description ?? "";
     }
 

@@ -15,6 +15,7 @@ public static class ScreenParts
     {
         Name = "Background",
         Anchor = Anchor.Stretch,
+        FillWindow = true,
         Children =
         {
             UiParts.Backdrop(),
@@ -33,6 +34,7 @@ public static class ScreenParts
                     scroller.image = image;
                     scroller.scrollSpeed = new Vector2(0.006f, -0.004f);
                     scroller.wrap = BackgroundArt.TileUv;
+                    scroller.keepSquare = true;
                 },
             },
         },

@@ -5,10 +5,10 @@ using Engine;
 public static class UiParts
 {
     /// <summary>The night-blue gradient over the whole screen.</summary>
-    public static Ui.Panel Backdrop() => new() { Name = "Backdrop", Anchor = Anchor.Stretch, Style = UiTheme.BackdropBox };
+    public static Ui.Panel Backdrop() => new() { Name = "Backdrop", Anchor = Anchor.Stretch, FillWindow = true, Style = UiTheme.BackdropBox };
 
     /// <summary>Darkens what lies under a dialog and catches the clicks meant for it.</summary>
-    public static Ui.Panel Dimmer() => new() { Name = "Dim", Anchor = Anchor.Stretch, Color = UiTheme.Dim };
+    public static Ui.Panel Dimmer() => new() { Name = "Dim", Anchor = Anchor.Stretch, FillWindow = true, Color = UiTheme.Dim };
 
     /// <summary>
     /// A dark capsule with an icon at its left and a bold number: coins, stars, the score. The label is

@@ -31,6 +31,10 @@ public static class ClassicLevelControllerTemplate
 
         var level = root.AddComponent<ClassicLevelController>();
         level.BoardCreator = creator;
+        var fit = root.AddComponent<PlayfieldFit>();
+        fit.tray = tray.Transform;
+        fit.boosterRow = boosters.Transform;
+        fit.boardCreator = creator;
         level.ShapeController = tray;
         level.BoosterController = boosters;
         level.BreakBlockAnimationController = breaks;

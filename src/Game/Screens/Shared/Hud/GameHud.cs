@@ -15,6 +15,7 @@ public static class GameHud
     {
         Name = "Input Surface",
         Anchor = Anchor.Stretch,
+        FillWindow = true,
         Color = Color.Clear,
         With = o =>
         {

@@ -14,6 +14,8 @@ public sealed class ImageScroller : Component
     /// <summary>How far the window may move before it jumps back, in texture units; one tile of the texture.</summary>
     public float wrap = 0.5f;
     public Rect rect;
+    /// <summary>Keeps the texture's squares square on an image of any shape (a landscape window's backdrop).</summary>
+    public bool keepSquare;
 
     // Dialogs that hold every backdrop still while they are up (a paused game is a still screen).
     private static readonly HashSet<object> holders = new();
@@ -39,11 +41,28 @@ public sealed class ImageScroller : Component
 
     protected override void Update()
     {
-        if (image == null || IsHeld) return;
+        if (image == null) return;
+        if (keepSquare) FitShape();
+        if (IsHeld) { image.UvRect = rect; return; }
         rect.x = Wrap(rect.x + scrollSpeed.X * Time.DeltaTime);
         rect.y = Wrap(rect.y + scrollSpeed.Y * Time.DeltaTime);
         image.UvRect = rect;
     }
+
+    // The window onto the texture takes the image's shape: as tall as authored while it fits inside the
+    // texture less one tile (the room to drift), narrower and shorter for wider images.
+    private void FitShape()
+    {
+        if (RectTransform is not { } rt || rt.Size.Y <= 0 || rt.Size.X <= 0) return;
+        if (authoredHeight <= 0) authoredHeight = rect.height;
+        var aspect = rt.Size.X / rt.Size.Y;
+        var room = 1f - Math.Max(wrap, 0f);
+        var h = Math.Min(authoredHeight, room / aspect);
+        rect.width = h * aspect;
+        rect.height = h;
+    }
+
+    private float authoredHeight;
 
     private float Wrap(float v)
     {

@@ -35,12 +35,13 @@ public class BombController : Component, IPlayerInputListener
         indicator?.RemoveAllIndicator();
     }
 
-    public void ShowBombItem()
+    /// <summary>Brings the bomb out where the tray stands.</summary>
+    public void ShowBombItem(ShapeController? tray)
     {
         if (bombItem == null) return;
         bombItem.Show();
         bombItem.SceneObject.SetActive(true);
-        if (LevelController.Current?.ShapeCreator is { } tray) bombItem.Transform.Position = tray.Transform.Position;
+        if (tray != null) bombItem.Transform.Position = tray.Transform.Position;
     }
 
     public void HideBombItem() => bombItem?.SceneObject.SetActive(false);

@@ -22,7 +22,7 @@ public class RotateBooster : Booster
     {
         base.OnSelect();
         rotatedTimes = 0;
-        tray = LevelController.Current?.ShapeCreator;
+        tray = level?.ShapeCreator;
         if (tray == null || rotateItem == null)
         {
             OnDeselect();

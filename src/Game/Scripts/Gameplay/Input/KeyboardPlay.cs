@@ -4,7 +4,8 @@ using Engine;
 /// <summary>
 /// Plays the tray from the keyboard: 1, 2 and 3 pick a shape, the arrow keys walk its ghost over the
 /// board a cell at a time, Enter drops it and Escape puts it back. The moves go through the tray's own
-/// pointer path, so the same placement rules decide. B, R and S ask for the bomb, rotate and switch.
+/// pointer path, so the same placement rules decide. Each booster's own key (B, R and S for the bomb,
+/// rotate and switch) asks for it.
 /// </summary>
 public class KeyboardPlay : Component
 {
@@ -20,7 +21,7 @@ public class KeyboardPlay : Component
     /// <summary>The board cell under the held shape's lower-left corner.</summary>
     public Vector2Int Cell => cell;
 
-    /// <summary>Raised with the item id of the booster asked for (B bomb, R rotate, S switch).</summary>
+    /// <summary>Raised with the item id of the booster whose key was pressed.</summary>
     public event Action<int>? onBoosterKey;
 
     private ShapeController? Tray => playerInput?.Listener as ShapeController;
@@ -39,9 +40,9 @@ public class KeyboardPlay : Component
             if (Input.GetKeyDown(KeyCode.Enter)) Drop();
         }
         else held = null;
-        if (Input.GetKeyDown(KeyCode.B)) onBoosterKey?.Invoke(ItemID.Bomb);
-        if (Input.GetKeyDown(KeyCode.R)) onBoosterKey?.Invoke(ItemID.Rotate);
-        if (Input.GetKeyDown(KeyCode.S)) onBoosterKey?.Invoke(ItemID.Switch);
+        var boosters = BoosterDefinitions.All;
+        for (var i = 0; i < boosters.Count; i++)
+            if (boosters[i].Key != KeyCode.None && Input.GetKeyDown(boosters[i].Key)) onBoosterKey?.Invoke(boosters[i].ItemId);
     }
 
     /// <summary>Picks the shape of a tray slot (0-based) and shows it over the middle of the board.</summary>
