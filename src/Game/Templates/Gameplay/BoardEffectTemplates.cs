@@ -42,23 +42,39 @@ public static class BoardEffectTemplates
     public static BreakBlockAnimationController CreateBreakEffects(Transform parent)
     {
         Register();
-        var breaks = new SceneObject("Break Effects", parent).AddComponent<BreakBlockAnimationController>();
-        breaks.BreakBlockAnimation = BreakBlock;
-        breaks.BlockBreakEffect = LineFlash;
-        return breaks;
+        BreakBlockAnimationController? breaks = null;
+        new WorldKit.Group
+        {
+            Name = "Break Effects",
+            Bind = t =>
+            {
+                breaks = t.SceneObject.AddComponent<BreakBlockAnimationController>();
+                breaks.BreakBlockAnimation = BreakBlock;
+                breaks.BlockBreakEffect = LineFlash;
+            },
+        }.Build(parent);
+        return breaks!;
     }
 
     /// <summary>The floating scores, captions and praise of a level, under <paramref name="parent"/>.</summary>
     public static FloatingScoreController CreateFloatingScores(Transform parent)
     {
         Register();
-        var scores = new SceneObject("Floating Scores", parent).AddComponent<FloatingScoreController>();
-        scores.FloatingScore = FloatingScore;
-        scores.FloatingText = FloatingText;
-        scores.GoodEfx = Good;
-        scores.GreatEfx = Great;
-        scores.PerfectEfx = Perfect;
-        return scores;
+        FloatingScoreController? scores = null;
+        new WorldKit.Group
+        {
+            Name = "Floating Scores",
+            Bind = t =>
+            {
+                scores = t.SceneObject.AddComponent<FloatingScoreController>();
+                scores.FloatingScore = FloatingScore;
+                scores.FloatingText = FloatingText;
+                scores.GoodEfx = Good;
+                scores.GreatEfx = Great;
+                scores.PerfectEfx = Perfect;
+            },
+        }.Build(parent);
+        return scores!;
     }
 
     /// <summary>A block that tumbles off the board as its line clears.</summary>

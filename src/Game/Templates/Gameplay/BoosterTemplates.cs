@@ -42,17 +42,24 @@ public static class BoosterTemplates
         definitions ??= BoosterDefinitions.All;
         Resources.RegisterTemplate(RotateItemPath, RotateItemTemplate);
         BoardEffectTemplates.Register();
-        var row = new SceneObject("Boosters", parent);
-        row.Transform.LocalPosition = localPosition;
-        var controller = row.AddComponent<BoosterController>();
         var spacing = SpacingFor(definitions.Count);
         var boosters = new Booster[definitions.Count];
+        BoosterController? controller = null;
+        var row = new WorldKit.Group
+        {
+            Name = "Boosters",
+            Position = localPosition,
+            // The controller is there before its boosters, as they look for it when they wake.
+            Bind = t => controller = t.SceneObject.AddComponent<BoosterController>(),
+        };
         for (var i = 0; i < boosters.Length; i++)
         {
+            var index = i;
             var x = (i - (boosters.Length - 1) * 0.5f) * spacing;
-            boosters[i] = Booster(row.Transform, parent, definitions[i], new Vector3(x, 0f, 0f), breaks);
+            row.Children.Add(Booster(parent, definitions[i], new Vector3(x, 0f, 0f), breaks, b => boosters[index] = b));
         }
-        controller.Boosters = boosters;
+        row.Build(parent);
+        controller!.Boosters = boosters;
         return controller;
     }
 
@@ -86,13 +93,12 @@ public static class BoosterTemplates
     /// One booster: its badge to select it, the count in a dark dot on the badge's lower right, the badge
     /// again with a cross to put it down, the buy badge, and the mask that dims it while it cannot be used.
     /// </summary>
-    private static Booster Booster(Transform row, Transform level, BoosterDefinition definition, Vector3 position, BreakBlockAnimationController? breaks)
+    private static WorldKit.Group Booster(Transform level, BoosterDefinition definition, Vector3 position, BreakBlockAnimationController? breaks, Action<Booster> made)
     {
         var badge = SpriteAtlas.Default?.Get(definition.Art);
         Button2D? select = null, deselect = null, buy = null;
         SpriteRenderer? mask = null;
-        Booster? booster = null;
-        new WorldKit.Group
+        return new WorldKit.Group
         {
             Name = definition.Name + " Booster",
             Position = position,
@@ -117,13 +123,16 @@ public static class BoosterTemplates
                 Button("Buy", new Vector3(-0.5f, 0.45f, 0f), 0.5f, SpriteAtlas.Default?.Get(IconArt.Video), ButtonOrder + 5, b => buy = b),
                 Stretched("Mask", Vector3.Zero, ButtonSize, UiTheme.CircleSprite, dark, ButtonOrder + 6, bind: r => mask = r, active: false),
             },
-            With = o => booster = definition.Create(new BoosterParts(o, level, breaks)),
-        }.Build(row);
-        booster!.BtnSelect = select;
-        booster.BtnDeselect = deselect;
-        booster.BtnBuy = buy;
-        booster.Mask = mask!.SceneObject;
-        return booster;
+            With = o =>
+            {
+                var booster = definition.Create(new BoosterParts(o, level, breaks));
+                booster.BtnSelect = select;
+                booster.BtnDeselect = deselect;
+                booster.BtnBuy = buy;
+                booster.Mask = mask!.SceneObject;
+                made(booster);
+            },
+        };
     }
 
     private static void FollowInventory(WorldText count, int itemId)

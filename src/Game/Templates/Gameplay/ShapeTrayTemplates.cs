@@ -70,14 +70,27 @@ public static class ShapeTrayTemplates
     public static ShapeController CreateTray(Transform? parent, Vector3 localPosition)
     {
         Register();
-        var trayObject = new SceneObject("Shape Tray", parent);
-        trayObject.Transform.LocalPosition = localPosition;
-        var tray = trayObject.AddComponent<ShapeController>();
-        tray.ShapeTemplate = ShapeItemTemplate;
-        var indicatorObject = new SceneObject("Shape Indicator", parent);
-        var indicator = indicatorObject.AddComponent<ShapeIndicator>();
-        indicator.BlockIndicatorTemplate = BlockIndicatorTemplate;
-        tray.Indicator = indicator;
-        return tray;
+        ShapeController? tray = null;
+        new WorldKit.Group
+        {
+            Name = "Shape Tray", Position = localPosition,
+            Bind = t =>
+            {
+                tray = t.SceneObject.AddComponent<ShapeController>();
+                tray.ShapeTemplate = ShapeItemTemplate;
+            },
+        }.Build(parent);
+        // The ghost lies over the board, not in the tray, so it is the tray's sibling.
+        new WorldKit.Group
+        {
+            Name = "Shape Indicator",
+            Bind = t =>
+            {
+                var indicator = t.SceneObject.AddComponent<ShapeIndicator>();
+                indicator.BlockIndicatorTemplate = BlockIndicatorTemplate;
+                tray!.Indicator = indicator;
+            },
+        }.Build(parent);
+        return tray!;
     }
 }
