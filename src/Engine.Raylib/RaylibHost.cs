@@ -17,6 +17,7 @@ public sealed class RaylibHost : IHost, IDisposable
     private readonly RaylibDrawExecutor executor;
     private readonly RaylibInput input = new();
     private readonly RaylibGamepad gamepad = new();
+    private readonly RaylibCursor cursor = new();
     private readonly IAudioDevice audio;
     private readonly FramePacer pacer = new();
     private readonly FrameChanges changes = new();
@@ -178,6 +179,7 @@ public sealed class RaylibHost : IHost, IDisposable
         lastFrameStart = start;
         BeforeFrame?.Invoke(dt);
         if (!paused || Application.RunInBackground) core.Step(dt);
+        cursor.Apply();
         var change = pendingScreenshot != null ? FrameChange.Other : changes.Compare(core.DrawList);
         LastFrameDrawn = pacer.ShouldDraw(change, start);
         if (LastFrameDrawn)

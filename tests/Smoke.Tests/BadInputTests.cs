@@ -109,11 +109,18 @@ public sealed class StreamedInputTests() : SmokeFolder("blockwise-streamed-")
             // The writer comes a moment after the game opened the FIFO, and writes in two goes.
             writer = new Thread(() =>
             {
-                using var w = new StreamWriter(path);
-                w.Write(Script[..10]);
-                w.Flush();
-                Thread.Sleep(500);
-                w.Write(Script[10..]);
+                try
+                {
+                    using var w = new StreamWriter(path);
+                    w.Write(Script[..10]);
+                    w.Flush();
+                    Thread.Sleep(500);
+                    w.Write(Script[10..]);
+                }
+                catch (IOException)
+                {
+                    // The game stopped reading (it failed): the assertions below say how.
+                }
             });
             writer.Start();
         }

@@ -106,6 +106,19 @@ internal static class XdoTool
         p.WaitForExit();
     }
 
+    /// <summary>The size of the icon the window carries for the desktop (its _NET_WM_ICON property), or null with none.</summary>
+    public static (int width, int height)? IconOf(string window)
+    {
+        var psi = new ProcessStartInfo("xprop") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-id", window, "_NET_WM_ICON" }) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        // xprop draws the icon in characters under a line that names its size: "Icon (64 x 64):"
+        var m = System.Text.RegularExpressions.Regex.Match(output, @"Icon \((\d+) x (\d+)\)");
+        return m.Success ? (int.Parse(m.Groups[1].Value), int.Parse(m.Groups[2].Value)) : null;
+    }
+
     /// <summary>A real key tap (press and release about 12 ms apart).</summary>
     public static void Key(string window, string key) => Run("key", "--window", window, key);
 

@@ -81,6 +81,11 @@ public sealed class World
     internal List<Collider2D> Colliders { get; } = new();
     internal List<Camera> Cameras { get; } = new();
     internal List<EventSystem> EventSystems { get; } = new();
+    internal List<Selectable> Selectables { get; } = new();
+
+    /// <summary>Which widget the keys and the pad act on.</summary>
+    internal FocusNavigator Focus => focus ??= new FocusNavigator(this);
+    private FocusNavigator? focus;
 
     internal int NextRendererSerial() => ++nextRendererSerial;
     internal int NextCanvasSerial() => ++nextCanvasSerial;

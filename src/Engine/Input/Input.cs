@@ -47,6 +47,16 @@ public static class Input
     /// <summary>A modal layer holds the keys.</summary>
     public static bool KeysCaptured => State.IsCaptured;
 
+    /// <summary>
+    /// Makes a controller button stand for a key from now on (<see cref="KeyCode.None"/> unbinds it): its
+    /// presses read as that key's too. The d-pad (and the left stick) is the arrows, A is Enter and B the
+    /// back key unless rebound.
+    /// </summary>
+    public static void BindButton(GamepadButton button, KeyCode key) => State.Pad.Bind(button, key);
+
+    /// <summary>The key a controller button stands for, or <see cref="KeyCode.None"/>.</summary>
+    public static KeyCode ButtonBinding(GamepadButton button) => State.Pad.KeyFor(button);
+
     public static void EnqueueKey(KeyInput key) => State.EnqueueKey(key);
 
     /// <summary>A controller button is held.</summary>

@@ -51,7 +51,9 @@ public sealed class AdventureLevelSelection : UIFrame
         for (var j = 0; j < rows.Length; j++)
             for (var i = 0; i < rows[j].count; i++)
             {
-                var c = rows[j].offset + i;
+                // Every other row runs back the other way, so the road never jumps across the screen
+                // and its dots lead from each level to the next.
+                var c = rows[j].offset + (j % 2 == 0 ? i : rows[j].count - 1 - i);
                 positions.Add(new Vector2(cellSize.X * c + cellSize.X / 2, cellSize.Y * j + cellSize.Y / 2));
             }
         // The dots go first so the badges are drawn over them.
@@ -60,6 +62,7 @@ public sealed class AdventureLevelSelection : UIFrame
         {
             var view = levelViewTemplate.Instantiate(levelViewContainer).GetComponent<AdventureLevelSelectionView>()!;
             view.RectTransform!.AnchoredPosition = position;
+            view.Pressed += OnLevelPressed;
             views.Add(view);
         }
     }
@@ -108,6 +111,21 @@ public sealed class AdventureLevelSelection : UIFrame
     }
 
     private static int LevelUnlocked => GameData.IsInitialized ? GameData.Adventure.LevelUnlocked : 1;
+
+    public static string LockedTitle(int level) => Utility.Text.Format("Level {0} is locked", level);
+
+    /// <summary>What opens a locked level: beating the level before it.</summary>
+    public static string LockedMessage(int level) =>
+        Utility.Text.Format("Beat level {0} to open level {1}.", level - 1, level);
+
+    /// <summary>The next level plays; a locked one says what opens it; a beaten one stays as it is.</summary>
+    public void OnLevelPressed(int level)
+    {
+        var unlocked = LevelUnlocked;
+        if (level == unlocked) Play();
+        else if (AdventureLevelSelectionView.IsLocked(level, unlocked))
+            Manager?.Push<DialogPanel>(dialog => dialog.Dialog(LockedTitle(level), LockedMessage(level)));
+    }
 
     public void Play() =>
         GameAdvertising.TryShowInterstitialAdThen(GameRemoteConfig.InterstitialAdStartLevelEnable, () =>

@@ -85,8 +85,17 @@ public sealed class AdventureLevelSelectionTemplate : FrameTemplate<AdventureLev
             Name = "AdventureLevelSelectionView",
             Sprite = ScreenArt.Get(ScreenArt.LevelLocked),
             Size = new Vector2(140, 140),
-            Raycast = false,
-            Children = { new Ui.Label("1", UiTheme.Counter.WithSize(UiTheme.HeadingSize)) { Name = "Level", Margin = new Margin(0, 0, 0, 10) } },
+            Children =
+            {
+                new Ui.Label("1", UiTheme.Counter.WithSize(UiTheme.HeadingSize)) { Name = "Level", Margin = new Margin(0, 0, 0, 10) },
+                // On the badge's lower right, clear of its number.
+                new Ui.Panel
+                {
+                    Name = "Lock", Sprite = UiTheme.CircleSprite, Color = UiTheme.Ink, Anchor = Anchor.BottomRight, Size = new Vector2(64, 64),
+                    Offset = new Vector2(10, 6), Raycast = false,
+                    Children = { new Ui.Picture { Name = "Icon", Sprite = ScreenArt.Get(IconArt.Lock), Color = UiTheme.OnDark, Anchor = Anchor.Stretch, Margin = 12 } },
+                },
+            },
         }.Build(null);
         var rt = root.RectTransform!;
         rt.AnchorMin = Vector2.Zero;
@@ -94,6 +103,12 @@ public sealed class AdventureLevelSelectionTemplate : FrameTemplate<AdventureLev
         var view = root.AddComponent<AdventureLevelSelectionView>();
         view.imgBackground = root.GetComponent<Image>();
         view.txtLevel = root.GetComponentInChildren<TextLabel>();
+        view.imgLock = root.Transform.Find("Lock")!.SceneObject.GetComponent<Image>();
+        var press = root.AddComponent<Button>();
+        press.TargetGraphic = view.imgBackground;
+        // The next level's badge breathes on its own scale already.
+        GameButton.Of(press).scale = 1f;
+        view.btnLevel = press;
         view.spriteLocked = ScreenArt.Get(ScreenArt.LevelLocked);
         view.spriteUnlocked = ScreenArt.Get(ScreenArt.LevelUnlocked);
         view.spriteHighlight = ScreenArt.Get(ScreenArt.LevelHighlight);

@@ -24,7 +24,7 @@ public sealed class AdventureTargetPanelTemplate : FrameTemplate<AdventureTarget
                         BindRect = rt => frame.scoreGroup = rt,
                         Children =
                         {
-                            new Ui.Picture { Name = "Star", Sprite = ScreenArt.Get(IconArt.Star), Color = UiTheme.Accent, Anchor = Anchor.Left, Size = new Vector2(140, 140), Margin = new Margin(60, 0, 0, 0) },
+                            new Ui.Picture { Name = "Score Sign", Sprite = ScreenArt.Get(IconArt.Target), Color = UiTheme.Warm, Anchor = Anchor.Left, Size = new Vector2(140, 140), Margin = new Margin(60, 0, 0, 0) },
                             new Ui.Label("0", UiTheme.Display.WithColor(UiTheme.Ink)) { Name = "Target", Margin = new Margin(200, 0, 40, 0), With = o => frame.scoreTarget = o.AddComponent<NumberView>() },
                         },
                     },

@@ -27,7 +27,14 @@ public sealed class BuyBoosterPanel : UIFrame
         if (description != null) description.Text = found?.Description ?? "";
     }
 
-    public void BuyBooster() => GameAdvertising.TryShowRewardedAd(BuyBoosterCompleted, null, true);
+    public const string NoItemTitle = "No booster this time";
+    public const string NoItemMessage = "The video did not play to its end, so no booster was given.";
+
+    public void BuyBooster() => GameAdvertising.TryShowRewardedAd(BuyBoosterCompleted, BuyBoosterSkipped, true);
+
+    /// <summary>The video ended early: the player is told that nothing was given rather than left to count.</summary>
+    public void BuyBoosterSkipped() =>
+        UIManager.Instance?.Push<DialogPanel>(dialog => dialog.Dialog(NoItemTitle, NoItemMessage));
 
     public void BuyBoosterCompleted()
     {

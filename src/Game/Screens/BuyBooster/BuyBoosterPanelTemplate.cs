@@ -21,7 +21,11 @@ public sealed class BuyBoosterPanelTemplate : FrameTemplate<BuyBoosterPanel>
                     Name = "Buttons", Anchor = Anchor.BottomStrip, Height = 300, Margin = new Margin(0, 0, 0, 60), Spacing = 36,
                     Children =
                     {
-                        new Ui.Button("Get 1 more", UiTheme.PrimaryButton) { Name = "Buy", OnClick = frame.BuyBooster, Bind = b => frame.btnBuy = b },
+                        new Ui.Button("Watch video: +1", UiTheme.PrimaryButton)
+                        {
+                            Name = "Buy", OnClick = frame.BuyBooster, Bind = b => frame.btnBuy = b,
+                            Children = { new Ui.Picture { Name = "Icon", Sprite = ScreenArt.Get(IconArt.Video), Color = UiTheme.OnDark, Anchor = Anchor.Left, Size = new Vector2(90, 90), Margin = new Margin(50, 0, 0, 12) } },
+                        },
                         new Ui.Button("No thanks", UiTheme.QuietButton) { Name = "Close", With = o => o.AddComponent<HideButton>() },
                     },
                 },

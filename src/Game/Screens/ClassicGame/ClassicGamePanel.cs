@@ -40,10 +40,24 @@ public class ClassicGamePanel : UIFrame
     /// <summary>Opens the pause screen when the game has one.</summary>
     public void PauseGame() => Manager?.Push<PausePanel>();
 
-    public void ShowInfo(ClassicLevelController.GameInfo gameInfo)
+    /// <summary>
+    /// Shows the score and the best: counting up to them after a drop, at once when a game is set out
+    /// (a restored game shows what it had, not a count from zero).
+    /// </summary>
+    public void ShowInfo(ClassicLevelController.GameInfo gameInfo, bool instant = false)
     {
-        highscore?.SetNumber(gameInfo.Highscore, 0.5f);
-        score?.SetNumber(gameInfo.Score, 0.5f);
+        var duration = instant ? 0f : CountDuration;
+        highscore?.SetNumber(gameInfo.Highscore, duration);
+        score?.SetNumber(gameInfo.Score, duration);
+    }
+
+    public const float CountDuration = 0.5f;
+
+    /// <summary>No numbers until the game they belong to is set out.</summary>
+    public void HideInfo()
+    {
+        highscore?.SetState(false);
+        score?.SetState(false);
     }
 
     /// <summary>A star cleared from the board flies to the chest bar and counts towards the next chest.</summary>

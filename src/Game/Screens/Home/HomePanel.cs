@@ -8,6 +8,10 @@ public sealed class HomePanel : UIFrame
     /// <summary>Below this a count-up is over too soon for its sound, so it runs quietly in half a second.</summary>
     public const int SoundedCountFrom = 100;
     public const float QuietCountDuration = 0.5f;
+    public const string QuitTitle = "Quit the game?";
+    public const string QuitMessage = "Your records are saved; the next game starts from here.";
+    public const string QuitText = "Quit";
+    public const string StayText = "Stay";
 
     public Button? btnClassicMode;
     public Button? btnAdventureMode;
@@ -46,6 +50,8 @@ public sealed class HomePanel : UIFrame
 
     public void OpenAdventureMode() => Manager?.Push<AdventureLevelSelection>();
 
-    // Home is the bottom of the stack: the back key has nowhere to go from here.
-    protected override void OnBack() { }
+    // Home is the bottom of the stack: the back key offers to leave the game, the way a window's close
+    // does (the quit notifications save the records).
+    protected override void OnBack() =>
+        Manager?.Push<DialogPanel>(dialog => dialog.Dialog(QuitTitle, QuitMessage, QuitText, StayText, Application.Quit, null));
 }

@@ -10,6 +10,13 @@ public sealed class PausePanel : UIFrame
     public const string LeaveText = "Leave";
     public const string StayText = "Keep playing";
 
+    /// <summary>How to play without a mouse: the keys first, then the controller's buttons.</summary>
+    public const string KeyHints =
+        "1 2 3 pick a shape, arrows move it, Enter drops it\n" +
+        "B bomb, R rotate, S switch, Esc pauses\n" +
+        "Tab or arrows walk the buttons, Enter presses\n" +
+        "Pad: X Y RB pick, A drops, LB LT RT boosters";
+
     public Button? btnHome;
     public Button? btnReplay;
     public Button? btnContinue;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using MOSSWORK.UI;
 
-/// <summary>The pause card: continue first, then replay and home, with the switches under them.</summary>
+/// <summary>The pause card: continue first, then replay and home, the keys and controller buttons that play, and the switches under them.</summary>
 public sealed class PausePanelTemplate : FrameTemplate<PausePanel>
 {
     protected override IEnumerable<Ui.Element> Compose(PausePanel frame) =>
@@ -12,7 +12,7 @@ public sealed class PausePanelTemplate : FrameTemplate<PausePanel>
         {
             Name = "Card",
             Style = UiTheme.CardBox,
-            Size = new Vector2(860, 1160),
+            Size = new Vector2(860, 1360),
             BindRect = PopIn(frame),
             Children =
             {
@@ -32,7 +32,11 @@ public sealed class PausePanelTemplate : FrameTemplate<PausePanel>
                     Name = "Home", Anchor = Anchor.Top, Offset = new Vector2(0, 630), Size = new Vector2(620, 160),
                     Bind = b => frame.btnHome = b,
                 },
-                ScreenParts.Switches(Anchor.Bottom, new Vector2(0, -60)),
+                new Ui.Label(PausePanel.KeyHints, UiTheme.Small)
+                {
+                    Name = "Keys", Anchor = Anchor.TopStrip, Height = 230, Margin = new Margin(50, 820, 50, 0),
+                },
+                ScreenParts.Switches(Anchor.Bottom, new Vector2(0, -50)),
             },
         },
     ];

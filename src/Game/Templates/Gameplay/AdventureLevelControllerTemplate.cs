@@ -31,6 +31,9 @@ public static class AdventureLevelControllerTemplate
         fit.tray = tray.Transform;
         fit.boosterRow = boosters.Transform;
         fit.boardCreator = creator;
+        var hints = root.AddComponent<TrayKeyHints>();
+        hints.tray = tray;
+        hints.level = level;
         level.ShapeController = tray;
         level.BoosterController = boosters;
         level.BreakBlockAnimationController = breaks;

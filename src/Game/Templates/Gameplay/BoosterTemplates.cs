@@ -19,7 +19,6 @@ public static class BoosterTemplates
     public const float BombSize = 1.8f;
     public const int ButtonOrder = 30;
     public const int BombOrder = 45;
-    public static readonly Vector3 RotateButtonOffset = new(0f, 1.2f, 0f);
 
     public static readonly ObjectTemplate<RotateItem> RotateItemTemplate = new(RotateItemPath, BuildRotateItem);
 
@@ -148,7 +147,8 @@ public static class BoosterTemplates
     private static BombController CreateBombController(Transform parent)
     {
         BombItem? item = null;
-        Transform? bomb = null, blastArea = null;
+        Transform? blastArea = null;
+        SpriteRenderer? picture = null;
         var controller = new WorldKit.Group
         {
             Name = "Bomb Controller",
@@ -163,7 +163,7 @@ public static class BoosterTemplates
                         new WorldKit.Picture
                         {
                             Name = "Bomb", Sprite = SpriteAtlas.Default?.Get(BoosterArt.Bomb), DrawMode = SpriteDrawMode.Sliced, Size = new Vector2(BombSize, BombSize), Order = BombOrder,
-                            Bind = r => bomb = r.Transform,
+                            Bind = r => picture = r,
                             // A glow under the bomb as it is dragged; the lit cells snapped to the board show what it will clear.
                             Children = { Stretched("Blast Area", Vector3.Zero, 1f, BlastSprite, blast, BombOrder - 1, bind: r => blastArea = r.Transform) },
                         },
@@ -174,7 +174,8 @@ public static class BoosterTemplates
                         area.Size = new Vector2(2f, 2f);
                         item = o.AddComponent<BombItem>();
                         item.ControlArea = area;
-                        item.DragTarget = bomb;
+                        item.DragTarget = picture!.Transform;
+                        item.Picture = picture;
                         item.BombArea = blastArea!.SceneObject;
                     },
                 },
@@ -189,12 +190,33 @@ public static class BoosterTemplates
 
     private static SceneObject BuildRotateItem()
     {
-        Button2D? button = null;
+        Button2D? sign = null, shape = null;
         return new WorldKit.Group
         {
             Name = "Rotate Item",
-            Children = { Button("Rotate", RotateButtonOffset, 1.1f, SpriteAtlas.Default?.Get(BoosterArt.Rotate), BombOrder, b => button = b) },
-            With = o => o.AddComponent<RotateItem>().BtnRotate = button,
+            Children =
+            {
+                Button("Rotate", new Vector3(0f, 1.2f, 0f), 1.1f, SpriteAtlas.Default?.Get(BoosterArt.Rotate), BombOrder, b => sign = b),
+                // The whole slot takes presses too, under the sign: the shape itself is what a player taps.
+                // It draws nothing; its order lets the area win presses over the game panel's input surface, as the sign does.
+                new WorldKit.Picture
+                {
+                    Name = "Shape Area", Order = BombOrder - 1,
+                    With = o =>
+                    {
+                        var area = o.AddComponent<BoxCollider2D>();
+                        area.Size = ShapeTrayTemplates.ControlAreaSize;
+                        shape = o.AddComponent<Button2D>();
+                        shape.ClickArea = area;
+                    },
+                },
+            },
+            With = o =>
+            {
+                var item = o.AddComponent<RotateItem>();
+                item.BtnRotate = sign;
+                item.BtnShape = shape;
+            },
         }.Build(null);
     }
 

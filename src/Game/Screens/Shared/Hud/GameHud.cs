@@ -22,6 +22,7 @@ public static class GameHud
             var input = o.AddComponent<PlayerInput>();
             var keys = o.AddComponent<KeyboardPlay>();
             keys.PlayerInput = input;
+            o.AddComponent<KeyboardPlayClaim>().keyboardPlay = keys;
             bind(input, keys);
         },
     };
