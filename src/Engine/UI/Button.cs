@@ -5,8 +5,11 @@ public class Button : Selectable, IPointerClickHandler
 {
     public UIEvent OnClick { get; } = new();
 
-    /// <summary>The game's part of every press (sound, grow, what follows a click); none for a bare button.</summary>
+    /// <summary>What is added to every press (a sound, a grow, what follows a click); none for a bare button.</summary>
     public IButtonBehaviour? Behaviour { get; set; }
+
+    // The button's own action as handed to its behaviour, made once rather than on every click.
+    private Action? click;
 
     public override void OnPointerDown(PointerEventData e)
     {
@@ -19,8 +22,6 @@ public class Button : Selectable, IPointerClickHandler
         base.OnPointerUp(e);
         Behaviour?.OnReleased(this);
     }
-
-    private Action? click;
 
     public virtual void OnPointerClick(PointerEventData e)
     {
