@@ -6,9 +6,11 @@ using Engine;
 /// What every kit template must satisfy once built, in a portrait or a landscape window: the root
 /// component's parts are wired, everything drawn or pressed lies inside the design area (the portrait
 /// column; a part made to fill the window, inside the window), and no label's text is larger than its
-/// box. Content inside a scroll view is judged by its viewport.
+/// box. Content inside a scroll view is judged by its viewport. Every label reads at least 4.5:1 against
+/// what is drawn behind it, as built and again with its switches flipped, its bars full and its empty
+/// labels filled in, as they are in play.
 /// </summary>
-public static class TemplateConformance
+public static partial class TemplateConformance
 {
     private const float Tolerance = 0.5f;
 
@@ -39,6 +41,11 @@ public static class TemplateConformance
                 else CheckWired(component, faults);
             }
             CheckPlacement(root, faults);
+            HashSet<TextLabel>? faint = null;
+            CheckContrast(root, host, "", faults, ref faint);
+            InPlay(root);
+            host.Step();
+            CheckContrast(root, host, " in play", faults, ref faint);
         }
         finally
         {
@@ -199,6 +206,35 @@ public static class TemplateConformance
     {
         if (t.IsArray) t = t.GetElementType()!;
         return typeof(Component).IsAssignableFrom(t) || typeof(SceneObject).IsAssignableFrom(t) || typeof(Transform).IsAssignableFrom(t);
+    }
+
+    /// <summary>
+    /// Adds a fault for each label under <paramref name="root"/> that reads below the minimum contrast in the
+    /// last frame drawn, but for those already in <paramref name="faint"/>, and adds the labels found faint to
+    /// it. Only the game's tests judge contrast (against the game's backdrop); where no such check is built
+    /// in, the call does nothing.
+    /// </summary>
+    static partial void CheckContrast(SceneObject root, HeadlessHost host, string when, List<string> faults, ref HashSet<TextLabel>? faint);
+
+    /// <summary>The panel as play leaves it: switches the other way, bars full, empty labels with a number in them.</summary>
+    private static void InPlay(SceneObject root)
+    {
+        foreach (var toggle in root.GetComponentsInChildren<Toggle>()) toggle.IsOn = !toggle.IsOn;
+        foreach (var slider in root.GetComponentsInChildren<Slider>()) slider.Value = slider.MaxValue;
+        foreach (var label in root.GetComponentsInChildren<TextLabel>())
+            if (label.Text.Length == 0) label.Text = "88/88";
+    }
+
+    private static string PathOf(Component c, SceneObject root)
+    {
+        var names = new List<string>();
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            names.Add(t.SceneObject.Name);
+            if (t.SceneObject == root) break;
+        }
+        names.Reverse();
+        return string.Join("/", names);
     }
 
     /// <summary>Adds a fault for whatever under <paramref name="root"/> is drawn or pressed outside the design area, and for text larger than its box.</summary>

@@ -137,7 +137,7 @@ public sealed class TemplateConformanceTests : IClassFixture<TemplateConformance
     }
 
     [Fact]
-    public void The_check_reports_an_unwired_field_a_part_off_screen_and_an_overflowing_caption()
+    public void The_check_reports_an_unwired_field_a_part_off_screen_an_overflowing_caption_and_a_faint_label()
     {
         var faults = TemplateConformance.Check(new FaultyPanelTemplate(), game.Host);
 
@@ -146,7 +146,10 @@ public sealed class TemplateConformanceTests : IClassFixture<TemplateConformance
         Assert.Contains(faults, f => f.Contains("FaultyPanel/Badge") && f.Contains("outside"));
         Assert.Contains(faults, f => f.Contains("FaultyPanel/Title") && f.Contains("needs"));
         Assert.DoesNotContain(faults, f => f.Contains("FaultyPanel/Road/Content"));
-        Assert.Equal(3, faults.Count);
+        // Grey on the grey card: the card is what lies behind it, not the screen.
+        Assert.Contains(faults, f => f.Contains("FaultyPanel/Card/Faint") && f.Contains("reads 1.") && f.Contains("\"Hard to read\""));
+        Assert.DoesNotContain(faults, f => f.Contains("FaultyPanel/Card/Plain"));
+        Assert.Equal(4, faults.Count);
     }
 }
 
@@ -157,13 +160,22 @@ public sealed class FaultyPanel : UIFrame
     [OptionalPart] public Button? extra;
 }
 
-/// <summary>Breaks each rule once: a field left empty, a badge hanging off the right edge, a caption too long for its box.</summary>
+/// <summary>Breaks each rule once: a field left empty, a badge hanging off the right edge, a caption too long for its box, a label too faint for its card.</summary>
 public sealed class FaultyPanelTemplate : FrameTemplate<FaultyPanel>
 {
     protected override IEnumerable<Ui.Element> Compose(FaultyPanel panel) =>
     [
-        new Ui.Label("A caption far too long for its little box", UiTheme.Title)
+        new Ui.Label("A caption far too long for its little box", UiTheme.TitleOnDark)
             { Name = "Title", Anchor = Anchor.Top, Size = new Vector2(300, 100), Offset = new Vector2(0, 100), Bind = l => panel.title = l },
+        new Ui.Panel
+        {
+            Name = "Card", Style = UiTheme.CardBox, Size = new Vector2(700, 300), Offset = new Vector2(0, -400),
+            Children =
+            {
+                new Ui.Label("Hard to read", UiTheme.Body.WithColor(UiTheme.Quiet)) { Name = "Faint", Anchor = Anchor.TopStrip, Height = 100 },
+                new Ui.Label("Easy to read", UiTheme.Body) { Name = "Plain", Anchor = Anchor.BottomStrip, Height = 100 },
+            },
+        },
         new Ui.Panel { Name = "Badge", Anchor = Anchor.Right, Size = new Vector2(200, 200), Offset = new Vector2(120, 0) },
         // Content scrolled beyond the screen is cut to its viewport and is no fault.
         new Ui.Scroll

@@ -104,14 +104,11 @@ public sealed class AdventureLevelSelectionTemplate : FrameTemplate<AdventureLev
         view.imgBackground = root.GetComponent<Image>();
         view.txtLevel = root.GetComponentInChildren<TextLabel>();
         view.imgLock = root.Transform.Find("Lock")!.SceneObject.GetComponent<Image>();
-        var press = root.AddComponent<Button>();
-        press.TargetGraphic = view.imgBackground;
-        // The next level's badge breathes on its own scale already.
-        GameButton.Of(press).scale = 1f;
-        view.btnLevel = press;
         view.spriteLocked = ScreenArt.Get(ScreenArt.LevelLocked);
         view.spriteUnlocked = ScreenArt.Get(ScreenArt.LevelUnlocked);
         view.spriteHighlight = ScreenArt.Get(ScreenArt.LevelHighlight);
+        view.numberColor = UiTheme.OnDark;
+        view.highlightNumberColor = UiTheme.Ink;
         return root;
     }
 }

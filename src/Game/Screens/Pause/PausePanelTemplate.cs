@@ -36,7 +36,7 @@ public sealed class PausePanelTemplate : FrameTemplate<PausePanel>
                 {
                     Name = "Keys", Anchor = Anchor.TopStrip, Height = 230, Margin = new Margin(50, 820, 50, 0),
                 },
-                ScreenParts.Switches(Anchor.Bottom, new Vector2(0, -50)),
+                ScreenParts.Switches(Anchor.Bottom, new Vector2(0, -50), onCard: true),
             },
         },
     ];

@@ -30,7 +30,7 @@ public sealed class RevivePanelTemplate : FrameTemplate<RevivePanel>
                             Type = ImageType.Filled, FillMethod = FillMethod.Radial360, Raycast = false, Bind = i => frame.imgProgress = i,
                         },
                         new Ui.Panel { Name = "Face", Anchor = Anchor.Stretch, Margin = 34, Sprite = UiTheme.CircleSprite, Color = UiTheme.Card, Raycast = false },
-                        new Ui.Label("5", UiTheme.Display.WithColor(UiTheme.Warm)) { Name = "Time", Anchor = Anchor.Stretch, Bind = l => frame.txtTimeCooldown = l },
+                        new Ui.Label("5", UiTheme.Display.WithColor(UiTheme.WarmDeep)) { Name = "Time", Anchor = Anchor.Stretch, Bind = l => frame.txtTimeCooldown = l },
                     },
                 },
                 new Ui.Button("Revive", UiTheme.PrimaryButton)
