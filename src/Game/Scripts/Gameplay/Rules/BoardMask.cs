@@ -56,8 +56,6 @@ public readonly struct BoardMask
 
     public bool Contains(int x, int y) => x >= 0 && y >= 0 && x < Width && y < Height;
 
-    public int IndexOf(int x, int y) => y * Width + x;
-
     public ulong CellBit(int x, int y) => 1UL << (y * Width + x);
 
     public bool IsFilled(int x, int y) => Contains(x, y) && (Bits & CellBit(x, y)) != 0;
