@@ -16,6 +16,8 @@ public sealed class RaylibHost : IHost, IDisposable
     private readonly HostCore core;
     private readonly RaylibDrawExecutor executor;
     private readonly RaylibInput input = new();
+    private readonly RaylibGamepad gamepad = new();
+    private readonly RaylibCursor cursor = new();
     private readonly IAudioDevice audio;
     private readonly FramePacer pacer = new();
     private readonly FrameChanges changes = new();
@@ -171,10 +173,13 @@ public sealed class RaylibHost : IHost, IDisposable
         TrackFocusAndPause();
         window.Track();
         input.Poll();
+        // A controller is heard by every window at once: only the one in front takes it.
+        if (focused) gamepad.Poll();
         var dt = double.IsNaN(lastFrameStart) ? 1f / 60 : (float)Math.Min(start - lastFrameStart, 0.1);
         lastFrameStart = start;
         BeforeFrame?.Invoke(dt);
         if (!paused || Application.RunInBackground) core.Step(dt);
+        cursor.Apply();
         var change = pendingScreenshot != null ? FrameChange.Other : changes.Compare(core.DrawList);
         LastFrameDrawn = pacer.ShouldDraw(change, start);
         if (LastFrameDrawn)
@@ -273,7 +278,11 @@ public sealed class RaylibHost : IHost, IDisposable
         if (nowFocused != focused)
         {
             focused = nowFocused;
-            if (!nowFocused) input.ReleaseAll();
+            if (!nowFocused)
+            {
+                input.ReleaseAll();
+                gamepad.ReleaseAll();
+            }
             // A window coming back to the front may have been covered: its picture is drawn afresh.
             changes.Forget();
             Application.NotifyFocusChanged(nowFocused);

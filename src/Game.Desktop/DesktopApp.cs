@@ -25,6 +25,8 @@ public sealed class DesktopApp
 
     public DesktopApp(AppOptions options) => this.options = options;
 
+    private static QuitSignalGuard? quitSignals;
+
     public static int Start(string[] args)
     {
         Terminal.TakeOverLogOutput();
@@ -39,7 +41,8 @@ public sealed class DesktopApp
             Terminal.Help();
             return 0;
         }
-        using var signals = new QuitSignalGuard();
+        // Held in a static field: its registrations must live as long as the process.
+        using var signals = quitSignals = new QuitSignalGuard();
         try
         {
             return new DesktopApp(options).Run();
@@ -80,13 +83,6 @@ public sealed class DesktopApp
             return 1;
         }
         if (options.DataDir != null) Application.PersistentDataPath = options.DataDir;
-        // After the data folder is chosen: a quiet run reads this profile's stand-in settings, not the default folder's.
-        if (string.Equals(Environment.GetEnvironmentVariable(StandInsVariable), "quiet", StringComparison.OrdinalIgnoreCase))
-        {
-            Vendors.StandIns.Quiet(withoutLaunchAds: true);
-            // A quiet run asks nobody anything: no country look-up, no remote values from an address.
-            Engine.WebRequest.Offline = true;
-        }
         if (options.LogLevel is { } level)
         {
             Log.LevelOverride = level;
@@ -94,6 +90,13 @@ public sealed class DesktopApp
         }
         script = options.InputScript != null ? LoadScript(options.InputScript) : null;
         OpenLog();
+        // After the data folder is chosen and its log is open: a quiet run reads this profile's stand-in settings, not the default folder's.
+        if (string.Equals(Environment.GetEnvironmentVariable(StandInsVariable), "quiet", StringComparison.OrdinalIgnoreCase))
+        {
+            Vendors.StandIns.Quiet(withoutLaunchAds: true);
+            // A quiet run asks nobody anything: no country look-up, no remote values from an address.
+            Engine.WebRequest.Offline = true;
+        }
         var failed = false;
         GameManager.onStartupFailed += failure =>
         {

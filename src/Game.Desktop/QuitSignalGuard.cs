@@ -9,6 +9,8 @@ namespace Game.Desktop;
 /// forwarding the signal its group already got) would otherwise end the process at once and lose the
 /// records being saved. From the first signal to the end of the run every further one is ignored, and
 /// only a quit that has not finished <see cref="StuckQuitLimit"/> after such a signal ends the process hard.
+/// The guard stays registered to the end of the process: a signal that arrives while the runtime shuts down
+/// after a finished quit must not turn an exit 0 into a kill.
 /// </summary>
 public sealed class QuitSignalGuard : IDisposable
 {
@@ -53,14 +55,13 @@ public sealed class QuitSignalGuard : IDisposable
         Environment.Exit(1);
     }
 
+    /// <summary>The quit has finished: no hard exit is due any more. Further signals are still ignored.</summary>
     public void Dispose()
     {
         lock (registrations)
         {
-            if (disposed) return;
             disposed = true;
             watchdog?.Dispose();
         }
-        foreach (var registration in registrations) registration.Dispose();
     }
 }

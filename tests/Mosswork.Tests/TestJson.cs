@@ -40,6 +40,10 @@ internal static class TestRegistration
         .Stored<TestAdServiceProvider>()
         .Stored<TestPrivacyServiceProvider>()
         .Stored<DatabaseTests.SpecialEntry>()
+        .Stored<SharedRecord>()
+        .Stored<Nested>()
+        .Stored<PrivateRecord>()
+        .Stored<UnmarkedRecord>()
         .Metadata(TestJson.Default);
 
     [ModuleInitializer]

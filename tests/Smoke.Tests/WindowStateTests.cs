@@ -44,11 +44,13 @@ public sealed class WindowStateTests : IDisposable
     private static ((int x, int y, int width, int height) opened, (int x, int y, int width, int height) after) Drive(string data, string? keys, params string[] more)
     {
         (int, int, int, int) opened = default, after = default;
-        var r = DesktopAppProcess.Run(Timeout, p =>
+        (int, int)? icon = null;
+        var r = DesktopAppProcess.RunAtOwnSize(Timeout, p =>
         {
             var w = XdoTool.WindowOf(p, TimeSpan.FromSeconds(20));
             Thread.Sleep(1500); // the window is placed before it shows; the gallery settles in its first second
             opened = XdoTool.GeometryOf(w);
+            icon = XdoTool.IconOf(w);
             if (keys != null)
             {
                 XdoTool.Key(w, keys);
@@ -65,6 +67,8 @@ public sealed class WindowStateTests : IDisposable
             end.WaitForExit();
         }, ["--gallery", "--data-dir", data, "--quit-after", "50", .. more]);
         Assert.True(r.ExitCode == 0, r.Errors);
+        // The game's painted icon is on the window for the task bar and the window switcher.
+        Assert.Equal((64, 64), icon);
         return (opened, after);
     }
 }

@@ -15,14 +15,32 @@ internal static class Wine
     /// <summary>The Windows path under which Wine shows a Linux path (drive Z: is the Linux root).</summary>
     public static string WindowsPath(string path) => "Z:" + Path.GetFullPath(path).Replace('/', '\\');
 
+    /// <summary>Starts <paramref name="exe"/> under Wine, making the prefix first when there is none.</summary>
     public static ProcessStartInfo Start(string exe, params string[] args)
+    {
+        if (!File.Exists(Path.Combine(Prefix, "system.reg"))) MakePrefix();
+        return Info(exe, args);
+    }
+
+    // Made on its own, with the .NET Framework and browser stand-ins left out: a new prefix otherwise offers to
+    // download them in a dialog nobody would answer. The game needs neither, but Wine's own loader of .NET
+    // assemblies is needed when the game runs, so only this step goes without them.
+    private static void MakePrefix()
+    {
+        var psi = Info("wineboot", "-i");
+        psi.Environment["WINEDLLOVERRIDES"] = "mscoree=;mshtml=";
+        using var p = Process.Start(psi)!;
+        p.StandardOutput.ReadToEndAsync();
+        p.StandardError.ReadToEnd();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(3))) p.Kill(entireProcessTree: true);
+    }
+
+    private static ProcessStartInfo Info(string program, params string[] args)
     {
         var psi = new ProcessStartInfo(Program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.Environment["WINEPREFIX"] = Prefix;
         psi.Environment["WINEDEBUG"] = "-all";
-        // A new prefix offers to download .NET Framework and browser stand-ins in a dialog: not wanted, and nobody would answer it.
-        psi.Environment["WINEDLLOVERRIDES"] = "mscoree=;mshtml=";
-        psi.ArgumentList.Add(exe);
+        psi.ArgumentList.Add(program);
         foreach (var a in args) psi.ArgumentList.Add(a);
         return psi;
     }

@@ -172,6 +172,12 @@ public static class AssetJson
         info.PolymorphismOptions = po;
     }
 
+    /// <summary>Whether a registration listed <paramref name="type"/> as a stored class (its fields and constructors are kept).</summary>
+    public static bool IsStored(Type type)
+    {
+        lock (gate) return registeredTypes.Contains(type);
+    }
+
     /// <summary>The registered concrete classes below <paramref name="baseType"/>, by full name.</summary>
     public static IReadOnlyList<Type> ConcreteSubclasses(Type baseType)
     {

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Engine;
 using Engine.Logging;
 
@@ -23,7 +23,8 @@ public static class VendorConfig
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter() },
+        // Generated metadata, with enums as their names.
+        TypeInfoResolver = VendorsJson.Default,
     };
 
     public static string PathOf(string fileName)
@@ -39,7 +40,7 @@ public static class VendorConfig
         T value;
         try
         {
-            value = JsonSerializer.Deserialize<T>(BoundedFile.ReadAllText(path, MaxBytes), Options) ?? new T();
+            value = JsonSerializer.Deserialize(BoundedFile.ReadAllText(path, MaxBytes), (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T))) ?? new T();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {

@@ -170,7 +170,7 @@ public static class RemoteConfigClient
         try
         {
             if (!File.Exists(StorePath)) return new Dictionary<string, string>(StringComparer.Ordinal);
-            return JsonSerializer.Deserialize<Dictionary<string, string>>(BoundedFile.ReadAllText(StorePath, MaxStoreBytes)) ?? new Dictionary<string, string>(StringComparer.Ordinal);
+            return JsonSerializer.Deserialize(BoundedFile.ReadAllText(StorePath, MaxStoreBytes), VendorsJson.Default.DictionaryStringString) ?? new Dictionary<string, string>(StringComparer.Ordinal);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -185,7 +185,7 @@ public static class RemoteConfigClient
         {
             Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
             var tmp = StorePath + ".tmp";
-            File.WriteAllText(tmp, JsonSerializer.Serialize(values));
+            File.WriteAllText(tmp, JsonSerializer.Serialize(values, VendorsJson.Default.DictionaryStringString));
             File.Move(tmp, StorePath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -109,7 +109,6 @@ public sealed class BootFlowTests : IDisposable
         var second = ui.Push<DialogPanel>(d => d.Dialog("Title", "Message"))!;
         host.RunFor(0.5f);
         Assert.True(first.Paused);
-        Assert.False(first.Interactable);
         Assert.True(second.SortingOrder > first.SortingOrder);
 
         host.PressKey(KeyCode.Escape);

@@ -51,6 +51,16 @@ public sealed class AdventurePanelTests : IDisposable
     }
 
     [Fact]
+    public void A_score_goal_card_shows_the_score_sign_and_not_the_collectible_star()
+    {
+        StartGemLevel(1);
+        var card = UIManager.Instance!.GetFrameShowed<AdventureTargetPanel>()!;
+        var signs = card.scoreGroup!.SceneObject.GetComponentsInChildren<Image>().Select(i => i.Sprite?.Name).ToList();
+        Assert.Contains(IconArt.Target, signs);
+        Assert.DoesNotContain(IconArt.Star, signs);
+    }
+
+    [Fact]
     public void The_score_bar_reads_nothing_until_the_score_goal_flies_in()
     {
         StartGemLevel(1);
@@ -103,14 +113,7 @@ public sealed class AdventurePanelTests : IDisposable
         Assert.Contains(session.Host.Audio.Played, p => p.Clip == (win ? "winGameAdventure" : "loseGameAdventure"));
     }
 
-    /// <summary>WCAG contrast ratio of two opaque colours.</summary>
-    private static float Contrast(Color a, Color b)
-    {
-        static float Channel(float c) => c <= 0.03928f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
-        static float Luminance(Color c) => 0.2126f * Channel(c.r) + 0.7152f * Channel(c.g) + 0.0722f * Channel(c.b);
-        var (hi, lo) = (MathF.Max(Luminance(a), Luminance(b)), MathF.Min(Luminance(a), Luminance(b)));
-        return (hi + 0.05f) / (lo + 0.05f);
-    }
+    private static float Contrast(Color a, Color b) => TextContrast.Ratio(a, b);
 
     [Fact]
     public void Gem_counts_read_against_the_card_or_the_board_they_sit_on()

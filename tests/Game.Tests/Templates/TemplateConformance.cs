@@ -3,9 +3,12 @@ using System.Reflection;
 using Engine;
 
 /// <summary>
-/// What every kit template must satisfy once built in a 1080 × 1920 window (one design unit per pixel):
-/// the root component's parts are wired, everything drawn or pressed lies inside the design area, and
-/// no label's text is larger than its box. Content inside a scroll view is judged by its viewport.
+/// What every kit template must satisfy once built, in a portrait or a landscape window: the root
+/// component's parts are wired, everything drawn or pressed lies inside the design area (the portrait
+/// column; a part made to fill the window, inside the window), and no label's text is larger than its
+/// box. Content inside a scroll view is judged by its viewport. Every label reads at least 4.5:1 against
+/// what is drawn behind it, as built and again with its switches flipped, its bars full and its empty
+/// labels filled in, as they are in play.
 /// </summary>
 public static class TemplateConformance
 {
@@ -38,6 +41,10 @@ public static class TemplateConformance
                 else CheckWired(component, faults);
             }
             CheckPlacement(root, faults);
+            var faint = CheckContrast(root, host, "", faults, []);
+            InPlay(root);
+            host.Step();
+            CheckContrast(root, host, " in play", faults, faint);
         }
         finally
         {
@@ -89,6 +96,43 @@ public static class TemplateConformance
         return typeof(Component).IsAssignableFrom(t) || typeof(SceneObject).IsAssignableFrom(t) || typeof(Transform).IsAssignableFrom(t);
     }
 
+    /// <summary>
+    /// Adds a fault for each label under <paramref name="root"/> that reads below the minimum contrast in the
+    /// last frame drawn, but for those in <paramref name="known"/>; answers the labels found faint.
+    /// </summary>
+    public static HashSet<TextLabel> CheckContrast(SceneObject root, HeadlessHost host, string when, List<string> faults, HashSet<TextLabel> known)
+    {
+        var faint = new HashSet<TextLabel>();
+        foreach (var reading in TextContrast.Read(root, host.DrawList))
+        {
+            if (reading.Ratio >= TextContrast.Minimum || known.Contains(reading.Label)) continue;
+            faint.Add(reading.Label);
+            faults.Add($"{PathOf(reading.Label, root)}: \"{reading.Label.Text}\"{when} reads {reading.Ratio:0.0}:1 ({reading.Text} over {reading.Behind})");
+        }
+        return faint;
+    }
+
+    /// <summary>The panel as play leaves it: switches the other way, bars full, empty labels with a number in them.</summary>
+    private static void InPlay(SceneObject root)
+    {
+        foreach (var toggle in root.GetComponentsInChildren<Toggle>()) toggle.IsOn = !toggle.IsOn;
+        foreach (var slider in root.GetComponentsInChildren<Slider>()) slider.Value = slider.MaxValue;
+        foreach (var label in root.GetComponentsInChildren<TextLabel>())
+            if (label.Text.Length == 0) label.Text = "88/88";
+    }
+
+    private static string PathOf(Component c, SceneObject root)
+    {
+        var names = new List<string>();
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            names.Add(t.SceneObject.Name);
+            if (t.SceneObject == root) break;
+        }
+        names.Reverse();
+        return string.Join("/", names);
+    }
+
     /// <summary>Adds a fault for whatever under <paramref name="root"/> is drawn or pressed outside the design area, and for text larger than its box.</summary>
     public static void CheckPlacement(SceneObject root, List<string> faults)
     {
@@ -100,6 +144,7 @@ public static class TemplateConformance
     {
         if (!obj.ActiveInHierarchy) return;
         path = path.Length == 0 ? obj.Name : path + "/" + obj.Name;
+        if (obj.GetComponent<FillWindow>() != null) bounds = WindowInDesignUnits();
         if (obj.RectTransform is { } rt && (obj.GetComponent<Graphic>() != null || obj.GetComponent<Selectable>() != null))
         {
             var r = DesignRect(rt);
@@ -120,6 +165,15 @@ public static class TemplateConformance
             if (scroll != null && child == scroll.Content) continue;
             Visit(child.SceneObject, bounds, path, faults);
         }
+    }
+
+    /// <summary>The whole game area in design units: wider than 1080 in a landscape window.</summary>
+    private static Rect WindowInDesignUnits()
+    {
+        var vp = Screen.Viewport;
+        var min = DesignSpace.FromWindow(new Vector2(vp.xMin, vp.yMin));
+        var max = DesignSpace.FromWindow(new Vector2(vp.xMax, vp.yMax));
+        return Rect.MinMax(min.X, min.Y, max.X, max.Y);
     }
 
     /// <summary>The element's rectangle in design units (origin top-left, y down).</summary>

@@ -4,13 +4,18 @@ using MOSSWORK.UI;
 
 /// <summary>
 /// Every kit template the game lists (the registration test makes sure a panel added later is listed),
-/// built in the booted game headless with the shipped font in a 1080 × 1920 window.
+/// built in the booted game headless with the shipped font in a 1080 × 1920 window and again in a
+/// 1920 × 1080 one, where the panels keep to a portrait column in the middle.
 /// </summary>
 public sealed class TemplateConformanceTests : IClassFixture<TemplateConformanceTests.BootedGame>
 {
     private readonly BootedGame game;
 
-    public TemplateConformanceTests(BootedGame game) => this.game = game;
+    public TemplateConformanceTests(BootedGame game)
+    {
+        this.game = game;
+        game.UseWindow(landscape: false);
+    }
 
     public sealed class BootedGame : IDisposable
     {
@@ -19,12 +24,22 @@ public sealed class TemplateConformanceTests : IClassFixture<TemplateConformance
         public BootedGame()
         {
             Session = new GameSession(dataDir).UntilLaunched();
+            // The first scene is up before anything is built: a scene loaded later would take the built panel with it.
+            Session.Until(() => MOSSWORK.Scenes.ScenesManager.Instance is { IsLoading: false }, "the first scene never finished loading");
             Session.Host.SetWindowSize((int)DesignSpace.Width, (int)DesignSpace.Height);
             Session.Host.Step(2);
         }
 
         public GameSession Session { get; }
         public HeadlessHost Host => Session.Host;
+
+        /// <summary>Portrait (the design's own size) or landscape (the same turned on its side).</summary>
+        public void UseWindow(bool landscape)
+        {
+            if (landscape) Host.SetWindowSize((int)DesignSpace.Height, (int)DesignSpace.Width);
+            else Host.SetWindowSize((int)DesignSpace.Width, (int)DesignSpace.Height);
+            Host.Step();
+        }
 
         public void Dispose()
         {
@@ -35,20 +50,23 @@ public sealed class TemplateConformanceTests : IClassFixture<TemplateConformance
 
     private static IReadOnlyList<PanelTemplate> GameKitTemplates => GameRegistration.Registration.MakePanels();
 
-    public static TheoryData<string> TemplateNames
+    public static TheoryData<string, bool> TemplateNames
     {
         get
         {
-            var data = new TheoryData<string>();
-            foreach (var t in GameKitTemplates) data.Add(t.GetType().Name);
+            var data = new TheoryData<string, bool>();
+            foreach (var t in GameKitTemplates)
+                foreach (var landscape in new[] { false, true })
+                    data.Add(t.GetType().Name, landscape);
             return data;
         }
     }
 
     [Theory]
     [MemberData(nameof(TemplateNames))]
-    public void The_template_is_registered_builds_wired_and_keeps_to_the_screen_and_its_boxes(string templateName)
+    public void The_template_is_registered_builds_wired_and_keeps_to_the_screen_and_its_boxes(string templateName, bool landscape)
     {
+        game.UseWindow(landscape);
         var template = GameKitTemplates.Single(t => t.GetType().Name == templateName);
         var registered = Resources.Load<ObjectTemplate>(template.Path);
         Assert.NotNull(registered);
@@ -94,7 +112,7 @@ public sealed class TemplateConformanceTests : IClassFixture<TemplateConformance
     }
 
     [Fact]
-    public void The_check_reports_an_unwired_field_a_part_off_screen_and_an_overflowing_caption()
+    public void The_check_reports_an_unwired_field_a_part_off_screen_an_overflowing_caption_and_a_faint_label()
     {
         var faults = TemplateConformance.Check(new FaultyPanelTemplate(), game.Host);
 
@@ -103,7 +121,10 @@ public sealed class TemplateConformanceTests : IClassFixture<TemplateConformance
         Assert.Contains(faults, f => f.Contains("FaultyPanel/Badge") && f.Contains("outside"));
         Assert.Contains(faults, f => f.Contains("FaultyPanel/Title") && f.Contains("needs"));
         Assert.DoesNotContain(faults, f => f.Contains("FaultyPanel/Road/Content"));
-        Assert.Equal(3, faults.Count);
+        // Grey on the grey card: the card is what lies behind it, not the screen.
+        Assert.Contains(faults, f => f.Contains("FaultyPanel/Card/Faint") && f.Contains("reads 1.") && f.Contains("\"Hard to read\""));
+        Assert.DoesNotContain(faults, f => f.Contains("FaultyPanel/Card/Plain"));
+        Assert.Equal(4, faults.Count);
     }
 }
 
@@ -114,13 +135,22 @@ public sealed class FaultyPanel : UIFrame
     [OptionalPart] public Button? extra;
 }
 
-/// <summary>Breaks each rule once: a field left empty, a badge hanging off the right edge, a caption too long for its box.</summary>
+/// <summary>Breaks each rule once: a field left empty, a badge hanging off the right edge, a caption too long for its box, a label too faint for its card.</summary>
 public sealed class FaultyPanelTemplate : FrameTemplate<FaultyPanel>
 {
     protected override IEnumerable<Ui.Element> Compose(FaultyPanel panel) =>
     [
-        new Ui.Label("A caption far too long for its little box", UiTheme.Title)
+        new Ui.Label("A caption far too long for its little box", UiTheme.TitleOnDark)
             { Name = "Title", Anchor = Anchor.Top, Size = new Vector2(300, 100), Offset = new Vector2(0, 100), Bind = l => panel.title = l },
+        new Ui.Panel
+        {
+            Name = "Card", Style = UiTheme.CardBox, Size = new Vector2(700, 300), Offset = new Vector2(0, -400),
+            Children =
+            {
+                new Ui.Label("Hard to read", UiTheme.Body.WithColor(UiTheme.Quiet)) { Name = "Faint", Anchor = Anchor.TopStrip, Height = 100 },
+                new Ui.Label("Easy to read", UiTheme.Body) { Name = "Plain", Anchor = Anchor.BottomStrip, Height = 100 },
+            },
+        },
         new Ui.Panel { Name = "Badge", Anchor = Anchor.Right, Size = new Vector2(200, 200), Offset = new Vector2(120, 0) },
         // Content scrolled beyond the screen is cut to its viewport and is no fault.
         new Ui.Scroll

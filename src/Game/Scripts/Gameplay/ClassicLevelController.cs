@@ -51,7 +51,9 @@ public partial class ClassicLevelController : BoardLevelController
         gameInfo = new GameInfo(GameData.Classic.HighScore);
         SetBoostersInteractable(false);
         boardDifficultProvider = new ClassicShapeDifficultProvider(board, GameDifficult.Easy);
-        classicGamePanel?.ShowInfo(gameInfo);
+        // A stored game is shown once it is restored, when play starts: not a fresh game's numbers first.
+        if (string.IsNullOrEmpty(GameData.Classic.LevelJsonData)) classicGamePanel?.ShowInfo(gameInfo, instant: true);
+        else classicGamePanel?.HideInfo();
         Tutorial.Stop();
         SavedGame.Hook();
     }
@@ -62,13 +64,11 @@ public partial class ClassicLevelController : BoardLevelController
         Sounds.Play(static c => c.NewGameClassic);
         HoldPlay(false);
         var stored = GameData.Classic.LevelJsonData;
-        if (string.IsNullOrEmpty(stored) || !SavedGame.TryRestore(stored)) StartNewGame();
-        else
-        {
-            GameData.Classic.RemoveLevelJsonData();
-            classicGamePanel?.ShowInfo(gameInfo);
-            if (NoMoveLeft) Revive.OnNoMoveLeft();
-        }
+        var restored = !string.IsNullOrEmpty(stored) && SavedGame.TryRestore(stored);
+        if (!restored) StartNewGame();
+        else GameData.Classic.RemoveLevelJsonData();
+        classicGamePanel?.ShowInfo(gameInfo, instant: true);
+        if (restored && NoMoveLeft) Revive.OnNoMoveLeft();
         Tutorial.CheckStart();
     }
 
@@ -94,6 +94,8 @@ public partial class ClassicLevelController : BoardLevelController
     {
         HoldPlay(true);
         GameData.Classic.OnLevelFinish(gameInfo.Score);
+        // The game is over: the copy the last drop wrote must not come back with the next launch.
+        GameData.Classic.RemoveLevelJsonData();
         StartClosingFill(() =>
         {
             var ui = UIManager.Instance;

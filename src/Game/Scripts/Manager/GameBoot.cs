@@ -14,6 +14,11 @@ public static class GameBoot
     public static void Start()
     {
         if (World.Current == null) throw new InvalidOperationException("Start a host before booting the game.");
+        // A landscape window is the game's from edge to edge: the menus stand in a column in its middle
+        // and the game screen lays the board and the tray side by side.
+        Screen.FillLandscape = true;
+        PadLayout.Apply();
+        Focus.RingColor = UiTheme.Accent;
         Startup.Run(StartupStage.SubsystemRegistration, Registrations);
         Startup.Run(StartupStage.BeforeFirstScene, Registrations);
         SceneManager.LoadScene(GameScene.ByIndex.Bootstrap);

@@ -3,8 +3,9 @@ using Engine;
 
 /// <summary>
 /// What every board level is built of, in both modes: the board a little above the middle of the
-/// screen, the tray under it, the break and floating-score effects, the booster row at the bottom and
-/// the bird ambience, wired to the mode's level controller.
+/// screen, the tray under it, the break and floating-score effects, the booster row at the bottom, the
+/// bird ambience, the fit of the playfield to the window and the tray's key hints, wired to the mode's
+/// level controller.
 /// </summary>
 public static class BoardLevelTemplate
 {
@@ -28,6 +29,13 @@ public static class BoardLevelTemplate
 
         var level = root.AddComponent<T>();
         level.BoardCreator = creator;
+        var fit = root.AddComponent<PlayfieldFit>();
+        fit.tray = tray.Transform;
+        fit.boosterRow = boosters.Transform;
+        fit.boardCreator = creator;
+        var hints = root.AddComponent<TrayKeyHints>();
+        hints.tray = tray;
+        hints.level = level;
         level.ShapeController = tray;
         level.BoosterController = boosters;
         level.BreakBlockAnimationController = breaks;

@@ -19,7 +19,6 @@ public static class BoosterTemplates
     public const float BombSize = 1.8f;
     public const int ButtonOrder = 30;
     public const int BombOrder = 45;
-    public static readonly Vector3 RotateButtonOffset = new(0f, 1.2f, 0f);
 
     public static readonly ObjectTemplate<RotateItem> RotateItemTemplate = new(RotateItemPath, BuildRotateItem);
 
@@ -144,6 +143,7 @@ public static class BoosterTemplates
         item.ControlArea = area;
         item.DragTarget = target.Transform;
         item.BombArea = areaPicture.SceneObject;
+        item.Picture = picture;
         controller.BombItem = item;
         itemObject.SetActive(false);
         return controller;
@@ -152,8 +152,18 @@ public static class BoosterTemplates
     private static SceneObject BuildRotateItem()
     {
         var obj = new SceneObject("Rotate Item");
-        var button = Button(obj.Transform, "Rotate", RotateButtonOffset, 1.1f, SpriteAtlas.Default?.Get(BoosterArt.Rotate), Color.White, BombOrder);
-        obj.AddComponent<RotateItem>().BtnRotate = button;
+        var button = Button(obj.Transform, "Rotate", new Vector3(0f, 1.2f, 0f), 1.1f, SpriteAtlas.Default?.Get(BoosterArt.Rotate), Color.White, BombOrder);
+        // The whole slot takes presses too, under the sign: the shape itself is what a player taps.
+        var slot = new SceneObject("Shape Area", obj.Transform);
+        // Draws nothing; its order lets the area win presses over the game panel's input surface, as the sign does.
+        slot.AddComponent<SpriteRenderer>().SortingOrder = BombOrder - 1;
+        var area = slot.AddComponent<BoxCollider2D>();
+        area.Size = ShapeTrayTemplates.ControlAreaSize;
+        var press = slot.AddComponent<Button2D>();
+        press.ClickArea = area;
+        var item = obj.AddComponent<RotateItem>();
+        item.BtnRotate = button;
+        item.BtnShape = press;
         return obj;
     }
 

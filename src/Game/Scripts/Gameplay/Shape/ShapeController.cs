@@ -37,6 +37,19 @@ public class ShapeController : Component, IPlayerInputListener
     public IReadOnlyList<ShapeItem> ShapeItems => items;
     public int Count => items.Count;
     public ShapeItem? DraggingShape => draggingShape;
+    /// <summary>
+    /// The shape drawn in slot <paramref name="slot"/> (0 left, 1 middle, 2 right of a tray of three), or none
+    /// when that slot is empty: a placed shape leaves its slot empty, the others stay where they are.
+    /// </summary>
+    public ShapeItem? ItemInSlot(int slot)
+    {
+        var step = shapeSpace.LengthSquared();
+        if (step == 0) return slot >= 0 && slot < items.Count ? items[slot] : null;
+        foreach (var item in items)
+            if ((int)MathF.Round(Vector3.Dot(item.Transform.LocalPosition, shapeSpace) / step) + 1 == slot) return item;
+        return null;
+    }
+
     public IReadOnlyList<(Vector3Int cell, Point point)> DraggingCellPositions => preview.DraggingCellPositions;
     public IReadOnlyList<Vector3Int> HighlightCellPositions => preview.HighlightCellPositions;
 
@@ -222,7 +235,7 @@ public class ShapeController : Component, IPlayerInputListener
             var node = item.CurrentShape.ToJsonNode().AsObject();
             var p = item.Transform.LocalPosition;
             node["localPosition"] = new JsonArray(p.X, p.Y, p.Z);
-            shapes.Add(node);
+            shapes.Add((JsonNode)node);
         }
         obj["shapes"] = shapes;
         return obj;

@@ -6,7 +6,7 @@ namespace MOSSWORK;
 /// Base of single-instance components. The first component created registers itself; later copies
 /// are logged and removed. <see cref="Instance"/> creates one on demand unless the application is quitting.
 /// </summary>
-public abstract class Singleton<T> : Component where T : Singleton<T>
+public abstract class Singleton<[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T> : Component where T : Singleton<T>
 {
     public const string nameFormat = "{0} (singleton)";
 
