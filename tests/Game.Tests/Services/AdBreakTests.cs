@@ -124,7 +124,7 @@ public sealed class AdBreakTests : IDisposable
                 GoHome();
                 var road = UIManager.Instance!.Push<AdventureLevelSelection>()!;
                 S.Host.RunFor(1f);
-                return (road.btnPlay!, () => Assert.Equal(1, PlayingAdventure().Option.Level));
+                return (road.btnPlay!.Button, () => Assert.Equal(1, PlayingAdventure().Option.Level));
             }
             case "Home":
             case "Replay":
