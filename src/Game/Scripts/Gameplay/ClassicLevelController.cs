@@ -40,6 +40,7 @@ public partial class ClassicLevelController : LevelController
     private ClassicShapeDifficultProvider? boardDifficultProvider;
     private DropResult lastDrop;
     private Func<string?>? savedGame;
+    private Func<Utf8JsonWriter?, bool>? writeSavedGame;
     private int saveFrame = -1;
 
     public Board? Board => board;
@@ -91,7 +92,9 @@ public partial class ClassicLevelController : LevelController
         tutotorialPointer?.Stop();
         // Every save asks this while the game lives, so the game in progress goes into the Classic record.
         savedGame ??= SavedGameJson;
+        writeSavedGame ??= WriteSavedGame;
         ClassicSaveData.playingGame = savedGame;
+        ClassicSaveData.writePlayingGame = writeSavedGame;
     }
 
     public override void StartLevel()
@@ -145,6 +148,7 @@ public partial class ClassicLevelController : LevelController
         // Home or Replay during the closing fill must not let the fill touch the board torn down here.
         StopEndRoutine();
         if (ReferenceEquals(ClassicSaveData.playingGame, savedGame)) ClassicSaveData.playingGame = null;
+        if (ReferenceEquals(ClassicSaveData.writePlayingGame, writeSavedGame)) ClassicSaveData.writePlayingGame = null;
         GameData.Classic.RemoveLevelJsonData();
         board?.Destroy();
         shapeController?.Destroy();
@@ -432,6 +436,13 @@ public partial class ClassicLevelController : LevelController
 
     // ---- saved game -----------------------------------------------------------------------------------
 
+    private bool WriteSavedGame(Utf8JsonWriter? writer)
+    {
+        if (currentState != LevelStates.Playing || board == null) return false;
+        if (writer != null) WriteJson(writer);
+        return true;
+    }
+
     private string? SavedGameJson() => currentState == LevelStates.Playing && board != null ? ToJsonNode().ToJsonString() : null;
 
     public JsonNode ToJsonNode() => new JsonObject
@@ -441,6 +452,21 @@ public partial class ClassicLevelController : LevelController
         ["provider"] = boardDifficultProvider!.ToJsonNode(),
         ["info"] = gameInfo.ToJsonNode(),
     };
+
+    /// <summary>The same as <see cref="ToJsonNode"/>, written straight out without building the tree.</summary>
+    public void WriteJson(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        writer.WritePropertyName("board");
+        board!.WriteJson(writer);
+        writer.WritePropertyName("shape");
+        shapeController!.WriteJson(writer);
+        writer.WritePropertyName("provider");
+        boardDifficultProvider!.WriteJson(writer);
+        writer.WritePropertyName("info");
+        gameInfo.WriteJson(writer);
+        writer.WriteEndObject();
+    }
 
     public void FormJsonNode(JsonNode? node)
     {

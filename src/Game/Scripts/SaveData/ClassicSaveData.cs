@@ -1,10 +1,12 @@
+using System.Buffers;
+using System.Text.Json;
 using Engine;
 using MOSSWORK;
 using MOSSWORK.SaveLoad;
 
 /// <summary>Classic progress: tutorial steps, best score, games played, the star chest and the game in progress.</summary>
 [Serializable]
-public class ClassicSaveData : SaveData
+public class ClassicSaveData : SaveData, IJsonWritableRecord
 {
     public const int STAR_REQUIRE = 5;
 
@@ -22,6 +24,18 @@ public class ClassicSaveData : SaveData
     /// </summary>
     public static Func<string?>? playingGame;
 
+    /// <summary>
+    /// The same game written straight into a JSON writer, answering false when none is playing (given no
+    /// writer, it only answers): what the save after every drop uses, so it makes no text. The game
+    /// controller sets it with <see cref="playingGame"/>.
+    /// </summary>
+    public static Func<Utf8JsonWriter?, bool>? writePlayingGame;
+
+    // The game in progress is written here first and then goes into the record as one string value; both
+    // are kept from save to save (saves run on the main thread).
+    private static readonly ArrayBufferWriter<byte> gameBuffer = new(16 * 1024);
+    private static Utf8JsonWriter? gameWriter;
+
     public ClassicSaveData()
     {
         progressRewardBag = CreateRewardBag();
@@ -36,7 +50,7 @@ public class ClassicSaveData : SaveData
     public string? LevelJsonData => levelJsonData;
 
     /// <summary>A game in progress is written with every save, changed or not, so a crash loses at most one move.</summary>
-    public override bool IsChanged => base.IsChanged || PlayingGameJson() != null;
+    public override bool IsChanged => base.IsChanged || (writePlayingGame != null ? writePlayingGame(null) : PlayingGameJson() != null);
 
     public override void OnBeforeSave()
     {
@@ -100,6 +114,35 @@ public class ClassicSaveData : SaveData
     }
 
     private static string? PlayingGameJson() => playingGame?.Invoke();
+
+    /// <summary>The record as the JSON serializer writes it, the game in progress included, without building text.</summary>
+    public void WriteSaved(Utf8JsonWriter writer)
+    {
+        base.OnBeforeSave();
+        writer.WriteStartObject();
+        writer.WriteNumber(nameof(tutorialCompleted), tutorialCompleted);
+        writer.WriteNumber(nameof(highScore), highScore);
+        writer.WriteNumber(nameof(playTimes), playTimes);
+        writer.WriteNumber(nameof(starCollected), starCollected);
+        writer.WriteStartObject(nameof(progressReward));
+        writer.WriteNumber("id", progressReward.Id);
+        writer.WriteNumber("amount", progressReward.Amount);
+        writer.WriteEndObject();
+        if (WritePlayingGame()) writer.WriteString(nameof(levelJsonData), gameBuffer.WrittenSpan);
+        else writer.WriteString(nameof(levelJsonData), levelJsonData);
+        writer.WriteEndObject();
+    }
+
+    private static bool WritePlayingGame()
+    {
+        if (writePlayingGame == null) return false;
+        gameBuffer.ResetWrittenCount();
+        if (gameWriter == null) gameWriter = new Utf8JsonWriter(gameBuffer);
+        else gameWriter.Reset(gameBuffer);
+        if (!writePlayingGame(gameWriter)) return false;
+        gameWriter.Flush();
+        return true;
+    }
 
     private static Utility.Random.ShuffleBag<ItemStack> CreateRewardBag() =>
         new(ConfigDatabase.Instance?.ProgressRewards ?? Array.Empty<ItemStack>());

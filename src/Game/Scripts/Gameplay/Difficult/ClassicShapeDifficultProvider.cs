@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using MOSSWORK;
 
@@ -32,6 +33,15 @@ public class ClassicShapeDifficultProvider : ShapeDifficultProvider
         ["spawnedCount"] = spawnedCount,
         ["currentDifficult"] = currentDifficult,
     };
+
+    /// <summary>The same as <see cref="ToJsonNode"/>, written straight out without building the tree.</summary>
+    public void WriteJson(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber("spawnedCount", spawnedCount);
+        writer.WriteNumber("currentDifficult", currentDifficult);
+        writer.WriteEndObject();
+    }
 
     public void FormJsonNode(JsonNode? node)
     {
