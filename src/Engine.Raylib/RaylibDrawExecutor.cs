@@ -132,6 +132,12 @@ internal sealed class RaylibDrawExecutor : IDisposable
         Rlgl.PopMatrix();
     }
 
+    /// <summary>Uploads the texture now, if it is not up to date, so its first draw costs nothing extra.</summary>
+    public void Prepare(ETexture texture) => TextureOf(texture);
+
+    /// <summary>Rasterises the atlas glyphs of <paramref name="px"/> pixels are drawn from, if it is not made yet.</summary>
+    public void Prepare(EFont font, float px) => FontFor(font, px);
+
     private Raylib_cs.Font FontFor(EFont? font, float px)
     {
         if (font?.Path == null) return RL.GetFontDefault();

@@ -57,6 +57,8 @@ public sealed class GameLauncher : Launcher
         launched = true;
 
         GameData.Initialize();
+        // The loading view is up until the first scene is: the first minutes of play are made ready behind it.
+        PlayWarmup.Start();
         var seasonCount = GameData.Player.SeasonCount;
         firstLaunch = seasonCount < 2;
         // The advertising policy starts listening now: ad events, revenue, the first launch's interstitial.
