@@ -57,8 +57,6 @@ public sealed class GameLauncher : Launcher
         launched = true;
 
         GameData.Initialize();
-        // The loading view is up until the first scene is: the first minutes of play are made ready behind it.
-        PlayWarmup.Start();
         var seasonCount = GameData.Player.SeasonCount;
         firstLaunch = seasonCount < 2;
         // The advertising policy starts listening now: ad events, revenue, the first launch's interstitial.
@@ -79,6 +77,8 @@ public sealed class GameLauncher : Launcher
         }
         // A new player goes straight into a game; a returning one lands on Home.
         var first = seasonCount < 2 ? GameScene.ByIndex.Game : GameScene.ByIndex.Home;
+        // A new player's first game is made ready behind the launch's loading view.
+        if (first == GameScene.ByIndex.Game) PlayWarmup.Start();
         scenes.LoadFirstScene(first, OnFirstSceneLoaded, AppOpenWaitOver);
     }
 

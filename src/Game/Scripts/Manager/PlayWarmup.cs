@@ -3,8 +3,8 @@ using System.Text.Json;
 using Engine;
 
 /// <summary>
-/// What the first minutes of play would otherwise pay for in the middle of a move, done while the launch's
-/// loading view is up: every picture of the game uploaded, the font atlases its text sizes are drawn from
+/// What the first minutes of play would otherwise pay for in the middle of a move, done while the loading
+/// view before a game is up (Home has no need of it, and does not carry it): every picture of the game uploaded, the font atlases its text sizes are drawn from
 /// rasterised, and the code of a drop with a clear, of a deal and of the save after a drop run once on a
 /// scratch board and record, so none of it is compiled on the frame a player first needs it.
 /// </summary>
@@ -17,8 +17,13 @@ public static class PlayWarmup
         UiTheme.TitleSize, UiTheme.DisplaySize, 160f,
     ];
 
+    private static bool ran;
+
+    /// <summary>Asks for it all once per process; later games find it ready.</summary>
     public static void Start()
     {
+        if (ran) return;
+        ran = true;
         RequestPictures();
         RunPlayPaths();
     }

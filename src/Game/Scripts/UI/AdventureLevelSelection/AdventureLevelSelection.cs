@@ -113,6 +113,10 @@ public sealed class AdventureLevelSelection : UIFrame
     {
         GameSceneController.pendingLoadLevelOption = LoadLevelOption.Create(GameMode.Adventure, LevelUnlocked);
         if (GameRemoteConfig.InterstitialAdStartLevelEnable) GameAdvertising.TryShowInterstitialAd(null, false);
-        ScenesManager.Instance?.LoadSceneAsyn(GameScene.ByIndex.Game, () => UIManager.Instance?.Clear(true));
+        ScenesManager.Instance?.LoadSceneAsyn(GameScene.ByIndex.Game, () =>
+        {
+            UIManager.Instance?.Clear(true);
+            PlayWarmup.Start();
+        });
     }
 }
