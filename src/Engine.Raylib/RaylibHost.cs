@@ -48,7 +48,7 @@ public sealed class RaylibHost : IHost, IDisposable
         // The frames are paced here (FramePacer), not by Raylib: a frame that shows nothing new is not drawn.
         RL.SetTargetFPS(0);
         executor = new RaylibDrawExecutor();
-        audio = options.EnableAudio ? RaylibAudioDevice.TryCreate(options.AudioTimeout) : new NullAudioDevice();
+        audio = options.EnableAudio ? RaylibAudioDevice.TryCreate(options.AudioTimeout) : new NullAudioDevice { KeepsRecord = false };
         core = new HostCore(audio);
         SyncWindowSize();
         input.Attach();

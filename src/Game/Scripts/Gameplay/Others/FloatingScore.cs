@@ -11,7 +11,18 @@ public class FloatingScore : Component
 
     public WorldText? TxtScore { get => txtScore; set => txtScore = value; }
 
-    public void Show(int score) => Play(Utility.Text.Format("+{0}", score));
+    public void Show(int score) => Play(Points(score));
+
+    // The caption of each score is made once: scores repeat, and a burst of them then makes no garbage.
+    private static readonly Dictionary<int, string> points = new();
+
+    private static string Points(int score)
+    {
+        if (points.TryGetValue(score, out var text)) return text;
+        text = Utility.Text.Format("+{0}", score);
+        if (points.Count < 4096) points[score] = text;
+        return text;
+    }
 
     protected void Play(string text)
     {
@@ -32,7 +43,7 @@ public class FloatingScore : Component
             .Join(t.TweenPositionY(y + 1.5f, 0.2f))
             .Append(t.TweenPositionY(y - 10f, 0.5f));
         if (txtScore != null) sequence.Insert(1.2f, txtScore.TweenAlpha(0f, 0.5f));
-        sequence.SetTarget(this).OnComplete(onFinished);
+        sequence.SetTarget(this).OnComplete(onFinished).RecycleWhenDone();
     }
 
     private void Finish()
