@@ -10,8 +10,11 @@ public class ClassicShapeDifficultProvider : ShapeDifficultProvider
 {
     private static readonly bool[] oneInFive = { true, false, false, false, false };
     private static readonly bool[] oneInTwo = { true, false };
-    private static readonly Utility.Random.ShuffleBag<bool> enhanceBag = new(oneInFive);
-    private static readonly Utility.Random.ShuffleBag<bool> generateBag = new(oneInTwo);
+    // The run-wide rotations: one per thread, so simulations side by side do not draw from each other's.
+    [ThreadStatic] private static Utility.Random.ShuffleBag<bool>? enhanceRotation;
+    [ThreadStatic] private static Utility.Random.ShuffleBag<bool>? generateRotation;
+    private static Utility.Random.ShuffleBag<bool> enhanceBag => enhanceRotation ??= new(oneInFive);
+    private static Utility.Random.ShuffleBag<bool> generateBag => generateRotation ??= new(oneInTwo);
 
     public ClassicShapeDifficultProvider(Board board, int startDifficult) : base(board, startDifficult)
     {
