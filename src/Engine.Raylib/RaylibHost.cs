@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Engine.Logging;
+using Engine.Raylib.Windowing;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -15,10 +16,14 @@ public sealed class RaylibHost : IHost, IDisposable
     private readonly HostCore core;
     private readonly RaylibDrawExecutor executor;
     private readonly RaylibInput input = new();
+    private readonly RaylibGamepad gamepad = new();
+    private readonly RaylibCursor cursor = new();
     private readonly IAudioDevice audio;
     private readonly FramePacer pacer = new();
     private readonly FrameChanges changes = new();
     private double lastFrameStart = double.NaN;
+    private readonly DesktopWindow window;
+    private readonly string? stateFile;
     private int appliedFrameRate = int.MinValue;
     private bool focused = true;
     private bool paused;
@@ -40,10 +45,15 @@ public sealed class RaylibHost : IHost, IDisposable
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: every picture is a texture with its own soft edges, and four samples a pixel made
         // the software rasteriser of a machine without a GPU cost more than the whole rest of an idle frame.
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        RL.InitWindow(options.Width, options.Height, options.Title);
+        // Hidden until it has its place and size, so it does not jump on screen.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        (int, int)? requested = options.Width is { } w && options.Height is { } h ? (w, h) : null;
+        RL.InitWindow(options.Width ?? options.MinWidth, options.Height ?? options.MinHeight, options.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
-        RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
+        // A smaller size asked for on the command line still wins.
+        RL.SetWindowMinSize(Math.Min(options.MinWidth, options.Width ?? int.MaxValue), Math.Min(options.MinHeight, options.Height ?? int.MaxValue));
+        stateFile = options.StateFile;
+        window = DesktopWindow.Show(stateFile != null ? WindowStateStore.Load(stateFile) : null, requested);
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
         // The frames are paced here (FramePacer), not by Raylib: a frame that shows nothing new is not drawn.
         RL.SetTargetFPS(0);
@@ -52,6 +62,7 @@ public sealed class RaylibHost : IHost, IDisposable
         core = new HostCore(audio);
         SyncWindowSize();
         input.Attach();
+        input.FullscreenToggled += window.ToggleFullscreen;
         ListenForEndSignals();
         SceneManager.SceneRevealed += scene => sceneToReport = scene.Name;
     }
@@ -86,10 +97,19 @@ public sealed class RaylibHost : IHost, IDisposable
 
     public void SetWindowSize(int width, int height)
     {
-        var dpi = RL.GetWindowScaleDPI();
-        RL.SetWindowSize((int)(width / Math.Max(1, dpi.X)), (int)(height / Math.Max(1, dpi.Y)));
+        var ppu = ScreenUnits.PixelsPerUnit();
+        RL.SetWindowSize((int)(width / ppu), (int)(height / ppu));
         SyncWindowSize();
     }
+
+    /// <summary>Whether the window is borderless over its whole monitor.</summary>
+    public bool IsFullscreen => DesktopWindow.IsFullscreen;
+
+    /// <summary>Borderless fullscreen on the window's monitor, or back (what F11 and Alt+Enter do).</summary>
+    public void ToggleFullscreen() => window.ToggleFullscreen();
+
+    /// <summary>Puts a picture of straight RGBA pixels, four bytes a pixel, on the window as its icon.</summary>
+    public void SetIcon(int width, int height, byte[] rgba) => DesktopWindow.SetIcon(width, height, rgba);
 
     /// <summary>Raised after a requested screenshot was tried: its path and whether it was written.</summary>
     public event Action<string, bool>? ScreenshotFinished;
@@ -151,11 +171,15 @@ public sealed class RaylibHost : IHost, IDisposable
         ApplyFrameRate();
         SyncWindowSize();
         TrackFocusAndPause();
+        window.Track();
         input.Poll();
+        // A controller is heard by every window at once: only the one in front takes it.
+        if (focused) gamepad.Poll();
         var dt = double.IsNaN(lastFrameStart) ? 1f / 60 : (float)Math.Min(start - lastFrameStart, 0.1);
         lastFrameStart = start;
         BeforeFrame?.Invoke(dt);
         if (!paused || Application.RunInBackground) core.Step(dt);
+        cursor.Apply();
         var change = pendingScreenshot != null ? FrameChange.Other : changes.Compare(core.DrawList);
         LastFrameDrawn = pacer.ShouldDraw(change, start);
         if (LastFrameDrawn)
@@ -268,7 +292,11 @@ public sealed class RaylibHost : IHost, IDisposable
         if (nowFocused != focused)
         {
             focused = nowFocused;
-            if (!nowFocused) input.ReleaseAll();
+            if (!nowFocused)
+            {
+                input.ReleaseAll();
+                gamepad.ReleaseAll();
+            }
             // A window coming back to the front may have been covered: its picture is drawn afresh.
             changes.Forget();
             Application.NotifyFocusChanged(nowFocused);
@@ -293,6 +321,7 @@ public sealed class RaylibHost : IHost, IDisposable
         foreach (var registration in signals) registration.Dispose();
         signals.Clear();
         input.Detach();
+        if (stateFile != null) WindowStateStore.Save(stateFile, window.State());
         core.Dispose();
         executor.Dispose();
         if (audio is IDisposable d) d.Dispose();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Logging;
 using Engine.Raylib.Native;
+using Engine.Raylib.Windowing;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -9,9 +10,11 @@ namespace Engine.Raylib;
 /// <summary>
 /// Turns the window's mouse, touch and keyboard input into engine input events. Every press, release and
 /// key tap reaches the engine in the order it happened, however short and however slow the frame: the
-/// window's events are heard one by one as they arrive (<see cref="GlfwEventTap"/>). Where they cannot be,
-/// the window's state is read once per frame, with Raylib's queue of pressed keys catching taps. The mouse
-/// is pointer 0; extra touch points keep their own ids. Positions are converted to window pixels.
+/// window's events are heard one by one as they arrive (<see cref="GlfwEventTap"/>, on Windows
+/// <see cref="WindowProcTap"/>). Where they cannot be, the window's state is read once per frame, with
+/// Raylib's queue of pressed keys catching taps. The mouse is pointer 0; extra touch points keep their own
+/// ids. Positions are converted to window pixels. F11 and Alt+Enter belong to the window (fullscreen) and
+/// do not reach the game.
 /// </summary>
 internal sealed class RaylibInput
 {
@@ -24,6 +27,9 @@ internal sealed class RaylibInput
     private Vector2 lastMouse = new(float.NaN);
     private bool mouseDown;
     private bool perEvent;
+    private bool windowsMessages;
+    // An Enter pressed with Alt toggled fullscreen: it is kept from the game until it is let go.
+    private bool chordEnter;
     private readonly Action<KeyInput> enqueueKey;
     private readonly Action<PointerInput> enqueuePointer;
 
@@ -34,25 +40,32 @@ internal sealed class RaylibInput
         enqueuePointer = pointers ?? Input.EnqueuePointer;
     }
 
+    /// <summary>Raised when the player asks for fullscreen or back (F11, Alt+Enter).</summary>
+    public event Action? FullscreenToggled;
+
     /// <summary>Pointer events from a script are played instead of the real mouse while this is true.</summary>
     public bool MouseSuppressed { get; set; }
 
     /// <summary>Starts hearing the open window's events one by one; logs why when it cannot.</summary>
     public void Attach()
     {
-        perEvent = GlfwEventTap.TryInstall(events, out var reason);
+        var reason = "";
+        if (OperatingSystem.IsWindows()) perEvent = windowsMessages = WindowProcTap.TryInstall(events, out reason);
+        else perEvent = GlfwEventTap.TryInstall(events, out reason);
         if (!perEvent) PlatformLog.Warning($"[RaylibInput] Reading input once per frame ({reason}); taps shorter than a frame may be missed.");
     }
 
     public void Detach()
     {
-        if (perEvent) GlfwEventTap.Detach();
-        perEvent = false;
+        if (windowsMessages) WindowProcTap.Detach();
+        else if (perEvent) GlfwEventTap.Detach();
+        perEvent = windowsMessages = false;
     }
 
     public void Poll()
     {
-        if (perEvent) Drain(events, WindowScale());
+        // Windows reports client pixels; the window layer reports screen units.
+        if (perEvent) Drain(events, windowsMessages ? Vector2.One : WindowScale());
         else
         {
             PollKeys();
@@ -80,6 +93,7 @@ internal sealed class RaylibInput
             switch (e.Kind)
             {
                 case RawInputKind.Key:
+                    if (IsWindowChord(e.Code, e.Action == RawAction.Press, held.Contains(KeyCode.LeftAlt) || held.Contains(KeyCode.RightAlt))) break;
                     if (!Keys.TryGetValue(e.Code, out var key)) break;
                     if (e.Action == RawAction.Press) { if (held.Add(key)) enqueueKey(new KeyInput(key, true)); }
                     else if (held.Remove(key)) enqueueKey(new KeyInput(key, false));
@@ -102,9 +116,33 @@ internal sealed class RaylibInput
         queue.Clear();
     }
 
-    private static Vector2 WindowScale() =>
-        // With HiDPI the render target is larger than the window in points.
-        new(RL.GetRenderWidth() / (float)Math.Max(1, RL.GetScreenWidth()), RL.GetRenderHeight() / (float)Math.Max(1, RL.GetScreenHeight()));
+    /// <summary>
+    /// Whether a key event is the window's own (F11, or Enter with Alt held: fullscreen), raising the toggle on
+    /// its press. The Enter of the chord stays the window's until it is released.
+    /// </summary>
+    internal bool IsWindowChord(int code, bool press, bool altHeld)
+    {
+        if (code == (int)KeyboardKey.F11)
+        {
+            if (press) FullscreenToggled?.Invoke();
+            return true;
+        }
+        if (code is not ((int)KeyboardKey.Enter or (int)KeyboardKey.KpEnter)) return false;
+        if (press && altHeld)
+        {
+            chordEnter = true;
+            FullscreenToggled?.Invoke();
+            return true;
+        }
+        if (!press && chordEnter)
+        {
+            chordEnter = false;
+            return true;
+        }
+        return chordEnter;
+    }
+
+    private static Vector2 WindowScale() => new(ScreenUnits.PixelsPerUnit());
 
     private void PollMouse()
     {
@@ -142,15 +180,19 @@ internal sealed class RaylibInput
     private void PollKeys()
     {
         // The queue of pressed keys keeps a press even when its release came before this frame.
+        var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
         for (var k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
         {
+            if (IsWindowChord(k, true, alt)) continue;
             if (!Keys.TryGetValue(k, out var key)) continue;
             if (held.Contains(key)) enqueueKey(new KeyInput(key, false));
             enqueueKey(new KeyInput(key, true));
             held.Add(key);
         }
+        if (chordEnter && !RL.IsKeyDown(KeyboardKey.Enter) && !RL.IsKeyDown(KeyboardKey.KpEnter)) IsWindowChord((int)KeyboardKey.Enter, false, alt);
         foreach (var (raylib, key) in RaylibKeys.Map)
         {
+            if (raylib == KeyboardKey.F11 || (chordEnter && raylib == KeyboardKey.Enter)) continue;
             var down = RL.IsKeyDown(raylib);
             if (down && held.Add(key)) enqueueKey(new KeyInput(key, true));
             else if (!down && held.Remove(key)) enqueueKey(new KeyInput(key, false));

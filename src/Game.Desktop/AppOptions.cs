@@ -10,8 +10,9 @@ public sealed record AppOptions
     public float? ScreenshotAt { get; init; }
     public float? QuitAfter { get; init; }
     public string? InputScript { get; init; }
-    public int Width { get; init; } = 540;
-    public int Height { get; init; } = 960;
+    /// <summary>The window size asked for; without it the window opens at its remembered or its first size.</summary>
+    public int? Width { get; init; }
+    public int? Height { get; init; }
     public bool Gallery { get; init; }
     public bool ShowHelp { get; init; }
     /// <summary>A log level for this run in place of the shipped one (support: "debug" logs everything).</summary>
@@ -23,7 +24,8 @@ public sealed record AppOptions
         "  --screenshot FILE --at S  save a PNG of the window after S seconds\n" +
         "  --quit-after S            quit after S seconds\n" +
         "  --input FILE              replay a script of pointer and key events\n" +
-        "  --size WxH                window size in pixels (default 540x960)\n" +
+        "  --size WxH                window size in pixels for this run (default: as last left, first\n" +
+        "                            the largest 9:16 window that fits the screen)\n" +
         "  --gallery                 show the widget gallery\n" +
         "  --log-level LEVEL         debug, info, warning or error for this run (shipped: info)\n" +
         "  --help                    show this text\n" +

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Logging;
 using Engine.Raylib;
+using Engine.Raylib.Windowing;
 using Game.Desktop.Gallery;
 using MOSSWORK;
 using MOSSWORK.Scenes;
@@ -24,32 +25,37 @@ public sealed class DesktopApp
 
     public DesktopApp(AppOptions options) => this.options = options;
 
+    private static QuitSignalGuard? quitSignals;
+
     public static int Start(string[] args)
     {
+        Terminal.TakeOverLogOutput();
         if (!AppOptions.TryParse(args, out var options, out var error))
         {
-            Console.Error.WriteLine($"Blockwise: {error}");
-            Console.Error.WriteLine(AppOptions.Usage);
+            Terminal.Error(error);
+            Terminal.Usage();
             return 2;
         }
         if (options.ShowHelp)
         {
-            Console.WriteLine(AppOptions.Usage);
+            Terminal.Help();
             return 0;
         }
+        // Held in a static field: its registrations must live as long as the process.
+        using var signals = quitSignals = new QuitSignalGuard();
         try
         {
             return new DesktopApp(options).Run();
         }
         catch (FormatException e)
         {
-            Console.Error.WriteLine($"Blockwise: {e.Message}");
-            Console.Error.WriteLine(AppOptions.Usage);
+            Terminal.Error(e.Message);
+            Terminal.Usage();
             return 2;
         }
         catch (InvalidOperationException e) when (e.Source == "Engine.Raylib")
         {
-            Console.Error.WriteLine($"Blockwise: {e.Message}");
+            Terminal.Error(e.Message);
             return 1;
         }
     }
@@ -59,17 +65,31 @@ public sealed class DesktopApp
 
     public int Run()
     {
-        if (string.Equals(Environment.GetEnvironmentVariable(StandInsVariable), "quiet", StringComparison.OrdinalIgnoreCase)) Vendors.StandIns.Quiet(withoutLaunchAds: true);
         var folder = options.DataDir ?? Application.PersistentDataPath;
         if (DataFolder.Problem(folder) is { } problem)
         {
             // Nothing can be saved or logged: say so where the player looks, and do not start the game.
             var message = $"The data folder '{folder}' cannot be used: {problem}.";
-            Console.Error.WriteLine($"Blockwise: {message}");
+            Terminal.Error(message);
             ShowFailure("Blockwise cannot start", message + "\n\nChoose another folder with --data-dir DIR.");
             return 1;
         }
+        // Taken before anything in the folder is read or written: a second game must not touch the records
+        // or the log of the one already running.
+        using var folderLock = DataFolderLock.TryTake(folder);
+        if (folderLock == null)
+        {
+            Terminal.Error($"Blockwise is already running with the data folder '{folder}'. Close that game first, or start this one with another --data-dir DIR.");
+            return 1;
+        }
         if (options.DataDir != null) Application.PersistentDataPath = options.DataDir;
+        // After the data folder is chosen: a quiet run reads this profile's stand-in settings, not the default folder's.
+        if (string.Equals(Environment.GetEnvironmentVariable(StandInsVariable), "quiet", StringComparison.OrdinalIgnoreCase))
+        {
+            Vendors.StandIns.Quiet(withoutLaunchAds: true);
+            // A quiet run asks nobody anything: no country look-up, no remote values from an address.
+            Engine.WebRequest.Offline = true;
+        }
         if (options.LogLevel is { } level)
         {
             Log.LevelOverride = level;
@@ -82,18 +102,16 @@ public sealed class DesktopApp
         {
             failed = true;
             var log = PlatformLog.LogFilePath ?? "the terminal (the log file could not be opened)";
-            Console.Error.WriteLine($"Blockwise: start-up failed in {failure.ToString().TrimEnd('.')}. The log is in {log}.");
+            Terminal.Error($"start-up failed in {failure.ToString().TrimEnd('.')}. The log is in {log}.");
             FailureScreen.Show("Blockwise could not start", Describe(failure, log));
         };
-        // The boot's look through the game's types runs beside the opening of the window.
-        if (!options.Gallery) Startup.Prepare(GameBoot.Assemblies);
         RunWindow(BuildScene);
-        PlatformLog.CloseLogFile();
-        if (screenshotFailed) Console.Error.WriteLine($"Blockwise: the screenshot could not be written to {options.ScreenshotPath}.");
+        CloseLog();
+        if (screenshotFailed) Terminal.Error($"the screenshot could not be written to {options.ScreenshotPath}.");
         else if (options.ScreenshotPath != null && !screenshotTaken)
         {
             // The window closed before the screenshot was due: it was asked for and not made.
-            Console.Error.WriteLine($"Blockwise: the window closed before the screenshot at {options.ScreenshotAt} s was taken.");
+            Terminal.Error($"the window closed before the screenshot at {options.ScreenshotAt} s was taken.");
             screenshotFailed = true;
         }
         return failed || screenshotFailed ? 1 : 0;
@@ -119,7 +137,7 @@ public sealed class DesktopApp
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new FormatException($"Input script '{TerminalText.Escape(path)}' cannot be read ({e.Message}).", e);
+            throw new FormatException($"Input script '{path}' cannot be read ({e.Message}).", e);
         }
     }
 
@@ -131,17 +149,37 @@ public sealed class DesktopApp
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The game itself does not need the file: it runs on and logs to the terminal.
-            Console.Error.WriteLine($"Blockwise: the log file cannot be opened ({e.Message}); logging to the terminal only.");
-            PlatformLog.ConsoleEnabled = true;
+            // The game itself does not need the file: it runs on and logs to the terminal, which has every line already.
+            Terminal.Error($"the log file cannot be opened ({e.Message}); logging to the terminal only.");
         }
     }
 
-    private void RunWindow(Action build)
+    // The last lines wait in the file's buffer: on a full disk they cannot be written, which must not turn
+    // a game that ended well into a crash.
+    private static void CloseLog()
+    {
+        try
+        {
+            PlatformLog.CloseLogFile();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Terminal.Error($"the end of the log could not be written ({e.Message}).");
+        }
+    }
+
+    private void RunWindow(Action build, bool rememberWindow = true)
     {
         DrawingAssets.RegisterLoaders();
         DesktopContent.LoadFonts();
-        using var host = new RaylibHost(new RaylibHostOptions { Width = options.Width, Height = options.Height });
+        using var host = new RaylibHost(new RaylibHostOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            // A size given for one run is not the player's own choice: it neither replaces nor takes the remembered one.
+            StateFile = rememberWindow && options.Width == null ? Path.Combine(Application.PersistentDataPath, WindowStateStore.FileName) : null,
+        });
+        WindowIcon.PutWhenReady(host);
         if (script != null) host.SuppressMouse = true;
         build();
         host.ScreenshotFinished += (_, saved) => screenshotFailed |= !saved;
@@ -155,7 +193,8 @@ public sealed class DesktopApp
     {
         try
         {
-            RunWindow(() => FailureScreen.Show(heading, details));
+            // The data folder is the problem: nothing is remembered in it.
+            RunWindow(() => FailureScreen.Show(heading, details), rememberWindow: false);
         }
         catch (InvalidOperationException e) when (e.Source == "Engine.Raylib")
         {
@@ -181,7 +220,7 @@ public sealed class DesktopApp
         }
         if (heldEvents > 0)
         {
-            Console.Error.WriteLine($"Blockwise: {heldEvents} script event(s) due before the first scene was up were held until it was, at {now:0.0} s.");
+            Terminal.Error($"{heldEvents} script event(s) due before the first scene was up were held until it was, at {now:0.0} s.");
             heldEvents = 0;
         }
         script.Pump(now);

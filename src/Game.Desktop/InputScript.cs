@@ -36,33 +36,71 @@ public sealed class InputScript
     /// <summary>Longest line read, in characters.</summary>
     public const int MaxLineLength = 512;
 
-    /// <summary>Reads a script file; an endless, huge or binary file is refused with a <see cref="FormatException"/>.</summary>
-    public static InputScript Load(string path) => Parse(ReadLines(path), path);
+    /// <summary>How long a source may give nothing before it is refused (a pipe or FIFO nobody writes to).</summary>
+    public static readonly TimeSpan IdleLimit = TimeSpan.FromSeconds(5);
 
-    private static IEnumerable<string> ReadLines(string path)
+    /// <summary>
+    /// Reads a script from a file, a pipe or a FIFO as a stream; an endless, huge or binary source, or one
+    /// that gives nothing for <see cref="IdleLimit"/>, is refused with a <see cref="FormatException"/>.
+    /// </summary>
+    public static InputScript Load(string path) => Load(path, IdleLimit);
+
+    public static InputScript Load(string path, TimeSpan idleLimit)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var reader = new StreamReader(stream);
-        var line = new System.Text.StringBuilder();
-        var number = 1;
-        for (var c = reader.Read(); ; c = reader.Read())
+        // Opening a FIFO blocks until a writer comes and a read blocks until it writes: the reading runs on a
+        // worker, and the start waits only while the source keeps giving something.
+        var progress = Environment.TickCount64;
+        var reading = Task.Factory.StartNew(() =>
         {
-            // Counting what was read, not the file's length: devices and pipes report none.
-            if (stream.Position > MaxBytes)
-                throw new FormatException($"{path} is larger than {MaxBytes >> 20} MiB; it is not an input script.");
-            if (c < 0 || c == '\n')
-            {
-                if (c < 0 && line.Length == 0) yield break;
-                yield return line.ToString().TrimEnd('\r');
-                if (c < 0) yield break;
-                line.Clear();
-                number++;
-                continue;
-            }
-            if (line.Length >= MaxLineLength)
-                throw new FormatException($"{path}:{number}: the line is longer than {MaxLineLength} characters; it is not an input script.");
-            line.Append((char)c);
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1);
+            return ReadLines(stream, path, () => Volatile.Write(ref progress, Environment.TickCount64));
+        }, TaskCreationOptions.LongRunning);
+        while (!((IAsyncResult)reading).AsyncWaitHandle.WaitOne(50))
+        {
+            if (Environment.TickCount64 - Volatile.Read(ref progress) > idleLimit.TotalMilliseconds)
+                throw new FormatException($"{path} gave nothing for {idleLimit.TotalSeconds:0} s; nothing is writing to it.");
         }
+        if (reading.Exception?.InnerException is { } fault) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(fault).Throw();
+        return Parse(reading.Result, path);
+    }
+
+    // Counting what was read, not the source's length: devices and pipes report none and cannot seek.
+    private static List<string> ReadLines(Stream stream, string path, Action progressed)
+    {
+        var decoder = new System.Text.UTF8Encoding(false).GetDecoder();
+        var bytes = new byte[64 * 1024];
+        var chars = new char[bytes.Length + 1];
+        var lines = new List<string>();
+        var line = new System.Text.StringBuilder();
+        var total = 0L;
+        var number = 1;
+        while (true)
+        {
+            var read = stream.Read(bytes);
+            progressed();
+            total += read;
+            if (total > MaxBytes)
+                throw new FormatException($"{path} is larger than {MaxBytes >> 20} MiB; it is not an input script.");
+            var count = decoder.GetChars(bytes, 0, read, chars, 0, flush: read == 0);
+            for (var i = 0; i < count; i++)
+            {
+                var c = chars[i];
+                if (c == '\n')
+                {
+                    lines.Add(line.ToString().TrimEnd('\r'));
+                    line.Clear();
+                    number++;
+                    continue;
+                }
+                if (line.Length >= MaxLineLength)
+                    throw new FormatException($"{path}:{number}: the line is longer than {MaxLineLength} characters; it is not an input script.");
+                line.Append(c);
+            }
+            if (read == 0) break;
+        }
+        if (line.Length > 0) lines.Add(line.ToString().TrimEnd('\r'));
+        if (lines.Count > 0 && lines[0].StartsWith('\uFEFF')) lines[0] = lines[0][1..];
+        return lines;
     }
 
     public static InputScript Parse(IEnumerable<string> lines, string name = "script")

@@ -74,3 +74,76 @@ public sealed class BadInputTests() : SmokeFolder("blockwise-badinput-")
         Assert.True(watch.Elapsed < TimeSpan.FromSeconds(20), $"refusing took {watch.Elapsed}");
     }
 }
+
+/// <summary>Scripts from a pipe or a FIFO are read as a stream; a source nobody writes to is refused, not waited on.</summary>
+public sealed class StreamedInputTests() : SmokeFolder("blockwise-streamed-")
+{
+    private const string Script = "0.1 key escape\n0.2 key escape\n";
+
+    private string Fifo()
+    {
+        var path = Path.Combine(temp, "script.fifo");
+        using var mk = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mk.WaitForExit();
+        return path;
+    }
+
+    public static TheoryData<string> Sources() => new() { "a pipe on standard input", "a FIFO with a writer" };
+
+    [DisplayTheory]
+    [MemberData(nameof(Sources))]
+    public void A_script_from_a_pipe_or_a_fifo_plays(string source)
+    {
+        var data = Path.Combine(temp, "data");
+        string path;
+        string? stdin = null;
+        Thread? writer = null;
+        if (source == "a pipe on standard input")
+        {
+            path = "/dev/stdin";
+            stdin = Script;
+        }
+        else
+        {
+            path = Fifo();
+            // The writer comes a moment after the game opened the FIFO, and writes in two goes.
+            writer = new Thread(() =>
+            {
+                try
+                {
+                    using var w = new StreamWriter(path);
+                    w.Write(Script[..10]);
+                    w.Flush();
+                    Thread.Sleep(500);
+                    w.Write(Script[10..]);
+                }
+                catch (IOException)
+                {
+                    // The game stopped reading (it failed): the assertions below say how.
+                }
+            });
+            writer.Start();
+        }
+
+        var r = DesktopAppProcess.Run(DesktopAppProcess.StartInfo(DesktopAppProcess.AppPath, quiet: true,
+            "--data-dir", data, "--input", path, "--quit-after", "4"), Timeout, stdin: stdin);
+        writer?.Join();
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Errors}");
+        Assert.Contains("Blockwise: 2 script event(s) due before the first scene was up were held until it was", r.Errors);
+    }
+
+    [Fact]
+    public void A_fifo_nobody_writes_to_is_refused_with_the_usage_within_seconds()
+    {
+        var path = Fifo();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+
+        var r = DesktopAppProcess.Run(Timeout, "--data-dir", Path.Combine(temp, "data"), "--input", path, "--quit-after", "1");
+
+        Assert.True(r.ExitCode == 2, $"exit {r.ExitCode}\n{r.Errors}");
+        Assert.Contains($"{path} gave nothing for 5 s; nothing is writing to it.", r.Errors);
+        Assert.Contains("Usage", r.Errors);
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(20), $"refusing took {watch.Elapsed}");
+    }
+}

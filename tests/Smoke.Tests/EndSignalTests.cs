@@ -5,19 +5,6 @@ namespace Smoke.Tests;
 /// <summary>A logout, kill or Ctrl+C ends the app the way a window close does.</summary>
 public sealed class EndSignalTests() : SmokeFolder("blockwise-signal-")
 {
-    private static bool LogHas(string path, string text)
-    {
-        try
-        {
-            using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
-            return reader.ReadToEnd().Contains(text, StringComparison.Ordinal);
-        }
-        catch (IOException)
-        {
-            return false;
-        }
-    }
-
     [XdoToolTheory]
     [InlineData("TERM", "SIGTERM")]
     [InlineData("INT", "SIGINT")]
@@ -31,7 +18,7 @@ public sealed class EndSignalTests() : SmokeFolder("blockwise-signal-")
             XdoTool.WindowOf(p, TimeSpan.FromSeconds(20));
             // The framework has started its modules, and the launcher has had time to count the launch.
             var log = Path.Combine(data, "Logs", "player.log");
-            for (var waited = 0; waited < 200 && !LogHas(log, "[ReferencePool] Initialize completed."); waited++) Thread.Sleep(100);
+            for (var waited = 0; waited < 200 && !DesktopAppProcess.LogHas(log, "[ReferencePool] Initialize completed."); waited++) Thread.Sleep(100);
             Thread.Sleep(TimeSpan.FromSeconds(3));
             using var kill = Process.Start("kill", new[] { "-" + signal, p.Id.ToString() });
             kill.WaitForExit();
@@ -41,6 +28,41 @@ public sealed class EndSignalTests() : SmokeFolder("blockwise-signal-")
         var log = File.ReadAllText(Path.Combine(data, "Logs", "player.log"));
         Assert.Contains($"[RaylibHost] {name} received; quitting as when the window is closed.", log);
         // The launch was counted in the player record, which is written only on the way out.
+        var player = Path.Combine(data, "SaveGame", "Default", "player");
+        Assert.True(File.Exists(player), "the player record was not saved on the way out");
+        Assert.Contains("\"seasonCount\":1", File.ReadAllText(player));
+    }
+
+    public static TheoryData<string[]> SignalBursts() => new()
+    {
+        // As `dotnet run` or a shell's Ctrl+C deliver them: the same signal again and again, or several kinds.
+        { new[] { "TERM", "TERM", "TERM", "TERM", "TERM", "TERM", "TERM", "TERM", "TERM", "TERM" } },
+        { new[] { "INT", "INT", "INT", "INT", "INT", "INT", "INT", "INT" } },
+        { new[] { "HUP", "TERM", "INT", "TERM", "HUP", "TERM", "INT", "TERM" } },
+    };
+
+    [DisplayTheory]
+    [MemberData(nameof(SignalBursts))]
+    public void Signals_that_follow_the_first_are_ignored_until_the_records_are_saved(string[] burst)
+    {
+        var data = Path.Combine(temp, string.Join("-", burst.Distinct()));
+        var log = Path.Combine(data, "Logs", "player.log");
+
+        var r = DesktopAppProcess.Run(Timeout, p =>
+        {
+            Assert.True(DesktopAppProcess.WaitForLog(log, "[RaylibHost] Scene Game on screen", TimeSpan.FromSeconds(40)), "the first game did not come up");
+            Thread.Sleep(500);
+            // 20 ms apart: some land before the quit starts, some while the records are written.
+            foreach (var signal in burst)
+            {
+                using var kill = Process.Start("kill", new[] { "-" + signal, p.Id.ToString() });
+                kill.WaitForExit();
+                Thread.Sleep(20);
+            }
+        }, "--data-dir", data);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Errors}");
+        Assert.Contains("received; quitting as when the window is closed.", File.ReadAllText(log));
         var player = Path.Combine(data, "SaveGame", "Default", "player");
         Assert.True(File.Exists(player), "the player record was not saved on the way out");
         Assert.Contains("\"seasonCount\":1", File.ReadAllText(player));

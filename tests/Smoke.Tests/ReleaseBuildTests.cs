@@ -10,7 +10,7 @@ namespace Smoke.Tests;
 /// <summary>The release script's packages: what a player unpacks must run without .NET installed.</summary>
 // The script and the installer are shell scripts: these tests run where the release is made, on Linux.
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-public sealed class ReleaseBuildTests : IClassFixture<ReleaseBuild>, IDisposable
+public sealed partial class ReleaseBuildTests : IClassFixture<ReleaseBuild>, IDisposable
 {
     private readonly ReleaseBuild release;
     private readonly string temp = Directory.CreateTempSubdirectory("blockwise-release-run-").FullName;
@@ -49,7 +49,8 @@ public sealed class ReleaseBuildTests : IClassFixture<ReleaseBuild>, IDisposable
         var path = (psi.Environment["PATH"] ?? "").Split(':').Where(d => d.Length > 0 && !File.Exists(Path.Combine(d, "dotnet"))).ToList();
         psi.Environment["PATH"] = string.Join(':', path);
         psi.Environment["HOME"] = temp;
-        foreach (var a in new[] { "--data-dir", data, "--screenshot", shot, "--at", "1", "--quit-after", "1.5" }) psi.ArgumentList.Add(a);
+        string[] args = [.. DesktopAppProcess.TestWindowSize, "--data-dir", data, "--screenshot", shot, "--at", "1", "--quit-after", "1.5"];
+        foreach (var a in args) psi.ArgumentList.Add(a);
 
         using var p = Process.Start(psi)!;
         var errors = p.StandardError.ReadToEndAsync();

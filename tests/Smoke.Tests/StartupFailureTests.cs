@@ -20,6 +20,8 @@ public sealed class StartupFailureTests() : SmokeFolder("blockwise-startup-")
         { "SceneSettings.json", "s/\"minLoadingDuration\": 1.0/\"minLoadingDuration\": 1e30/", "ScenesManager", "Resources/SceneSettings.json", "$.minLoadingDuration" },
         // The catalogues: missing, a malformed point, a point off the board, an unknown kind, an unpainted picture.
         { "BlockDatabase.json", "delete", "ContentCheck", "Resources/BlockDatabase.json", null },
+        { "ConfigDatabase.json", "delete", "ContentCheck", "Resources/ConfigDatabase.json", null },
+        { "ItemDatabase.json", "delete", "ContentCheck", "Resources/ItemDatabase.json", null },
         { "LevelDatabase.json", "s/\"position\": \\[1, 0, 0\\]/\"position\": [0]/", "ContentCheck", "Resources/LevelDatabase.json", "$.database[0].points[1]" },
         { "LevelDatabase.json", "s/\"position\": \\[1, 0, 0\\], \"blockId\": \"Normal\"/\"position\": [1, 0, 0], \"blockId\": null/", "ContentCheck", "Resources/LevelDatabase.json", "$.database[0].points[1]" },
         { "LevelDatabase.json", "s/\"position\": \\[1, 0, 0\\]/\"position\": [8, 8, 0]/", "ContentCheck", "Resources/LevelDatabase.json", "$.database[0].points[1].position" },

@@ -24,11 +24,51 @@ internal static class XdoTool
         throw new TimeoutException($"No window of process {process.Id} appeared within {timeout.TotalSeconds} s.");
     }
 
+    /// <summary>
+    /// The visible window titled <paramref name="title"/>, waiting for it to open. A program under Wine runs
+    /// in a process of Wine's making, so its window is found by its title.
+    /// </summary>
+    public static string WindowTitled(string title, Process process, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until && !process.HasExited)
+        {
+            var found = Run("search", "--onlyvisible", "--name", $"^{title}$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            if (found.Length > 0) return found[^1].Trim();
+            Thread.Sleep(200);
+        }
+        throw new TimeoutException($"No window titled {title} appeared within {timeout.TotalSeconds} s.");
+    }
+
     /// <summary>A real click (press and release about 12 ms apart, shorter than a frame) at window pixel (x, y).</summary>
     public static void Click(string window, int x, int y)
     {
         Run("mousemove", "--window", window, x.ToString(), y.ToString());
         Run("click", "--window", window, "1");
+    }
+
+    /// <summary>
+    /// A bare click at screen pixel (x, y): the pointer moves there and the button goes down and up, with no
+    /// window named, so the X server delivers it to whatever is under the pointer as it does a person's.
+    /// </summary>
+    public static void ClickOnScreen(int x, int y) => Run("mousemove", x.ToString(), y.ToString(), "click", "1");
+
+    /// <summary>A bare key tap to the window that has the keyboard.</summary>
+    public static void KeyToFocus(string keys) => Run("key", keys);
+
+    /// <summary>The screen's size in pixels.</summary>
+    public static (int width, int height) ScreenSize()
+    {
+        var parts = Run("getdisplaygeometry").Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return (int.Parse(parts[0]), int.Parse(parts[1]));
+    }
+
+    /// <summary>Where the window's top left corner is on the screen, and its size.</summary>
+    public static (int x, int y, int width, int height) GeometryOf(string window)
+    {
+        var shell = Run("getwindowgeometry", "--shell", window);
+        int Value(string name) => int.Parse(shell.Split('\n').Single(l => l.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..]);
+        return (Value("X"), Value("Y"), Value("WIDTH"), Value("HEIGHT"));
     }
 
     /// <summary>The colour of window pixel (x, y) as the X server shows it now (ImageMagick's import).</summary>
@@ -57,6 +97,26 @@ internal static class XdoTool
             colour = again;
         }
         return (colour, false);
+    }
+
+    /// <summary>Saves what the window shows now as a PNG (ImageMagick's import).</summary>
+    public static void Capture(string window, string path)
+    {
+        using var p = Process.Start("import", new[] { "-window", window, path })!;
+        p.WaitForExit();
+    }
+
+    /// <summary>The size of the icon the window carries for the desktop (its _NET_WM_ICON property), or null with none.</summary>
+    public static (int width, int height)? IconOf(string window)
+    {
+        var psi = new ProcessStartInfo("xprop") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-id", window, "_NET_WM_ICON" }) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        // xprop draws the icon in characters under a line that names its size: "Icon (64 x 64):"
+        var m = System.Text.RegularExpressions.Regex.Match(output, @"Icon \((\d+) x (\d+)\)");
+        return m.Success ? (int.Parse(m.Groups[1].Value), int.Parse(m.Groups[2].Value)) : null;
     }
 
     /// <summary>A real key tap (press and release about 12 ms apart).</summary>

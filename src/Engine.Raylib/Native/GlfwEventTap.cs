@@ -10,14 +10,14 @@ namespace Engine.Raylib.Native;
 /// folds them into its once-a-frame state. Raylib's state alone loses a press and release that fall between
 /// two frames (a quick click or key tap), however short the frame. The tap chains to Raylib's own
 /// handlers, so Raylib's state stays as it was. It needs the window layer's entry points, which the Linux
-/// build of the native library names in its full symbol table; elsewhere it is not installed and the
-/// input falls back to Raylib's state.
+/// and macOS builds of the native library name in their symbol tables (<see cref="WindowLayerSymbols"/>);
+/// Windows has <see cref="WindowProcTap"/> instead.
 /// </summary>
 internal static unsafe class GlfwEventTap
 {
-    private static readonly string[] Names =
+    internal static readonly string[] Names =
     {
-        "InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetKeyCallback", "glfwSetCursorPosCallback",
+        "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetKeyCallback", "glfwSetCursorPosCallback",
     };
 
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibButton;
@@ -32,46 +32,23 @@ internal static unsafe class GlfwEventTap
     public static bool TryInstall(RawInputQueue queue, out string reason)
     {
         if (sink != null) { sink = queue; reason = ""; return true; }
-        if (!OperatingSystem.IsLinux()) { reason = "per-event input is read on Linux only"; return false; }
-        var path = LoadedLibraryPath("libraylib");
-        if (path == null) { reason = "the native Raylib library was not found among the loaded files"; return false; }
-        Dictionary<string, ulong> offsets;
-        try { offsets = ElfSymbols.Find(path, Names); }
-        catch (IOException e) { reason = e.Message; return false; }
-        var missing = Names.FirstOrDefault(n => !offsets.ContainsKey(n));
-        if (missing != null) { reason = $"{Path.GetFileName(path)} does not name {missing}"; return false; }
-        var handle = NativeLibrary.Load(path);
-        var origin = NativeLibrary.GetExport(handle, "InitWindow") - (nint)offsets["InitWindow"];
-        nint At(string name) => origin + (nint)offsets[name];
+        if (!WindowLayerSymbols.TryResolve(Names, out var at, out reason)) return false;
 
-        var window = ((delegate* unmanaged[Cdecl]<nint>)At("glfwGetCurrentContext"))();
+        var window = ((delegate* unmanaged[Cdecl]<nint>)at["glfwGetCurrentContext"])();
         if (window == 0) { reason = "no window is open"; return false; }
         cursor = RL.GetMousePosition();
         sink = queue;
         raylibButton = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)
-            ((delegate* unmanaged[Cdecl]<nint, nint, nint>)At("glfwSetMouseButtonCallback"))(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
+            ((delegate* unmanaged[Cdecl]<nint, nint, nint>)at["glfwSetMouseButtonCallback"])(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
         raylibKey = (delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)
-            ((delegate* unmanaged[Cdecl]<nint, nint, nint>)At("glfwSetKeyCallback"))(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)&OnKey);
+            ((delegate* unmanaged[Cdecl]<nint, nint, nint>)at["glfwSetKeyCallback"])(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)&OnKey);
         raylibCursor = (delegate* unmanaged[Cdecl]<nint, double, double, void>)
-            ((delegate* unmanaged[Cdecl]<nint, nint, nint>)At("glfwSetCursorPosCallback"))(window, (nint)(delegate* unmanaged[Cdecl]<nint, double, double, void>)&OnCursor);
-        reason = "";
+            ((delegate* unmanaged[Cdecl]<nint, nint, nint>)at["glfwSetCursorPosCallback"])(window, (nint)(delegate* unmanaged[Cdecl]<nint, double, double, void>)&OnCursor);
         return true;
     }
 
     /// <summary>Stops recording (the window is closing); the chained handlers stay in place until it is gone.</summary>
     public static void Detach() => sink = null;
-
-    private static string? LoadedLibraryPath(string stem)
-    {
-        foreach (var line in File.ReadLines("/proc/self/maps"))
-        {
-            var slash = line.IndexOf('/');
-            if (slash < 0) continue;
-            var file = line[slash..];
-            if (Path.GetFileName(file).StartsWith(stem, StringComparison.Ordinal) && File.Exists(file)) return file;
-        }
-        return null;
-    }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static void OnButton(nint window, int button, int action, int mods)

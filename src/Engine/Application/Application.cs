@@ -203,18 +203,26 @@ public static class Application
         using var _ = Process.Start(info);
     }
 
-    private static string DefaultPersistentDataPath()
+    private static string DefaultPersistentDataPath() =>
+        DefaultPersistentDataPath(Platform, Environment.GetEnvironmentVariable, Environment.GetFolderPath);
+
+    /// <summary>
+    /// The user's data folder on <paramref name="platform"/>, from its environment and known folders: each
+    /// system keeps applications' own files where its users and tools look for them.
+    /// </summary>
+    internal static string DefaultPersistentDataPath(RuntimePlatform platform, Func<string, string?> environment, Func<Environment.SpecialFolder, string> folder)
     {
         string baseDir;
-        if (OperatingSystem.IsWindows()) baseDir = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
-        else if (OperatingSystem.IsMacOS())
-            baseDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support");
+        if (platform == RuntimePlatform.Windows) baseDir = folder(Environment.SpecialFolder.ApplicationData);
+        else if (platform == RuntimePlatform.MacOS)
+            baseDir = Path.Combine(folder(Environment.SpecialFolder.UserProfile), "Library", "Application Support");
         else
         {
-            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            var xdg = environment("XDG_DATA_HOME");
+            // A relative XDG_DATA_HOME is invalid by its own rules and would follow the working folder.
             baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
                 ? xdg
-                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+                : Path.Combine(folder(Environment.SpecialFolder.UserProfile), ".local", "share");
         }
         return Path.Combine(baseDir, CompanyName, ProductName);
     }

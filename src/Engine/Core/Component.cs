@@ -7,7 +7,10 @@ namespace Engine;
 /// active, <see cref="OnEnable"/>/<see cref="OnDisable"/> as activity changes, <see cref="Start"/> once before
 /// the first <see cref="Update"/>, then <see cref="Update"/> and <see cref="LateUpdate"/> every frame,
 /// <see cref="OnDestroy"/> when destroyed (deferred to the frame end).
+/// The world asks each component class once whether it overrides <see cref="Update"/> or
+/// <see cref="LateUpdate"/>; the annotation keeps those methods on every component class in a trimmed build.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicMethods | System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool enabled = true;

@@ -81,6 +81,11 @@ public sealed class World
     internal List<Collider2D> Colliders { get; } = new();
     internal List<Camera> Cameras { get; } = new();
     internal List<EventSystem> EventSystems { get; } = new();
+    internal List<Selectable> Selectables { get; } = new();
+
+    /// <summary>Which widget the keys and the pad act on.</summary>
+    internal FocusNavigator Focus => focus ??= new FocusNavigator(this);
+    private FocusNavigator? focus;
 
     internal int NextRendererSerial() => ++nextRendererSerial;
     internal int NextCanvasSerial() => ++nextCanvasSerial;
@@ -298,7 +303,7 @@ public sealed class World
         list.RemoveRange(w, list.Count - w);
     }
 
-    private static (bool update, bool late) Overrides(Type type)
+    private static (bool update, bool late) Overrides([System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicMethods | System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
     {
         lock (overrideCache)
         {

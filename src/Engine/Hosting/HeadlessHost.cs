@@ -84,6 +84,21 @@ public sealed class HeadlessHost : IHost, IDisposable
         Step();
     }
 
+    public void ButtonDown(GamepadButton button) => core.World.Inputs.Gamepad.Enqueue(new GamepadInput(button, true));
+    public void ButtonUp(GamepadButton button) => core.World.Inputs.Gamepad.Enqueue(new GamepadInput(button, false));
+
+    /// <summary>Presses and releases a controller button, a frame each.</summary>
+    public void PressButton(GamepadButton button)
+    {
+        ButtonDown(button);
+        Step();
+        ButtonUp(button);
+        Step();
+    }
+
+    /// <summary>Holds the controller's left stick at <paramref name="value"/> (x right, y up) from the next frame.</summary>
+    public void SetLeftStick(Vector2 value) => core.World.Inputs.Gamepad.SetLeftStick(value);
+
     /// <summary>Window pixel of a screen point (game area, y up).</summary>
     public static Vector2 ScreenToWindow(Vector2 screen) => Screen.ScreenToWindow(screen);
 

@@ -13,6 +13,8 @@ public sealed class EventSystem : Component
     private readonly List<Canvas> canvasBuffer = new();
     private readonly List<Component> handlerBuffer = new();
     private int primaryPointer = NoPointer;
+    private Selectable? hovered;
+    private SceneObject? hoveredClick;
 
     private const int NoPointer = int.MinValue;
 
@@ -56,12 +58,47 @@ public sealed class EventSystem : Component
         e.WorldPosition = cam != null ? cam.ScreenToWorldPoint(new Vector3(pos, 0)) : Vector3.Zero;
         Canvas.ForceUpdateCanvases();
         (e.HitObject, e.HitIsWorld) = Screen.IsInViewport(input.WindowPosition) ? RaycastAll(pos, cam) : (null, false);
+        if (input.PointerId == MousePointerId && input.Phase != PointerPhase.Scroll) Hover(e.HitObject, input.Phase == PointerPhase.Cancel);
         switch (input.Phase)
         {
-            case PointerPhase.Down: Down(e); break;
+            case PointerPhase.Down:
+                SceneObject.World.Focus.PointerPressed();
+                Down(e);
+                break;
             case PointerPhase.Move: Move(e); break;
             case PointerPhase.Scroll: Scroll(e); break;
             default: Up(e, input.Phase == PointerPhase.Cancel); break;
+        }
+    }
+
+    /// <summary>The mouse is pointer 0 on the desktop: it alone hovers.</summary>
+    private const int MousePointerId = 0;
+
+    /// <summary>The selectable under the mouse, or none.</summary>
+    public Selectable? Hovered => hovered is { IsDestroyed: false } ? hovered : null;
+
+    /// <summary>A hand while the mouse is over something a click would press.</summary>
+    internal CursorShape WantedCursor =>
+        hoveredClick is { IsDestroyed: false, ActiveInHierarchy: true } && (Hovered is not { } s || s.IsInteractable())
+            ? CursorShape.PointingHand
+            : CursorShape.Arrow;
+
+    private void Hover(SceneObject? hit, bool gone)
+    {
+        var click = gone ? null : FindHandler<IPointerClickHandler>(hit);
+        hoveredClick = click;
+        var next = click?.GetComponent<Selectable>();
+        if (next == hovered) return;
+        if (hovered is { IsDestroyed: false } old)
+        {
+            old.IsHovered = false;
+            old.RefreshState();
+        }
+        hovered = next;
+        if (next != null)
+        {
+            next.IsHovered = true;
+            next.RefreshState();
         }
     }
 

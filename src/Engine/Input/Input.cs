@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// Keyboard state for the current frame and the raw event queue hosts feed, of the running world. Hosts
+/// Keyboard and controller state for the current frame and the raw event queue hosts feed, of the running world. Hosts
 /// enqueue from any point between frames; the queue is drained at the start of the next frame, keys first.
 /// </summary>
 public static class Input
@@ -38,7 +38,41 @@ public static class Input
         remove => State.BackKeyPressed -= value;
     }
 
+    /// <summary>
+    /// Hands every key press to <paramref name="onKeyDown"/> alone until the result is disposed: a modal
+    /// layer (a full-screen ad, a form) takes the keys so that nothing under it sees them.
+    /// </summary>
+    public static IDisposable CaptureKeys(Action<KeyCode> onKeyDown) => State.Capture(onKeyDown);
+
+    /// <summary>A modal layer holds the keys.</summary>
+    public static bool KeysCaptured => State.IsCaptured;
+
+    /// <summary>
+    /// Makes a controller button stand for a key from now on (<see cref="KeyCode.None"/> unbinds it): its
+    /// presses read as that key's too. The d-pad (and the left stick) is the arrows, A is Enter and B the
+    /// back key unless rebound.
+    /// </summary>
+    public static void BindButton(GamepadButton button, KeyCode key) => State.Pad.Bind(button, key);
+
+    /// <summary>The key a controller button stands for, or <see cref="KeyCode.None"/>.</summary>
+    public static KeyCode ButtonBinding(GamepadButton button) => State.Pad.KeyFor(button);
+
     public static void EnqueueKey(KeyInput key) => State.EnqueueKey(key);
+
+    /// <summary>A controller button is held.</summary>
+    public static bool GetButton(GamepadButton button) => State.Gamepad.IsHeld(button);
+    /// <summary>A controller button went down this frame.</summary>
+    public static bool GetButtonDown(GamepadButton button) => State.Gamepad.WentDown(button);
+    /// <summary>A controller button went up this frame.</summary>
+    public static bool GetButtonUp(GamepadButton button) => State.Gamepad.WentUp(button);
+
+    /// <summary>The controller's left stick this frame: x right, y up, each -1 to 1, zero at rest.</summary>
+    public static Vector2 LeftStick => State.Gamepad.LeftStick;
+
+    public static void EnqueueGamepad(GamepadInput input) => State.Gamepad.Enqueue(input);
+
+    /// <summary>Hosts report the left stick as it is now; it reads from the next frame.</summary>
+    public static void SetLeftStick(Vector2 value) => State.Gamepad.SetLeftStick(value);
 
     public static void EnqueuePointer(PointerInput pointer) => State.EnqueuePointer(pointer);
 

@@ -14,9 +14,18 @@ internal sealed class InputState
     private readonly Queue<KeyInput> keyQueue = new();
     private readonly Queue<PointerInput> pointerQueue = new();
     private readonly object gate = new();
+    private readonly List<KeyCapture> captures = new();
+    private readonly List<KeyCode> captured = new();
+    private readonly List<KeyCode> pressed = new();
+
+    /// <summary>The keys the controller's buttons stand for.</summary>
+    public PadBindings Pad { get; } = new();
 
     /// <summary>Read and written when no world runs.</summary>
     internal static readonly InputState Detached = new();
+
+    /// <summary>The game controller's buttons and stick.</summary>
+    public GamepadState Gamepad { get; } = new();
 
     public bool MultiTouchEnabled { get; set; } = true;
     public Vector2 MousePosition { get; set; }
@@ -36,6 +45,19 @@ internal sealed class InputState
         lock (gate) pointerQueue.Enqueue(pointer);
     }
 
+    /// <summary>
+    /// From the next input phase until it is disposed, key presses go to <paramref name="onKeyDown"/> only:
+    /// the keys' state reads as untouched and the back key is not raised. The newest capture wins.
+    /// </summary>
+    public IDisposable Capture(Action<KeyCode> onKeyDown)
+    {
+        var capture = new KeyCapture(this, onKeyDown);
+        captures.Add(capture);
+        return capture;
+    }
+
+    public bool IsCaptured => captures.Count > 0;
+
     public void Reset()
     {
         lock (gate)
@@ -46,26 +68,41 @@ internal sealed class InputState
         held.Clear();
         down.Clear();
         up.Clear();
+        Gamepad.Reset();
         MultiTouchEnabled = true;
         BackKeyPressed = null;
+        captures.Clear();
+        Pad.Reset();
     }
 
-    /// <summary>Runs in the world's input phase: applies queued keys, then routes queued pointer events.</summary>
+    /// <summary>
+    /// Runs in the world's input phase: applies queued keys (or hands them to the newest capture), routes
+    /// queued pointer events, then lets the focus act on the keys that went down.
+    /// </summary>
     public void ProcessFrame(World world)
     {
         down.Clear();
         up.Clear();
         var back = false;
+        var capture = captures.Count > 0 ? captures[^1] : null;
+        captured.Clear();
+        pressed.Clear();
         lock (gate)
         {
-            while (keyQueue.TryDequeue(out var k))
+            while (keyQueue.TryDequeue(out var k)) Apply(k, capture, ref back);
+        }
+        Gamepad.ProcessFrame();
+        // The controller's buttons, and its stick leant past half way, are the keys they stand for too.
+        foreach (var k in Pad.KeysOf(Gamepad)) Apply(k, capture, ref back);
+        foreach (var key in captured)
+        {
+            try
             {
-                if (k.Down)
-                {
-                    if (held.Add(k.Key)) down.Add(k.Key);
-                    if (k.Key == KeyCode.Escape) back = true;
-                }
-                else if (held.Remove(k.Key)) up.Add(k.Key);
+                capture!.OnKeyDown(key);
+            }
+            catch (Exception e)
+            {
+                Logging.PlatformLog.Exception(e);
             }
         }
         if (back) Listeners.Raise(BackKeyPressed);
@@ -85,5 +122,40 @@ internal sealed class InputState
                 Logging.PlatformLog.Exception(e);
             }
         }
+        // Captured keys reach the focus too, so a modal layer's own buttons can be walked; what lies under
+        // the layer cannot be reached anyway.
+        try
+        {
+            world.Focus.Process(pressed, IsHeld(KeyCode.LeftShift) || IsHeld(KeyCode.RightShift));
+        }
+        catch (Exception e)
+        {
+            Logging.PlatformLog.Exception(e);
+        }
+    }
+
+    private void Apply(KeyInput k, KeyCapture? capture, ref bool back)
+    {
+        if (k.Down && !held.Contains(k.Key)) pressed.Add(k.Key);
+        if (capture != null)
+        {
+            // A key held from before the capture may still be let go: it is released quietly.
+            if (k.Down) captured.Add(k.Key);
+            else held.Remove(k.Key);
+            return;
+        }
+        if (k.Down)
+        {
+            if (held.Add(k.Key)) down.Add(k.Key);
+            if (k.Key == KeyCode.Escape) back = true;
+        }
+        else if (held.Remove(k.Key)) up.Add(k.Key);
+    }
+
+    private sealed class KeyCapture(InputState owner, Action<KeyCode> onKeyDown) : IDisposable
+    {
+        public Action<KeyCode> OnKeyDown { get; } = onKeyDown;
+
+        public void Dispose() => owner.captures.Remove(this);
     }
 }

@@ -142,7 +142,7 @@ public static class Preferences
         if (!File.Exists(path)) return;
         try
         {
-            var node = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
+            var node = JsonNode.Parse(BoundedFile.ReadAllText(path, MaxFileBytes)) as JsonObject
                 ?? throw new FormatException("the file is not a JSON object");
             foreach (var (key, entry) in node)
             {
@@ -169,9 +169,12 @@ public static class Preferences
                 aside = "(could not be moved, so it is left as it is)";
                 writeBlocked = true;
             }
-            PlatformLog.Error($"[Preferences] {path} is unreadable ({e.Message}); kept as {aside}, starting from defaults.");
+            PlatformLog.Error($"[Preferences] {path} is unreadable ({LogText.Inline(e.Message)}); kept as {aside}, starting from defaults.");
         }
     }
+
+    /// <summary>Largest store read: far above what the game's few keys need, far below a runaway file.</summary>
+    public const long MaxFileBytes = 8L << 20;
 
     /// <summary>Forgets the loaded store so the next call reads the file again.</summary>
     internal static void Reload()

@@ -43,6 +43,8 @@ public sealed class SceneRenderer
         var cam = Camera.Main;
         list.ClearColor = cam?.BackgroundColor ?? Color.Black;
         UiWalker.LayoutAll();
+        // The focus ring follows its widget as it is laid out for this very frame.
+        World.Current?.Focus.Ring.Place();
         Collect(cam);
         var worldToWindow = cam?.WorldToWindowMatrix ?? Matrix3x2.Identity;
         var view = cam?.WorldBounds ?? default;

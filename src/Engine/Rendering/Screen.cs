@@ -22,6 +22,37 @@ public static class Screen
         set => State.DesignAspect = value;
     }
 
+    /// <summary>
+    /// When true a window wider than it is tall is game area from edge to edge (no bars), and what keeps
+    /// the design's shape (the menus) stands in <see cref="Column"/> in its middle; taller windows are
+    /// letterboxed as ever.
+    /// </summary>
+    public static bool FillLandscape
+    {
+        get => State.FillLandscape;
+        set => State.FillLandscape = value;
+    }
+
+    /// <summary>The game area is wider than it is tall.</summary>
+    public static bool IsLandscape => State.Width > State.Height;
+
+    /// <summary>
+    /// The largest rectangle of the design aspect centred in the game area (screen pixels, origin
+    /// bottom-left): the whole game area unless a landscape window fills it.
+    /// </summary>
+    public static Rect Column => State.Column;
+
+    /// <summary>The column on the window (window pixels, origin top-left).</summary>
+    public static Rect ColumnViewport
+    {
+        get
+        {
+            var vp = State.Viewport;
+            var c = State.Column;
+            return new Rect(vp.x + c.x, vp.y + (vp.height - c.y - c.height), c.width, c.height);
+        }
+    }
+
     /// <summary>The game area on the window (window pixels).</summary>
     public static Rect Viewport => State.Viewport;
 

@@ -6,6 +6,7 @@ namespace Engine;
 internal sealed class ScreenState
 {
     private float? designAspect = 9f / 16f;
+    private bool fillLandscape;
 
     /// <summary>Read and written when no world runs.</summary>
     internal static readonly ScreenState Detached = new();
@@ -19,6 +20,19 @@ internal sealed class ScreenState
     public int Height { get; private set; }
     public float DpiScale { get; set; } = 1f;
     public int Version { get; private set; }
+    /// <summary>The design-aspect column inside the game area (screen pixels, origin bottom-left).</summary>
+    public Rect Column { get; private set; }
+
+    public bool FillLandscape
+    {
+        get => fillLandscape;
+        set
+        {
+            if (fillLandscape == value) return;
+            fillLandscape = value;
+            SetWindowSize(WindowWidth, WindowHeight);
+        }
+    }
 
     public float? DesignAspect
     {
@@ -37,16 +51,23 @@ internal sealed class ScreenState
         height = Math.Max(1, height);
         WindowWidth = width;
         WindowHeight = height;
-        int w = width, h = height;
-        if (designAspect is { } aspect)
-        {
-            if (width > height * aspect) w = Math.Max(1, (int)MathF.Round(height * aspect));
-            else h = Math.Max(1, (int)MathF.Round(width / aspect));
-        }
+        var (w, h) = Fit(width, height);
+        // A landscape window is all game area; its menus keep to a portrait column in the middle.
+        if (fillLandscape && width > height) (w, h) = (width, height);
         Width = w;
         Height = h;
         Viewport = new Rect((width - w) / 2, (height - h) / 2, w, h);
+        var (cw, ch) = Fit(w, h);
+        Column = new Rect((w - cw) / 2, (h - ch) / 2, cw, ch);
         Version++;
+    }
+
+    /// <summary>The largest size of the design aspect that fits <paramref name="width"/> × <paramref name="height"/>.</summary>
+    private (int w, int h) Fit(int width, int height)
+    {
+        if (designAspect is not { } aspect) return (width, height);
+        if (width > height * aspect) return (Math.Max(1, (int)MathF.Round(height * aspect)), height);
+        return (width, Math.Max(1, (int)MathF.Round(width / aspect)));
     }
 
     public Vector2 WindowToScreen(Vector2 window) => new(window.X - Viewport.x, Viewport.y + Viewport.height - window.Y);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -8,30 +9,23 @@ namespace Engine;
 /// <summary>
 /// The engine's object-to-JSON mapping, shared by data assets and stored records: instance fields in
 /// declaration order (base class first) — public ones, and non-public ones marked
-/// <see cref="SerializeFieldAttribute"/> — never properties. A field whose declared class has known
-/// subclasses carries a "$type" member naming the concrete class.
+/// <see cref="SerializeFieldAttribute"/> — never properties. A field whose declared class has registered
+/// subclasses carries a "$type" member naming the concrete class. The metadata is generated at build time
+/// by each assembly's JSON context and handed over in its <see cref="Registration"/>; nothing is reflected
+/// over to build it.
 /// </summary>
 public static class AssetJson
 {
     public const string TypeDiscriminator = "$type";
 
     private static readonly object gate = new();
-    private static readonly HashSet<Type> registeredTypes = new();
+    private static readonly List<Type> registeredTypes = new();
+    private static readonly List<IJsonTypeInfoResolver> resolvers = new();
+    private static readonly HashSet<Registration> registrations = new();
     private static JsonSerializerOptions? options;
     private static Dictionary<Type, List<Type>>? subclassIndex;
-    // Names of the loaded assemblies that build on the engine (guarded by gate).
-    private static readonly HashSet<string> knownDependents = new(StringComparer.Ordinal) { typeof(AssetJson).Assembly.GetName().Name ?? "" };
 
-    static AssetJson()
-    {
-        // Types of assemblies loaded later must take part in "$type" resolution too.
-        AppDomain.CurrentDomain.AssemblyLoad += (_, e) =>
-        {
-            if (BuildsOnEngine(e.LoadedAssembly)) Invalidate();
-        };
-    }
-
-    /// <summary>The options in use; rebuilt when types are registered or assemblies load.</summary>
+    /// <summary>The options in use; rebuilt when a registration adds classes or metadata.</summary>
     public static JsonSerializerOptions Options
     {
         get
@@ -40,13 +34,16 @@ public static class AssetJson
         }
     }
 
-    /// <summary>Makes a class known to "$type" resolution even if its assembly is not loaded yet.</summary>
-    public static void RegisterType(Type type)
+    /// <summary>Takes in an assembly's stored classes and JSON metadata; a second call with the same one does nothing.</summary>
+    public static void Register(Registration registration)
     {
-        ArgumentNullException.ThrowIfNull(type);
+        ArgumentNullException.ThrowIfNull(registration);
         lock (gate)
         {
-            if (registeredTypes.Add(type)) Invalidate();
+            if (!registrations.Add(registration)) return;
+            registeredTypes.AddRange(registration.StoredTypes);
+            resolvers.AddRange(registration.Json);
+            Invalidate();
         }
     }
 
@@ -57,7 +54,7 @@ public static class AssetJson
     {
         try
         {
-            return JsonSerializer.Deserialize(json, type, Options);
+            return JsonSerializer.Deserialize(json, Options.GetTypeInfo(type));
         }
         catch (JsonException e)
         {
@@ -74,7 +71,7 @@ public static class AssetJson
     {
         var o = Options;
         if (indented) o = new JsonSerializerOptions(o) { WriteIndented = true };
-        return JsonSerializer.Serialize(value, type ?? value?.GetType() ?? typeof(object), o);
+        return JsonSerializer.Serialize(value, o.GetTypeInfo(type ?? value?.GetType() ?? typeof(object)));
     }
 
     private static void Invalidate()
@@ -104,65 +101,51 @@ public static class AssetJson
 
     private static JsonSerializerOptions CreateOptions()
     {
-        var resolver = new DefaultJsonTypeInfoResolver();
-        resolver.Modifiers.Add(UseFieldsOnly);
-        resolver.Modifiers.Add(AddSubclasses);
+        var resolver = new OwnerFirstResolver([.. resolvers])
+            .WithAddedModifier(UseFieldsOnly)
+            .WithAddedModifier(AddSubclasses);
         var o = new JsonSerializerOptions
         {
             TypeInfoResolver = resolver,
-            // Fields are added by UseFieldsOnly; letting the serializer collect them too would make a
-            // field and its same-named property ("fadeSpeed" / "FadeSpeed") collide before the modifier runs.
-            IncludeFields = false,
-            PropertyNameCaseInsensitive = true,
+            // Names match the fields exactly: with case folded, a field and its same-named property
+            // ("fadeSpeed" / "FadeSpeed") in the generated metadata would collide before the fields are picked.
+            IncludeFields = true,
             ReadCommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,
             AllowOutOfOrderMetadataProperties = true,
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
         };
-        o.Converters.Add(new JsonStringEnumConverter());
         o.Converters.Add(new Vector2JsonConverter());
         o.Converters.Add(new Vector3JsonConverter());
         o.Converters.Add(new Vector2IntJsonConverter());
         o.Converters.Add(new ColorJsonConverter());
         o.Converters.Add(new AudioClipJsonConverter());
-        o.MakeReadOnly(populateMissingResolver: false);
+        o.MakeReadOnly();
         return o;
     }
 
+    // The generated metadata lists public properties too, derived class first; the stored form is the
+    // fields alone, base class first, with those marked as not serialised left out.
     private static void UseFieldsOnly(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object) return;
-        var type = info.Type;
-        info.Properties.Clear();
         var chain = new List<Type>();
-        for (var t = type; t != null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType) chain.Add(t);
-        chain.Reverse();
+        for (var t = info.Type; t != null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType) chain.Add(t);
+        var kept = new List<(int level, int index, JsonPropertyInfo property)>();
         var names = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
-        foreach (var t in chain)
+        for (var i = 0; i < info.Properties.Count; i++)
         {
-            var fields = t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
-            Array.Sort(fields, static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
-            foreach (var f in fields)
-            {
-                if (f.IsDefined(typeof(NonSerializedAttribute)) || f.IsDefined(typeof(JsonIgnoreAttribute))) continue;
-                if (f.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute))) continue;
-                if (!f.IsPublic && !f.IsDefined(typeof(SerializeFieldAttribute))) continue;
-                if (f.IsInitOnly && !f.IsPublic) continue;
-                var name = f.GetCustomAttribute<JsonPropertyNameAttribute>()?.Name ?? f.Name;
-                if (!names.Add(name)) continue; // a hiding field in a subclass keeps the base one
-                var p = info.CreateJsonPropertyInfo(f.FieldType, name);
-                var field = f;
-                p.Get = obj => field.GetValue(obj);
-                if (!f.IsInitOnly) p.Set = (obj, value) => field.SetValue(obj, value);
-                info.Properties.Add(p);
-            }
+            var p = info.Properties[i];
+            if (p.AttributeProvider is not FieldInfo field || field.IsStatic) continue;
+            if (field.IsDefined(typeof(NonSerializedAttribute))) continue;
+            var level = chain.IndexOf(field.DeclaringType!);
+            kept.Add((level < 0 ? int.MaxValue : level, i, p));
         }
-        if (info.CreateObject == null && !type.IsAbstract && !type.IsInterface)
-        {
-            var ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-            if (ctor != null) info.CreateObject = () => ctor.Invoke(null);
-            else if (type.IsValueType) info.CreateObject = () => Activator.CreateInstance(type)!;
-        }
+        // Base class first: the deepest ancestor has the highest level in the chain.
+        kept.Sort(static (a, b) => a.level != b.level ? b.level.CompareTo(a.level) : a.index.CompareTo(b.index));
+        info.Properties.Clear();
+        foreach (var (_, _, p) in kept)
+            if (names.Add(p.Name)) info.Properties.Add(p); // a hiding field in a subclass keeps the base one
     }
 
     private static void AddSubclasses(JsonTypeInfo info)
@@ -189,7 +172,14 @@ public static class AssetJson
         info.PolymorphismOptions = po;
     }
 
-    private static List<Type> ConcreteSubclasses(Type baseType)
+    /// <summary>Whether a registration listed <paramref name="type"/> as a stored class (its fields and constructors are kept).</summary>
+    public static bool IsStored(Type type)
+    {
+        lock (gate) return registeredTypes.Contains(type);
+    }
+
+    /// <summary>The registered concrete classes below <paramref name="baseType"/>, by full name.</summary>
+    public static IReadOnlyList<Type> ConcreteSubclasses(Type baseType)
     {
         Dictionary<Type, List<Type>> index;
         lock (gate) index = subclassIndex ??= BuildSubclassIndex();
@@ -198,13 +188,10 @@ public static class AssetJson
 
     private static Dictionary<Type, List<Type>> BuildSubclassIndex()
     {
-        var types = new HashSet<Type>(registeredTypes);
-        foreach (var assembly in EngineDependents())
-            foreach (var t in Startup.LoadableTypes(assembly)) types.Add(t);
         var index = new Dictionary<Type, List<Type>>();
-        foreach (var t in types)
+        foreach (var t in registeredTypes.Distinct())
         {
-            if (!t.IsClass || t.IsAbstract || t.ContainsGenericParameters || t.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute))) continue;
+            if (!t.IsClass || t.IsAbstract || t.ContainsGenericParameters) continue;
             for (var b = t.BaseType; b != null && b != typeof(object); b = b.BaseType)
             {
                 if (!index.TryGetValue(b, out var list)) index[b] = list = new List<Type>();
@@ -216,50 +203,19 @@ public static class AssetJson
     }
 
     /// <summary>
-    /// The loaded assemblies that build on the engine: the engine itself and every one that references one of
-    /// them. Only these can hold the classes of data assets and records, so the scan need not know any library
-    /// by name; a library that does not build on the engine is never opened.
+    /// Asks the context of the class's own assembly first: only it can reach the class's internal fields.
+    /// Shared types (lists, dictionaries, numbers) come from the first context that knows them.
     /// </summary>
-    private static List<Assembly> EngineDependents()
+    private sealed class OwnerFirstResolver(IJsonTypeInfoResolver[] resolvers) : IJsonTypeInfoResolver
     {
-        var engine = typeof(AssetJson).Assembly;
-        var names = knownDependents;
-        var result = new List<Assembly> { engine };
-        var pending = new List<Assembly>();
-        foreach (var a in AppDomain.CurrentDomain.GetAssemblies())
-            if (a != engine && !a.IsDynamic) pending.Add(a);
-        for (var grew = true; grew;)
+        public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options)
         {
-            grew = false;
-            for (var i = pending.Count - 1; i >= 0; i--)
-            {
-                if (!References(pending[i], names)) continue;
-                names.Add(pending[i].GetName().Name ?? "");
-                result.Add(pending[i]);
-                pending.RemoveAt(i);
-                grew = true;
-            }
-        }
-        return result;
-    }
-
-    private static bool References(Assembly a, HashSet<string> names)
-    {
-        foreach (var r in a.GetReferencedAssemblies())
-            if (r.Name != null && names.Contains(r.Name)) return true;
-        return false;
-    }
-
-    // For the load hook: assemblies load after the ones they reference, so one that builds on the engine
-    // references the engine or an assembly already known to build on it. The rest cannot add classes.
-    private static bool BuildsOnEngine(Assembly a)
-    {
-        if (a.IsDynamic) return false;
-        lock (gate)
-        {
-            if (!References(a, knownDependents)) return false;
-            knownDependents.Add(a.GetName().Name ?? "");
-            return true;
+            var owner = type.Assembly;
+            foreach (var r in resolvers)
+                if (r.GetType().Assembly == owner && r.GetTypeInfo(type, options) is { } own) return own;
+            foreach (var r in resolvers)
+                if (r.GetType().Assembly != owner && r.GetTypeInfo(type, options) is { } other) return other;
+            return null;
         }
     }
 }

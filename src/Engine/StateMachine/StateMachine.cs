@@ -1,17 +1,15 @@
 using System.Collections;
-using System.Reflection;
 
 namespace Engine;
 
 /// <summary>
-/// Drives an enum state for a component. On every change it calls the owner's method named
-/// "&lt;State&gt;_Enter" if there is one: a void handler runs at once; an IEnumerator handler runs as a
-/// frame routine on the owner and is stopped by the next change. The initial state calls no handler.
+/// Drives an enum state for a component. On every change it calls the handler the owner gave for the new
+/// state with <see cref="Enter(TState, Action)"/>, if there is one: a plain handler runs at once; a routine
+/// handler runs as a frame routine on the owner and is stopped by the next change. The initial state calls
+/// no handler. Handlers are handed over, not looked up by name, so nothing depends on reflection.
 /// </summary>
 public sealed class StateMachine<TState> where TState : struct, Enum
 {
-    private const BindingFlags HandlerFlags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-
     private readonly Component owner;
     private readonly Dictionary<TState, Delegate> handlers = new();
     private RoutineHandle? running;
@@ -21,14 +19,20 @@ public sealed class StateMachine<TState> where TState : struct, Enum
     {
         this.owner = owner ?? throw new ArgumentNullException(nameof(owner));
         State = initial;
-        foreach (var value in Enum.GetValues<TState>())
-        {
-            var method = FindHandler(owner.GetType(), value.ToString() + "_Enter");
-            if (method == null) continue;
-            if (method.ReturnType == typeof(void)) handlers[value] = method.CreateDelegate<Action>(owner);
-            else if (method.ReturnType == typeof(IEnumerator)) handlers[value] = method.CreateDelegate<Func<IEnumerator>>(owner);
-            else throw new InvalidOperationException($"{owner.GetType().Name}.{method.Name} must return void or IEnumerator.");
-        }
+    }
+
+    /// <summary>The handler that runs at once whenever <paramref name="state"/> is entered.</summary>
+    public StateMachine<TState> Enter(TState state, Action handler)
+    {
+        handlers[state] = handler ?? throw new ArgumentNullException(nameof(handler));
+        return this;
+    }
+
+    /// <summary>The routine that runs on the owner while <paramref name="state"/> lasts.</summary>
+    public StateMachine<TState> Enter(TState state, Func<IEnumerator> handler)
+    {
+        handlers[state] = handler ?? throw new ArgumentNullException(nameof(handler));
+        return this;
     }
 
     public TState State { get; private set; }
@@ -67,14 +71,4 @@ public sealed class StateMachine<TState> where TState : struct, Enum
     }
 
     public bool IsIn(TState state) => EqualityComparer<TState>.Default.Equals(state, State);
-
-    private static MethodInfo? FindHandler(Type type, string name)
-    {
-        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
-        {
-            var m = t.GetMethod(name, HandlerFlags | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (m != null) return m;
-        }
-        return null;
-    }
 }

@@ -33,6 +33,15 @@ public sealed class Canvas : Component
     /// <summary>Canvas units per world unit for sprites drawn on it (sliced borders follow it).</summary>
     public float ReferencePixelsPerUnit { get; set; } = 100f;
 
+    /// <summary>
+    /// A root canvas that keeps to the screen's portrait column (<see cref="Screen.Column"/>) instead of
+    /// the whole game area; parts that must reach the window's edges carry <see cref="FillWindow"/>.
+    /// </summary>
+    public bool KeepsToColumn { get; set; }
+
+    /// <summary>Moves a column canvas sideways from the middle of the game area, in canvas units.</summary>
+    public float ColumnShift { get; set; }
+
     public float ScaleFactor
     {
         get => scaleFactor;
@@ -94,11 +103,14 @@ public sealed class Canvas : Component
         var rt = RectTransform!;
         var parentScale = rt.Parent?.LossyScale ?? Vector3.One;
         rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0.5f);
-        rt.SizeDelta = new Vector2(Screen.Width / scaleFactor, Screen.Height / scaleFactor);
+        var area = KeepsToColumn ? Screen.Column : new Rect(0, 0, Screen.Width, Screen.Height);
+        var size = new Vector2(area.width / scaleFactor, area.height / scaleFactor);
+        if (rt.SizeDelta != size) rt.SizeDelta = size;
         var s = new Vector3(scaleFactor / parentScale.X, scaleFactor / parentScale.Y, 1f);
         if (rt.LocalScale != s) rt.LocalScale = s;
         if (rt.LocalEulerAngles != Vector3.Zero) rt.LocalEulerAngles = Vector3.Zero;
-        var p = new Vector3(Screen.Width * 0.5f, Screen.Height * 0.5f, 0);
+        var shift = KeepsToColumn ? ColumnShift * scaleFactor : 0f;
+        var p = new Vector3(area.x + area.width * 0.5f + shift, area.y + area.height * 0.5f, 0);
         if (rt.Position != p) rt.Position = p;
     }
 

@@ -4,7 +4,9 @@ namespace Engine;
 
 /// <summary>
 /// Scales a root canvas so a layout made for <see cref="ReferenceResolution"/> fits the game area:
-/// the scale is taken from the width (match 0), the height (match 1) or a log-blend in between.
+/// the scale is taken from the width (match 0), the height (match 1) or a log-blend in between, of the
+/// game area's portrait column (<see cref="Screen.Column"/>), so a landscape window does not blow a
+/// portrait layout up past the window's height.
 /// </summary>
 public sealed class CanvasScaler : Component
 {
@@ -21,5 +23,8 @@ public sealed class CanvasScaler : Component
         return MathF.Pow(2, Mathf.LerpUnclamped(lw, lh, Mathf.Clamp01(MatchWidthOrHeight)));
     }
 
-    internal void Apply(Canvas canvas) => canvas.ScaleFactor = ComputeScale(Screen.Width, Screen.Height);
+    /// <summary>The scale this scaler gives at the current screen.</summary>
+    public float CurrentScale => ComputeScale(Screen.Column.width, Screen.Column.height);
+
+    internal void Apply(Canvas canvas) => canvas.ScaleFactor = CurrentScale;
 }

@@ -67,6 +67,14 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
         Move(fromTopLeft - RectTransform.Size * 0.5f);
     }
 
+    /// <summary>Scrolls a third of the viewport towards a screen direction (x right, y up): the arrow keys' scroll.</summary>
+    public void StepBy(Vector2 direction)
+    {
+        var size = RectTransform.Size;
+        velocity = Vector2.Zero;
+        Move(offset + new Vector2(direction.X * size.X, -direction.Y * size.Y) / 3f);
+    }
+
     protected internal override void Start()
     {
         FitContent();

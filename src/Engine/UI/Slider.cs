@@ -83,6 +83,19 @@ public class Slider : Selectable, IDragHandler, IInitialDragHandler
         if (IsInteractable()) SetFromPointer(e.Position);
     }
 
+    public override bool PressesByKey => false;
+
+    /// <summary>A whole step with whole numbers or a range of a few units (a row of stars), else a tenth of the range.</summary>
+    public override bool StepValue(int direction)
+    {
+        if (!IsInteractable() || direction == 0) return false;
+        var range = MathF.Abs(maxValue - minValue);
+        var step = wholeNumbers || range >= 2 ? 1f : range / 10f;
+        Value = value + MathF.Sign(direction) * step * (maxValue >= minValue ? 1 : -1);
+        // Held at an end, the arrow still belongs to the slider: the focus does not jump off it.
+        return true;
+    }
+
     /// <summary>Sliders follow the pointer from the first pixel, not after the usual drag threshold.</summary>
     bool IInitialDragHandler.DragsImmediately => true;
 

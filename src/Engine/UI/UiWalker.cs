@@ -53,6 +53,7 @@ internal static class UiWalker
         {
             var child = children[i];
             if (!child.SceneObject.ActiveSelf) continue;
+            if (child.SceneObject.GetComponent<FillWindow>() is { Enabled: true } fill) fill.Fit();
             (child as RectTransform)?.SyncAnchor();
             Layout(child);
         }

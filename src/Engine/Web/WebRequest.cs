@@ -26,6 +26,9 @@ public static class WebRequest
         client.DefaultRequestHeaders.UserAgent.ParseAdd($"{Application.ProductName}/{Application.Version}");
     }
 
+    /// <summary>When set, every GET fails at once without touching the network (quiet automation runs).</summary>
+    public static bool Offline { get; set; }
+
     /// <summary>
     /// Starts a GET of <paramref name="url"/>. It fails (with <see cref="WebGetOperation.Error"/>) when the
     /// address is not http/https, after <paramref name="timeoutSeconds"/>, when the body exceeds
@@ -37,6 +40,11 @@ public static class WebRequest
         if (!TryParseWebAddress(url, out var uri))
         {
             op.Complete(false, 0, null, $"Only http and https addresses are accepted: '{url}'.");
+            return op;
+        }
+        if (Offline)
+        {
+            op.Complete(false, 0, null, "This run makes no network requests.");
             return op;
         }
         if (maxBytes <= 0) maxBytes = DefaultMaxBytes;

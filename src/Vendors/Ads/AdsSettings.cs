@@ -1,7 +1,9 @@
+using Vendors.Common;
+
 namespace Vendors.Ads;
 
 /// <summary>How the test ad network behaves ("content/Vendors/Ads.json").</summary>
-public sealed class AdsSettings
+public sealed class AdsSettings : IBoundedSettings
 {
     /// <summary>Seed of the network's own chance (fills, failures, paid amounts).</summary>
     public int Seed { get; set; } = 7;
@@ -36,5 +38,23 @@ public sealed class AdsSettings
         public bool Ready { get; set; } = true;
         public string Description { get; set; } = "Ready";
         public int LatencyMs { get; set; } = 10;
+    }
+
+    public const int MaxLatencyMs = 30_000;
+    /// <summary>Longest start the SDK may be set to take; start-up waits for it.</summary>
+    public const int MaxStartLatencyMs = 5_000;
+
+    public void KeepInBounds(SettingsBounds bounds)
+    {
+        StartLatencyMs = bounds.Clamp("startLatencyMs", StartLatencyMs, 0, MaxStartLatencyMs);
+        LoadLatencyMs = bounds.Clamp("loadLatencyMs", LoadLatencyMs, 0, MaxLatencyMs);
+        FillRate = bounds.Clamp("fillRate", FillRate, 0, 1, 1);
+        FailureRate = bounds.Clamp("failureRate", FailureRate, 0, 1, 0);
+        SkippableAfterSeconds = bounds.Clamp("skippableAfterSeconds", SkippableAfterSeconds, 0, 60, 3);
+        RewardAfterSeconds = bounds.Clamp("rewardAfterSeconds", RewardAfterSeconds, 0, 120, 5);
+        MinPaidMicros = bounds.Clamp("minPaidMicros", MinPaidMicros, 0, 1_000_000_000);
+        MaxPaidMicros = bounds.Clamp("maxPaidMicros", MaxPaidMicros, MinPaidMicros, 1_000_000_000);
+        foreach (var (name, adapter) in Adapters)
+            if (adapter != null) adapter.LatencyMs = bounds.Clamp($"adapters.{name}.latencyMs", adapter.LatencyMs, 0, MaxLatencyMs);
     }
 }

@@ -20,6 +20,7 @@ public sealed class TestAdOverlay : Component
     // What the texts show now: they are rewritten only when the whole second or the reward changes.
     private int shownLeft = -1;
     private bool shownEarned;
+    private IDisposable? keys;
 
     public float Elapsed => elapsed;
     public Button? CloseButton => close;
@@ -30,7 +31,21 @@ public sealed class TestAdOverlay : Component
         var overlay = Overlay.Show<TestAdOverlay>("TestAd", Overlay.ModalSortingOrder, o => o.Compose(ad));
         overlay.ad = ad;
         overlay.Refresh();
+        // While the ad is up the keys are its own: nothing under it hears them.
+        overlay.keys = Input.CaptureKeys(overlay.OnKeyDown);
         return overlay;
+    }
+
+    /// <summary>The back key does what the close button does, and only once that button may be pressed.</summary>
+    private void OnKeyDown(KeyCode key)
+    {
+        if (key == KeyCode.Escape && ad != null && close is { Interactable: true }) ad.Close();
+    }
+
+    protected internal override void OnDestroy()
+    {
+        keys?.Dispose();
+        keys = null;
     }
 
     private IEnumerable<Ui.Element> Compose(FullScreenTestAd shown) =>

@@ -1,7 +1,9 @@
+using Vendors.Common;
+
 namespace Vendors.Analytics;
 
 /// <summary>How the three analytics back-ends start and how large their logs grow ("content/Vendors/Analytics.json").</summary>
-public sealed class AnalyticsSettings
+public sealed class AnalyticsSettings : IBoundedSettings
 {
     /// <summary>Cap of one vendor's log file in bytes; the file is rotated past it.</summary>
     public long MaxLogBytes { get; set; } = 4 * 1024 * 1024;
@@ -17,5 +19,14 @@ public sealed class AnalyticsSettings
         public string Status { get; set; } = AnalyticsVendor.Available;
         /// <summary>When true the start never answers (to exercise start-up time-outs).</summary>
         public bool NeverAnswers { get; set; }
+    }
+
+    public const int MaxLatencyMs = 30_000;
+
+    public void KeepInBounds(SettingsBounds bounds)
+    {
+        MaxLogBytes = bounds.Clamp("maxLogBytes", MaxLogBytes, 4096, 256L << 20);
+        foreach (var (name, start) in Vendors)
+            if (start != null) start.StartLatencyMs = bounds.Clamp($"vendors.{name}.startLatencyMs", start.StartLatencyMs, 0, MaxLatencyMs);
     }
 }

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Engine;
 using Engine.Logging;
 
@@ -15,13 +15,16 @@ namespace Vendors.Common;
 public static class VendorConfig
 {
     public const string Folder = "Vendors";
+    /// <summary>Largest settings file read: the shipped ones are a few hundred bytes.</summary>
+    public const long MaxBytes = 256 * 1024;
 
     internal static readonly JsonSerializerOptions Options = new()
     {
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter() },
+        // Generated metadata, with enums as their names.
+        TypeInfoResolver = VendorsJson.Default,
     };
 
     public static string PathOf(string fileName)
@@ -34,14 +37,17 @@ public static class VendorConfig
     {
         var path = PathOf(fileName);
         if (!File.Exists(path)) return new T();
+        T value;
         try
         {
-            return JsonSerializer.Deserialize<T>(File.ReadAllText(path), Options) ?? new T();
+            value = JsonSerializer.Deserialize(BoundedFile.ReadAllText(path, MaxBytes), (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T))) ?? new T();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            PlatformLog.Error($"[Vendors] {path} could not be read, defaults are used: {e.Message}");
-            return new T();
+            PlatformLog.Error($"[Vendors] {path} could not be read, defaults are used: {LogText.Inline(e.Message)}");
+            value = new T();
         }
+        if (value is IBoundedSettings bounded) bounded.KeepInBounds(new SettingsBounds(path));
+        return value;
     }
 }

@@ -77,5 +77,5 @@ public static class VendorStyle
         new(face, new TextStyle(48, text) { Bold = true }, size) { PressedTint = new Color(0.85f, 0.85f, 0.88f, 1f) };
 
     /// <summary>A full-area picture that catches every pointer, so nothing under a modal view can be touched.</summary>
-    public static Ui.Panel Blocker(Color color) => new() { Name = "Blocker", Anchor = Anchor.Stretch, Color = color };
+    public static Ui.Panel Blocker(Color color) => new() { Name = "Blocker", Anchor = Anchor.Stretch, FillWindow = true, Color = color };
 }

@@ -10,8 +10,21 @@ public sealed class ConsentForm : Component
     public Button? AgreeButton { get; private set; }
     public Button? DeclineButton { get; private set; }
 
-    internal static ConsentForm Create(Action<bool> answer) =>
-        Overlay.Show<ConsentForm>("ConsentForm", Overlay.ModalSortingOrder + 5, form => form.Compose(answer));
+    private IDisposable? keys;
+
+    internal static ConsentForm Create(Action<bool> answer)
+    {
+        var form = Overlay.Show<ConsentForm>("ConsentForm", Overlay.ModalSortingOrder + 5, f => f.Compose(answer));
+        // The form is answered with its buttons; while it is up no key reaches the game under it.
+        form.keys = Input.CaptureKeys(static _ => { });
+        return form;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        keys?.Dispose();
+        keys = null;
+    }
 
     private IEnumerable<Ui.Element> Compose(Action<bool> answer) =>
     [

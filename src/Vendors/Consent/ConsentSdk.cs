@@ -14,6 +14,8 @@ public static class ConsentSdk
     public const string SettingsFile = "Consent.json";
     public const string StoreFolder = "consent";
     public const string StoreFile = "consent.json";
+    /// <summary>Largest stored answer read: it is one flag and a time.</summary>
+    public const long MaxStoreBytes = 64 * 1024;
 
     private static ConsentSettings? settings;
     private static Action<ConsentError?>? formCallback;
@@ -43,7 +45,7 @@ public static class ConsentSdk
             try
             {
                 if (!File.Exists(StorePath)) return null;
-                using var doc = JsonDocument.Parse(File.ReadAllText(StorePath));
+                using var doc = JsonDocument.Parse(BoundedFile.ReadAllText(StorePath, MaxStoreBytes));
                 return doc.RootElement.TryGetProperty("agreed", out var a) && a.ValueKind is JsonValueKind.True or JsonValueKind.False ? a.GetBoolean() : null;
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
@@ -143,7 +145,7 @@ public static class ConsentSdk
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Engine.Logging.PlatformLog.Warning($"[Vendors] The consent answer could not be stored: {e.Message}");
+            Engine.Logging.PlatformLog.Warning($"[Vendors] The consent answer could not be stored: {Engine.Logging.LogText.Inline(e.Message)}");
         }
     }
 

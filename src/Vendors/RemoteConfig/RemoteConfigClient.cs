@@ -17,6 +17,8 @@ public static class RemoteConfigClient
     public const string SettingsFile = "RemoteConfig.json";
     public const string StoreFolder = "remote_config";
     public const string StoreFile = "active.json";
+    /// <summary>Largest store read back: the most keys of the longest values the parser lets through, and room to spare.</summary>
+    public const long MaxStoreBytes = 32L << 20;
 
     private static readonly object gate = new();
     private static RemoteConfigSettings? settings;
@@ -51,7 +53,7 @@ public static class RemoteConfigClient
         return Answer(s.LatencyMs, async () =>
         {
             if (s.FailFetch) throw new RemoteConfigException("The remote values could not be fetched (configured to fail).");
-            var text = await ReadSourceAsync(s).ConfigureAwait(false);
+            var (text, name) = await ReadSourceAsync(s).ConfigureAwait(false);
             var warnings = new List<string>();
             Dictionary<string, string> values;
             try
@@ -60,9 +62,10 @@ public static class RemoteConfigClient
             }
             catch (Exception e) when (e is JsonException or FormatException)
             {
-                throw new RemoteConfigException($"The remote values are not a JSON object: {e.Message}");
+                var reason = text.Length == 0 ? "it is empty" : $"it is not a JSON object ({e.Message})";
+                throw new RemoteConfigException($"The remote values in {name} cannot be used: {LogText.Inline(reason)}");
             }
-            foreach (var w in warnings) PlatformLog.Warning("[Vendors] Remote values: " + w);
+            foreach (var w in warnings) PlatformLog.Warning($"[Vendors] Remote values in {name}: {LogText.Inline(w)}");
             foreach (var (key, value) in s.Overrides) values[key] = value;
             lock (gate) fetched = values;
         });
@@ -110,32 +113,56 @@ public static class RemoteConfigClient
         });
     }
 
-    private static async Task<string> ReadSourceAsync(RemoteConfigSettings s)
+    // The text of the source and the name to report it by.
+    private static async Task<(string, string)> ReadSourceAsync(RemoteConfigSettings s)
     {
         var source = s.Source ?? "";
         if (Uri.TryCreate(source, UriKind.Absolute, out var uri) && !uri.IsFile)
         {
             if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
-                throw new RemoteConfigException($"Only http and https addresses are fetched, not {uri.Scheme}.");
+                throw new RemoteConfigException($"Only http and https addresses are fetched, not {LogText.Inline(uri.Scheme)}.");
             using var op = Engine.WebRequest.Get(source, s.TimeoutSeconds, s.MaxBytes);
             while (!op.IsDone) await Task.Delay(10).ConfigureAwait(false);
-            if (!op.Succeeded) throw new RemoteConfigException($"The remote values could not be fetched: {op.Error}");
-            return op.Text ?? "";
+            if (!op.Succeeded) throw new RemoteConfigException($"The remote values could not be fetched from {LogText.Inline(source)}: {LogText.Inline(op.Error)}");
+            return (op.Text ?? "", LogText.Inline(source));
         }
-        var path = ResolveFile(source) ?? throw new RemoteConfigException($"The remote values file {source} does not exist.");
-        var length = new FileInfo(path).Length;
-        if (length > s.MaxBytes) throw new RemoteConfigException($"The remote values file has {length} bytes, the limit is {s.MaxBytes}.");
-        return await File.ReadAllTextAsync(path).ConfigureAwait(false);
+        var path = ResolveFile(source);
+        try
+        {
+            return (BoundedFile.ReadAllText(path, s.MaxBytes), path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new RemoteConfigException($"The remote values file cannot be used: {LogText.Inline(e.Message)}");
+        }
     }
 
-    private static string? ResolveFile(string source)
+    /// <summary>
+    /// The file a source names. An absolute path is taken as it is; a relative one is looked up in the data
+    /// folder, then among the shipped stand-in files, and may not climb out of either: a profile's settings
+    /// must not reach files elsewhere on the machine through "..".
+    /// </summary>
+    public static string ResolveFile(string source)
     {
-        if (string.IsNullOrEmpty(source)) return null;
-        if (Path.IsPathRooted(source)) return File.Exists(source) ? source : null;
-        var inData = Path.Combine(Application.PersistentDataPath, source);
-        if (File.Exists(inData)) return inData;
-        var shipped = VendorConfig.PathOf(source);
-        return File.Exists(shipped) ? shipped : null;
+        if (string.IsNullOrEmpty(source)) throw new RemoteConfigException("No remote values source is set.");
+        if (Path.IsPathRooted(source)) return source;
+        var candidates = new[]
+        {
+            Inside(Application.PersistentDataPath, source),
+            Inside(Path.Combine(Application.PersistentDataPath, VendorConfig.Folder), source),
+            Inside(Path.Combine(Resources.ContentRoot, VendorConfig.Folder), source),
+        };
+        return Array.Find(candidates, File.Exists) ?? candidates[^1];
+    }
+
+    private static string Inside(string folder, string relative)
+    {
+        var root = Path.GetFullPath(folder);
+        var full = Path.GetFullPath(Path.Combine(root, relative));
+        var rootWithSeparator = Path.EndsInDirectorySeparator(root) ? root : root + Path.DirectorySeparatorChar;
+        if (!full.StartsWith(rootWithSeparator, StringComparison.Ordinal))
+            throw new RemoteConfigException($"The remote values source {LogText.Inline(relative)} leaves the folder it is read from ({root}); it is not read.");
+        return full;
     }
 
     private static Dictionary<string, string> ReadStore()
@@ -143,11 +170,11 @@ public static class RemoteConfigClient
         try
         {
             if (!File.Exists(StorePath)) return new Dictionary<string, string>(StringComparer.Ordinal);
-            return JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(StorePath)) ?? new Dictionary<string, string>(StringComparer.Ordinal);
+            return JsonSerializer.Deserialize(BoundedFile.ReadAllText(StorePath, MaxStoreBytes), VendorsJson.Default.DictionaryStringString) ?? new Dictionary<string, string>(StringComparer.Ordinal);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            PlatformLog.Warning($"[Vendors] The stored remote values could not be read: {e.Message}");
+            PlatformLog.Warning($"[Vendors] The stored remote values in {StorePath} could not be read: {LogText.Inline(e.Message)}");
             return new Dictionary<string, string>(StringComparer.Ordinal);
         }
     }
@@ -158,12 +185,12 @@ public static class RemoteConfigClient
         {
             Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
             var tmp = StorePath + ".tmp";
-            File.WriteAllText(tmp, JsonSerializer.Serialize(values));
+            File.WriteAllText(tmp, JsonSerializer.Serialize(values, VendorsJson.Default.DictionaryStringString));
             File.Move(tmp, StorePath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            PlatformLog.Warning($"[Vendors] The remote values could not be stored: {e.Message}");
+            PlatformLog.Warning($"[Vendors] The remote values could not be stored: {LogText.Inline(e.Message)}");
         }
     }
 

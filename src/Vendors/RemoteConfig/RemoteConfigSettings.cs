@@ -1,7 +1,9 @@
+using Vendors.Common;
+
 namespace Vendors.RemoteConfig;
 
 /// <summary>Where remote values come from and how much is accepted ("content/Vendors/RemoteConfig.json").</summary>
-public sealed class RemoteConfigSettings
+public sealed class RemoteConfigSettings : IBoundedSettings
 {
     /// <summary>
     /// An http or https address, an absolute file path, or a file name looked up first in the data folder
@@ -22,4 +24,17 @@ public sealed class RemoteConfigSettings
     public bool FailFetch { get; set; }
     /// <summary>Makes fetches never answer (to exercise start-up time-outs).</summary>
     public bool NeverAnswers { get; set; }
+
+    public const int MaxLatencyMs = 30_000;
+
+    public void KeepInBounds(SettingsBounds bounds)
+    {
+        TimeoutSeconds = bounds.Clamp("timeoutSeconds", TimeoutSeconds, 0, 60, 5);
+        MaxBytes = bounds.Clamp("maxBytes", MaxBytes, 1, 4 << 20);
+        MaxKeys = bounds.Clamp("maxKeys", MaxKeys, 1, 4096);
+        MaxKeyLength = bounds.Clamp("maxKeyLength", MaxKeyLength, 1, 1024);
+        MaxValueLength = bounds.Clamp("maxValueLength", MaxValueLength, 1, 1 << 20);
+        MaxDepth = bounds.Clamp("maxDepth", MaxDepth, 1, 64);
+        LatencyMs = bounds.Clamp("latencyMs", LatencyMs, 0, MaxLatencyMs);
+    }
 }

@@ -5,17 +5,16 @@ namespace Benchmarks.Puzzle;
 
 /// <summary>
 /// The rules of one drop as the game and the tools run them: a square that completes two rows and two
-/// columns on a crowded board; the question whether any shape of a tray of three fits a crowded board;
-/// and a whole bot game.
+/// columns on a crowded board, and the question whether any shape of a tray of three fits a crowded board.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn, MinColumn, MaxColumn]
+[SimpleJob(warmupCount: 3, iterationCount: 15, invocationCount: 4096)]
 public class DropRulesBenchmark
 {
     private Board board = null!;
     private Shape square;
     private Shape[] tray = null!;
-    private Simulate.GameRunner runner = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -30,7 +29,6 @@ public class DropRulesBenchmark
             shapes.First(s => s.Count == 5 && s.Bounds.size.x == 5),
             shapes.First(s => s.Count == 1),
         };
-        runner = new Simulate.GameRunner(World.Current!) { MaxPlacements = 400 };
     }
 
     [Benchmark]
@@ -50,11 +48,7 @@ public class DropRulesBenchmark
         return PuzzleRules.AnyFits(mask, cells);
     }
 
-    [Benchmark]
-    public int BotGame_classic()
-    {
-        EngineRandom.Seed(3);
-        ClassicShapeDifficultProvider.ResetSharedBags();
-        return runner.PlayClassic().Score;
-    }
+    /// <summary>Blocks fade in through tweens that only a frame advances; let them finish between iterations, as play would.</summary>
+    [IterationCleanup]
+    public void Settle() => World.Current!.Step(1f);
 }

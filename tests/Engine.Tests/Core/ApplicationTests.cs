@@ -6,15 +6,14 @@ public static class StartupProbe
 {
     public static readonly List<string> Calls = new();
 
-    [RunAtStartup(StartupStage.BeforeFirstScene)] private static void Zeta() => Calls.Add("Probe.Zeta");
-    [RunAtStartup(StartupStage.BeforeFirstScene)] public static void Alpha() => Calls.Add("Probe.Alpha");
-    [RunAtStartup(StartupStage.SubsystemRegistration)] public static void Register() => Calls.Add("Probe.Register");
-    [RunAtStartup(StartupStage.BeforeFirstScene)] public static void Throws() => throw new InvalidOperationException("broken module");
-}
+    public static Registration Listed { get; } = new Registration("Probe")
+        .At(StartupStage.BeforeFirstScene, "Probe.Zeta", () => Calls.Add("Probe.Zeta"))
+        .At(StartupStage.SubsystemRegistration, "Probe.Register", () => Calls.Add("Probe.Register"))
+        .At(StartupStage.BeforeFirstScene, "Probe.Throws", () => throw new InvalidOperationException("broken module"))
+        .At(StartupStage.BeforeFirstScene, "Probe.Alpha", () => Calls.Add("Probe.Alpha"));
 
-public static class AStartupProbe
-{
-    [RunAtStartup(StartupStage.BeforeFirstScene)] public static void Omega() => StartupProbe.Calls.Add("A.Omega");
+    public static Registration Later { get; } = new Registration("Later")
+        .At(StartupStage.BeforeFirstScene, "Later.Omega", () => Calls.Add("Later.Omega"));
 }
 
 [Collection(ProcessWideState.Name)]
@@ -112,18 +111,39 @@ public sealed class ApplicationTests : EngineFixture
         Assert.EndsWith("Blockwise", Application.PersistentDataPath);
     }
 
+    [Theory]
+    [InlineData(RuntimePlatform.Windows, null, "/w/AppData/Roaming/Mosswork/Blockwise")]
+    [InlineData(RuntimePlatform.MacOS, "/x", "/home/p/Library/Application Support/Mosswork/Blockwise")]
+    [InlineData(RuntimePlatform.Linux, null, "/home/p/.local/share/Mosswork/Blockwise")]
+    [InlineData(RuntimePlatform.Linux, "/data", "/data/Mosswork/Blockwise")]
+    [InlineData(RuntimePlatform.Linux, "relative/data", "/home/p/.local/share/Mosswork/Blockwise")]
+    [InlineData(RuntimePlatform.Linux, "", "/home/p/.local/share/Mosswork/Blockwise")]
+    public void Each_system_keeps_the_data_folder_where_its_users_look(RuntimePlatform platform, string? xdg, string expected)
+    {
+        string Folder(Environment.SpecialFolder f) => f switch
+        {
+            Environment.SpecialFolder.ApplicationData => "/w/AppData/Roaming",
+            Environment.SpecialFolder.UserProfile => "/home/p",
+            _ => throw new ArgumentOutOfRangeException(nameof(f), f, "not a folder the data path uses"),
+        };
+
+        var path = Application.DefaultPersistentDataPath(platform, name => name == "XDG_DATA_HOME" ? xdg : null, Folder);
+
+        Assert.Equal(expected, path.Replace('\\', '/'));
+    }
+
     [Fact]
-    public void Startup_runs_a_stage_in_type_then_method_order_and_survives_a_failure()
+    public void Startup_runs_a_stage_in_the_listed_order_registration_by_registration_and_survives_a_failure()
     {
         StartupProbe.Calls.Clear();
-        var assemblies = new[] { typeof(StartupProbe).Assembly };
-        var count = Startup.Run(StartupStage.BeforeFirstScene, assemblies);
+        var registrations = new[] { StartupProbe.Listed, StartupProbe.Later };
+        var count = Startup.Run(StartupStage.BeforeFirstScene, registrations);
         Assert.Equal(4, count);
-        Assert.Equal(["A.Omega", "Probe.Alpha", "Probe.Zeta"], StartupProbe.Calls);
+        Assert.Equal(["Probe.Zeta", "Probe.Alpha", "Later.Omega"], StartupProbe.Calls);
         Assert.True(Log.Contains(LogSeverity.Exception, "broken module"));
 
         StartupProbe.Calls.Clear();
-        Startup.Run(StartupStage.SubsystemRegistration, assemblies);
+        Startup.Run(StartupStage.SubsystemRegistration, registrations);
         Assert.Equal(["Probe.Register"], StartupProbe.Calls);
     }
 }

@@ -30,7 +30,7 @@ public struct Cell
     public int x;
     public int y;
 #pragma warning disable CS0649 // filled from JSON only
-    [SerializeField] private string blockId;
+    [SerializeField, System.Text.Json.Serialization.JsonInclude] internal string blockId;
 #pragma warning restore CS0649
 
     public readonly string BlockId => blockId;
@@ -39,8 +39,8 @@ public struct Cell
 public sealed class SampleSettings
 {
     public Cell[] cells = [];
-    [SerializeField] private float minDuration = 1.5f;
-    [SerializeField] private LogSeverity level = LogSeverity.Warning;
+    [SerializeField, System.Text.Json.Serialization.JsonInclude] internal float minDuration = 1.5f;
+    [SerializeField, System.Text.Json.Serialization.JsonInclude] internal LogSeverity level = LogSeverity.Warning;
     public PointEntry[] points = [];
     public StartAction? action;
     public Vector2 offset;
@@ -110,7 +110,7 @@ public sealed class ResourcesTests : EngineFixture
         Assert.Same(s, Resources.Load<SampleSettings>("Data/SampleSettings"));
     }
 
-    private sealed class FieldWithProperty
+    internal sealed class FieldWithProperty
     {
         public float fadeSpeed = 1f;
         public float FadeSpeed => fadeSpeed;

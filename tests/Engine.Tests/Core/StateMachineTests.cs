@@ -13,7 +13,10 @@ public sealed class StateMachineTests : EngineFixture
         public StateMachine<Phase> Machine = null!;
         public bool LoadSucceeds = true;
 
-        protected internal override void Awake() => Machine = new StateMachine<Phase>(this, Phase.None);
+        protected internal override void Awake() => Machine = new StateMachine<Phase>(this, Phase.None)
+            .Enter(Phase.Loading, Loading_Enter)
+            .Enter(Phase.Playing, Playing_Enter)
+            .Enter(Phase.Destroyed, Destroyed_Enter);
 
         private void Loading_Enter()
         {

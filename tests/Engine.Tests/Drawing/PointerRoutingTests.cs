@@ -209,6 +209,43 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void A_key_capture_takes_every_press_until_it_is_let_go_and_the_newest_capture_wins()
+    {
+        using var f = new DrawingFixture();
+        var raised = 0;
+        Input.BackKeyPressed += () => raised++;
+        var outer = new List<KeyCode>();
+        var inner = new List<KeyCode>();
+        f.Host.KeyDown(KeyCode.Space);
+        f.Host.Step();
+        var first = Input.CaptureKeys(outer.Add);
+        var second = Input.CaptureKeys(inner.Add);
+
+        f.Host.KeyDown(KeyCode.Escape);
+        f.Host.KeyUp(KeyCode.Space);
+        f.Host.Step();
+        Assert.Empty(outer);
+        Assert.Equal([KeyCode.Escape], inner);
+        Assert.False(Input.BackPressed);
+        Assert.False(Input.GetKey(KeyCode.Escape));
+        // The key held from before is let go quietly: nothing below saw its release either.
+        Assert.False(Input.GetKey(KeyCode.Space));
+        Assert.False(Input.GetKeyUp(KeyCode.Space));
+
+        second.Dispose();
+        f.Host.KeyUp(KeyCode.Escape);
+        f.Host.KeyDown(KeyCode.Enter);
+        f.Host.Step();
+        Assert.Equal([KeyCode.Enter], outer);
+        first.Dispose();
+        f.Host.KeyDown(KeyCode.Escape);
+        f.Host.Step();
+        Assert.True(Input.BackPressed);
+        Assert.Equal(1, raised);
+        Assert.False(Input.KeysCaptured);
+    }
+
+    [Fact]
     public void Pointer_on_the_letterbox_bar_hits_nothing()
     {
         using var f = new DrawingFixture(1600, 900); // game area 506 wide in the middle

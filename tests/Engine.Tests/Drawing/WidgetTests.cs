@@ -98,7 +98,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void Button_shows_the_pressed_tint_only_while_held()
+    public void Button_shows_the_pressed_tint_while_held_the_lighter_face_while_hovered_and_its_own_colour_after()
     {
         using var f = new DrawingFixture();
         var clicks = new List<string>();
@@ -106,16 +106,27 @@ public class WidgetTests
         var image = button.GetComponent<Image>()!;
         f.Host.Step();
         var p = DesignSpace.ToWindow(new Vector2(540, 960));
+        Color Drawn() => f.Host.DrawList.From(image).Single().Color;
 
+        f.Host.PointerMove(p);
+        f.Host.Step();
+        var hovered = Drawn();
+        var hand = Cursor.Wanted;
         f.Host.PointerDown(p);
         f.Host.Step();
-        var held = f.Host.DrawList.From(image).Single().Color;
+        var held = Drawn();
         f.Host.PointerUp(p);
         f.Host.Step();
-        var released = f.Host.DrawList.From(image).Single().Color;
+        var released = Drawn();
+        f.Host.PointerMove(DesignSpace.ToWindow(new Vector2(100, 100)));
+        f.Host.Step();
 
+        Assert.Equal(button.HighlightedColor, hovered);
+        Assert.Equal(CursorShape.PointingHand, hand);
         Assert.Equal(button.PressedColor, held);
-        Assert.Equal(Color.White, released);
+        Assert.Equal(button.HighlightedColor, released);
+        Assert.Equal(Color.White, Drawn());
+        Assert.Equal(CursorShape.Arrow, Cursor.Wanted);
         Assert.Equal(new[] { "B" }, clicks);
     }
 }

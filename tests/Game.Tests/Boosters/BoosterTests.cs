@@ -122,6 +122,38 @@ public sealed class BoosterTests : IDisposable
     }
 
     [Fact]
+    public void With_rotate_on_a_press_on_the_shape_turns_it_and_the_sign_stays_clear_of_its_squares()
+    {
+        var tall = AdventureFixture.ShapeOf((0, 0), (0, 1), (0, 2), (0, 3));
+        PlayOn(AdventureFixture.Empty, tall, AdventureFixture.Domino, AdventureFixture.Square);
+        var rotate = game.Booster<RotateBooster>();
+        game.Tap(rotate.BtnSelect);
+        game.Session.Host.Step(30);
+
+        for (var slot = 0; slot < 3; slot++)
+        {
+            var shape = game.Tray.ShapeItems[slot];
+            var sign = rotate.RotateItems[slot].BtnRotate!;
+            var signBottom = sign.Transform.Position.Y - ((BoxCollider2D)sign.ClickArea!).Size.Y / 2 * sign.Transform.LossyScale.Y;
+            var view = shape.ShapeView!;
+            for (var i = 0; i < view.ActiveCount; i++)
+            {
+                var square = view.GetPointView(i).Transform.Position;
+                Assert.True(square.Y + shape.Transform.LossyScale.Y * DragItem.normalScale.Y / 2 <= signBottom + 1e-3f, $"slot {slot + 1}: the rotate sign reaches down to {signBottom:0.00}, over the square at {square}");
+            }
+        }
+
+        // Pressed on itself, the tall shape turns, and the sign follows it down.
+        var first = game.Tray.ShapeItems[0];
+        var before = rotate.RotateItems[0].BtnRotate!.Transform.Position.Y;
+        game.Session.Tap(first.Transform.Position);
+        game.Session.Host.Step(2);
+        Assert.Equal(new Vector3Int(4, 1, 0), first.CurrentShape.Bounds.size);
+        Assert.Equal(1, rotate.RotatedTimes);
+        Assert.True(rotate.RotateItems[0].BtnRotate!.Transform.Position.Y < before);
+    }
+
+    [Fact]
     public void Switch_deals_a_new_tray_for_one_item()
     {
         PlayOn(AdventureFixture.Empty);
@@ -181,6 +213,11 @@ public sealed class BoosterTests : IDisposable
         Assert.Equal(granted, game.Count(ItemID.Switch));
         var counter = game.Booster<SwitchBooster>().GetComponentsInChildren<ItemIngameView>().Single();
         Assert.Equal(granted.ToString(), counter.TxtAmount!.Text);
+        // A video closed early says that nothing was given; one watched to the end says nothing more.
+        game.Session.Host.RunFor(2f);
+        var told = UIManager.Instance.GetFrameShowed<DialogPanel>();
+        if (watchedToEnd) Assert.Null(told);
+        else Assert.Equal(BuyBoosterPanel.NoItemMessage, told?.txtMessage!.Text);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using System.Text.Json.Nodes;
 using MOSSWORK.UI;
 
@@ -60,20 +61,34 @@ public sealed class ClassicGameTests
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
-    public static TheoryData<string, string> DamagedGames => new()
+    // Each damage is done to the JSON of a real game in progress.
+    private static string Changed(string game, Action<JsonObject> change)
     {
-        { "text that is not JSON", "{\"board\": [" },
-        { "a board of another size", "{\"board\":{\"size\":[6,6],\"cells\":[]},\"shape\":{},\"provider\":{},\"info\":{\"score\":50}}" },
-        { "a cell that is not an object", "{\"board\":{\"size\":[8,8],\"cells\":[7]},\"shape\":{\"shapes\":[{\"points\":3}]}}" },
+        var node = JsonNode.Parse(game)!.AsObject();
+        change(node);
+        return node.ToJsonString();
+    }
+
+    public static TheoryData<string, Func<string, string>> DamagedGames => new()
+    {
+        { "text that is not JSON", _ => "{\"board\": [" },
+        { "a board of another size", _ => "{\"board\":{\"size\":[6,6],\"cells\":[]},\"shape\":{},\"provider\":{},\"info\":{\"score\":50}}" },
+        { "a cell that is not an object", _ => "{\"board\":{\"size\":[8,8],\"cells\":[7]},\"shape\":{\"shapes\":[{\"points\":3}]}}" },
+        { "an unknown block id", game => new Regex("\"blockId\":\"[^\"]+\"").Replace(game, "\"blockId\":\"NoSuchBlock\"", 1) },
+        { "an empty tray", game => Changed(game, g => g["shape"]!["shapes"] = new JsonArray()) },
+        { "a score as text", game => Changed(game, g => g["info"]!["score"] = "30") },
+        { "a document too deep", game => game[..^1] + ",\"deep\":" + new string('[', 200) + new string(']', 200) + "}" },
     };
 
     [Theory]
     [MemberData(nameof(DamagedGames))]
-    public void A_damaged_saved_game_is_logged_and_dropped_and_a_new_game_starts(string _, string stored)
+    public void A_damaged_saved_game_is_kept_beside_the_record_dropped_and_a_new_game_starts(string _, Func<string, string> damage)
     {
         var dir = Directory.CreateTempSubdirectory("classic-damaged-").FullName;
+        string stored;
         using (var first = new ClassicTable(dataDir: dir))
         {
+            stored = damage(first.Game.ToJsonNode().ToJsonString());
             GameController.Instance!.DestroyGame();
             GameData.Classic.OnLevelFinish(120);
             GameData.Classic.SetLevelJsonData(stored);
@@ -88,6 +103,86 @@ public sealed class ClassicGameTests
         Assert.Equal(3, second.Tray.Count);
         Assert.Null(GameData.Classic.LevelJsonData);
         Assert.Equal(120, GameData.Classic.HighScore);
+        // Nothing the player had going is thrown away without its text: it is kept beside the record, exactly.
+        var record = Path.Combine(dir, "SaveGame", "Default", GameData.classicIdentifier);
+        Assert.Equal(stored, File.ReadAllText(record + ".corrupt"));
+        Assert.True(second.Session.Lines.Contains($"[SaveData] The saved Classic game of record {record} is dropped; its text is kept as {record}.corrupt."));
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    [Theory]
+    [InlineData("no thanks")]
+    [InlineData("revives used up")]
+    public void A_finished_game_is_not_kept_and_the_next_launch_deals_a_new_one(string how)
+    {
+        var dir = Directory.CreateTempSubdirectory("classic-finished-").FullName;
+        using (var first = new ClassicTable(dataDir: dir))
+        {
+            GameData.Classic.OnLevelFinish(10_000);
+            first.Game.Info.FormJsonNode(new JsonObject { ["highscore"] = 10_000, ["reviveCount"] = how == "revives used up" ? 2 : 0 });
+            first.Draw("########", "########", "........");
+            first.Deal(Bar3, Single, Single);
+            first.DragTo(1, 0, 5);
+            // The drop before the end is written, as every drop is.
+            first.Host.Step(3);
+            GameData.Save();
+            Assert.NotNull(GameData.Classic.LevelJsonData);
+            RunOutOfRoom(first);
+            first.Host.Step(3);
+            if (ShownRevive() is { } offer)
+            {
+                // With the offer up the game is still going, and a save keeps it.
+                GameData.Save();
+                offer.NoThanks();
+            }
+            first.Host.RunFor(4f);
+            Assert.Equal(LevelStates.Lose, first.Game.CurrentState);
+            // The end card stays up and the window is closed.
+            first.Session.Quit();
+        }
+
+        using var second = new ClassicTable(dataDir: dir);
+        Assert.Null(ShownRevive());
+        Assert.Equal(LevelStates.Playing, second.Game.CurrentState);
+        Assert.Equal(0, second.Game.Info.Score);
+        Assert.Equal(0, second.Game.Info.ReviveCount);
+        Assert.Equal(3, second.Tray.Count);
+        Assert.Equal(0, Occupancy(second.Board).Count(c => c));
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void A_restored_game_shows_its_score_and_best_at_once_from_its_first_frame()
+    {
+        var dir = Directory.CreateTempSubdirectory("classic-hud-").FullName;
+        string shown;
+        using (var first = new ClassicTable(dataDir: dir))
+        {
+            first.Game.Info.FormJsonNode(new JsonObject { ["highscore"] = 184 });
+            first.Draw("######..");
+            first.Deal(Bar3, Single, Square3);
+            first.DragTo(1, 6, 0);
+            shown = $"{first.Game.Info.Score}/{first.Game.Info.Highscore}";
+            first.Host.Step(2);
+            first.Session.Dispose();
+        }
+
+        // The launch goes back into the game in progress by itself.
+        using var second = new GameSession(dir);
+        // Every frame the heads-up shows, from the first: the loading view fades off it as it would count.
+        var seen = new HashSet<string>();
+        for (var frame = 0; frame < 900 && seen.Count < 100; frame++)
+        {
+            second.Host.Step();
+            if (LevelController.Current is not ClassicLevelController { GamePanel: { } hud } || !hud.SceneObject.ActiveInHierarchy) continue;
+            // Only what the player sees: the loading view's fade no longer covers the whole screen.
+            if (MOSSWORK.Scenes.ScenesManager.Instance?.GetLoadingView(0) is MOSSWORK.Scenes.BasicLoadingView { fadeImage: { } fade } view && view.SceneObject.ActiveInHierarchy && fade.Color.a >= 0.999f) continue;
+            var (score, best) = (hud.score!.txtNumber!, hud.highscore!.txtNumber!);
+            seen.Add($"{(score.Alpha > 0 ? score.Text : "")}/{(best.Alpha > 0 ? best.Text : "")}");
+            if (MOSSWORK.Scenes.ScenesManager.Instance is { IsLoading: false }) break;
+        }
+        // Blank for the one frame before the game is set out, then its own numbers: never another number.
+        Assert.Equal([shown], seen.Where(s => s != "/"));
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 

@@ -68,7 +68,9 @@ public sealed class ClassicSimulateAgreementTests
             foreach (var item in tray.ShapeItems) shapes.Add(item.CurrentShape);
             if (bot.Choose(shapes, BoardMask.Of(board)) is not { } move) break;
             var refills = tray.Count == 1;
-            Assert.True(keys.Pick(move.Index), $"seed {seed}: slot {move.Index} could not be picked");
+            // The keys are the slots as drawn: the bot's shape is found in its slot, gaps and all.
+            var slot = Enumerable.Range(0, 3).FirstOrDefault(k => tray.ItemInSlot(k) == tray.ShapeItems[move.Index], -1);
+            Assert.True(keys.Pick(slot), $"seed {seed}: shape {move.Index} could not be picked from slot {slot + 1}");
             keys.Step(move.X - keys.Cell.x, move.Y - keys.Cell.y);
             keys.Drop();
             Assert.Equal(refills ? 3 : shapes.Count - 1, tray.Count);

@@ -164,8 +164,9 @@ public sealed class DragTests : IDisposable
         var keys = t.Game.GamePanel!.keyboardPlay!;
         t.Host.PressKey(KeyCode.Alpha1);
         Assert.True(keys.IsHolding);
-        // From the middle of the board, walk to (5, 0): right three times, down past the bottom row.
-        for (var i = 0; i < 3; i++) t.Host.PressKey(KeyCode.Right);
+        // From the first place it fits, the top left corner, walk to (5, 0): right five times, down past the bottom row.
+        Assert.Equal(new Vector2Int(0, 7), keys.Cell);
+        for (var i = 0; i < 5; i++) t.Host.PressKey(KeyCode.Right);
         for (var i = 0; i < 8; i++) t.Host.PressKey(KeyCode.Down);
         Assert.Equal(new Vector2Int(5, 0), keys.Cell);
         Assert.Equal(3, t.Tray.Indicator!.Indicators.Count);

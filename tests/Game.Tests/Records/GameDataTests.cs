@@ -49,6 +49,37 @@ public sealed class GameDataTests : IDisposable
         Assert.NotNull(info["timeSaved"]);
     }
 
+    public static TheoryData<int, int, string> AdventureOutOfRange() => new()
+    {
+        { int.MinValue, 0, "levelUnlocked -2147483648 is not a level from 1 to MAX" },
+        { int.MaxValue, 0, "levelUnlocked 2147483647 is not a level from 1 to MAX" },
+        { 3, -7, "levelCompleted -7 is not from 0 to 3" },
+    };
+
+    [Theory]
+    [MemberData(nameof(AdventureOutOfRange))]
+    public void An_adventure_record_out_of_the_catalogue_s_range_is_clamped_kept_and_mended_on_disk(int unlocked, int completed, string warning)
+    {
+        var record = Path.Combine(dataDir, "SaveGame", "Default", "adventure");
+        Directory.CreateDirectory(Path.GetDirectoryName(record)!);
+        var stored = $"{{\"levelUnlocked\":{unlocked},\"levelCompleted\":{completed},\"playTimes\":4,\"winTimes\":2,\"loseTimes\":1}}";
+        File.WriteAllText(record, stored);
+
+        using var session = new GameSession(dataDir).UntilLaunched();
+        var max = ConfigDatabase.Instance!.MaxAdventureLevel;
+        var adventure = GameData.Adventure;
+
+        Assert.InRange(adventure.LevelUnlocked, 1, max);
+        Assert.InRange(adventure.LevelCompleted, 0, adventure.LevelUnlocked);
+        Assert.Equal(Math.Clamp(unlocked, 1, max), adventure.LevelUnlocked);
+        Assert.Equal((4, 2, 1), (adventure.PlayTimes, adventure.WinTimes, adventure.LoseTimes));
+        Assert.Equal(stored, File.ReadAllText(record + ".corrupt"));
+        Assert.True(session.Lines.Contains(warning.Replace("MAX", max.ToString())), string.Join("\n", session.Lines.Lines));
+        // Mended on disk at once: the next launch reads the range it plays with and keeps no second copy.
+        var mended = JsonNode.Parse(File.ReadAllText(record).TrimStart('\uFEFF'))!;
+        Assert.Equal(adventure.LevelUnlocked, (int)mended["levelUnlocked"]!);
+    }
+
     [Fact]
     public void A_listener_that_reads_the_inventory_while_it_loads_finds_the_stored_items()
     {

@@ -108,13 +108,12 @@ public sealed class BootFlowTests : IDisposable
         Assert.Equal(GameScene.ByName.Home, SceneManager.ActiveScene.Name);
         var ui = UIManager.Instance!;
 
-        var first = ui.Push<PlaceholderFrame>()!;
+        var first = ui.Push<AdventureLevelSelection>()!;
         host.RunFor(0.5f);
         Assert.True(first.Interactable);
-        var second = ui.Push<PlaceholderFrame>()!;
+        var second = ui.Push<DialogPanel>(d => d.Dialog("Title", "Message"))!;
         host.RunFor(0.5f);
         Assert.True(first.Paused);
-        Assert.Equal($"Frame {first.Number} (paused)", first.caption!.Text);
         Assert.True(second.SortingOrder > first.SortingOrder);
 
         host.PressKey(KeyCode.Escape);
@@ -122,9 +121,9 @@ public sealed class BootFlowTests : IDisposable
         Assert.False(second.Showed);
         Assert.False(second.SceneObject.ActiveSelf);
         Assert.False(first.Paused);
-        Assert.Equal($"Frame {first.Number}", first.caption.Text);
+        Assert.True(first.Interactable);
 
-        ui.Push<PlaceholderFrame>();
+        ui.Push<DialogPanel>();
         ui.Clear(true);
         Assert.Equal(0, ui.Count);
         Assert.All(ui.Factory!.GetAllCollected(), f => Assert.False(f.SceneObject.ActiveSelf));

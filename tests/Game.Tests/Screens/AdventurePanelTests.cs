@@ -51,6 +51,16 @@ public sealed class AdventurePanelTests : IDisposable
     }
 
     [Fact]
+    public void A_score_goal_card_shows_the_score_sign_and_not_the_collectible_star()
+    {
+        StartGemLevel(1);
+        var card = UIManager.Instance!.GetFrameShowed<AdventureTargetPanel>()!;
+        var signs = card.scoreGroup!.SceneObject.GetComponentsInChildren<Image>().Select(i => i.Sprite?.Name).ToList();
+        Assert.Contains(IconArt.Target, signs);
+        Assert.DoesNotContain(IconArt.Star, signs);
+    }
+
+    [Fact]
     public void The_score_bar_reads_nothing_until_the_score_goal_flies_in()
     {
         StartGemLevel(1);

@@ -47,7 +47,7 @@ public sealed class ChestTests : IDisposable
         Assert.Equal(ClassicSaveData.STAR_REQUIRE, classic.StarCollected);
         Assert.Equal(before, Held(reward.Id));
 
-        session.Host.RunFor(ProgressReward.ChestOpenDelay + ProgressReward.RewardAddDelay + 2f);
+        session.Host.RunFor(ProgressReward.ChestOpenDelay + ProgressReward.RewardShowTime + ProgressReward.RewardAddDelay + 2.5f);
         Assert.False(chest.IsOpening);
         Assert.Equal(before + reward.Amount, Held(reward.Id));
         Assert.Equal(0, classic.StarCollected);
@@ -105,4 +105,51 @@ public sealed class ChestTests : IDisposable
         var overlap = popup.xMin < text.xMax && text.xMin < popup.xMax && popup.yMin < text.yMax && text.yMin < popup.yMax;
         Assert.False(overlap, $"the popup at {popup} covers the score \"{label.Text}\" at {text}");
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(400, 1000)]
+    public void The_chest_s_reward_is_shown_inside_the_window_then_flies_to_its_booster(int width, int height)
+    {
+        session.Host.SetWindowSize(width, height);
+        session.Host.Step(2);
+        var classic = GameData.Classic;
+        classic.AddStar(4);
+        var reward = classic.ProgressReward;
+        var before = Held(reward.Id);
+        var booster = ((ClassicLevelController)LevelController.Current!).BoosterController!.Boosters.Single(b => b.BoosterId == reward.Id);
+        var landing = ClassicGamePanel.ToPanel(booster.Transform.Position);
+
+        chest.AddStar(Vector3.Zero);
+        session.Host.RunFor(1.5f + ProgressReward.ChestOpenDelay + 0.5f);
+        var card = chest.rewardCard!;
+        Assert.Equal(1f, card.LocalScale.X, 2);
+        // The card names the reward the chest bar had promised: its picture and how many.
+        Assert.NotNull(chest.rewardCardView!.ImgIcon!.Sprite);
+        Assert.Same(chest.progressRewardView!.ImgIcon!.Sprite, chest.rewardCardView.ImgIcon.Sprite);
+        Assert.Equal("x" + reward.Amount, chest.rewardCardView.TxtAmount!.Text);
+        Canvas.ForceUpdateCanvases();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        card.SceneObject.RectTransform!.GetWorldCorners(corners);
+        Assert.True(Inside(corners[0]) && Inside(corners[2]), $"the reward card spans {corners[0]} to {corners[2]} in a {Screen.Width} x {Screen.Height} screen");
+        Assert.Equal(before, Held(reward.Id));
+
+        // The flight stays on screen all the way and ends on the booster that spends the reward.
+        var destination = (Vector3?)null;
+        for (var frame = 0; frame < 400 && Held(reward.Id) == before; frame++)
+        {
+            session.Host.Step();
+            foreach (var flight in chest.collectAnimationController!.SceneObject.GetComponentsInChildren<CollectAnimation>())
+            {
+                Assert.True(Inside(flight.Transform.Position), $"the reward flew to {flight.Transform.Position}, off the {Screen.Width} x {Screen.Height} screen");
+                destination = flight.Destination;
+            }
+        }
+        Assert.Equal(before + reward.Amount, Held(reward.Id));
+        Assert.NotNull(destination);
+        Assert.True(Vector2.Distance(new Vector2(destination!.Value.X, destination.Value.Y), new Vector2(landing.X, landing.Y)) < 1f, $"the reward flew to {destination}, the booster is at {landing}");
+    }
+
+    private static bool Inside(Vector3 p) => p.X >= 0 && p.Y >= 0 && p.X <= Screen.Width && p.Y <= Screen.Height;
 }

@@ -157,6 +157,8 @@ public sealed class ScreenFlowTests : IDisposable
         {
             Assert.Equal(i + 1, road.Views[i].Level);
             Assert.Equal(sprites[i], road.Views[i].imgBackground!.Sprite!.Name);
+            // Only a locked level carries the lock.
+            Assert.Equal(sprites[i] == "Level_Locked", road.Views[i].imgLock!.SceneObject.ActiveInHierarchy);
         }
         // The first level sits at the bottom of the road.
         Assert.True(road.Views[0].Transform.Position.Y < road.Views[^1].Transform.Position.Y);
@@ -188,6 +190,75 @@ public sealed class ScreenFlowTests : IDisposable
         // Level 1 is at the bottom end of the road, level 28 near the top.
         if (unlocked == 1) Assert.Equal(view.MaxOffset.Y, view.ScrollOffset.Y, 1f);
         else Assert.True(view.ScrollOffset.Y < view.MaxOffset.Y);
+    }
+
+    [Fact]
+    public void The_road_leads_from_each_level_to_the_next_without_a_jump()
+    {
+        var game = LaunchHome();
+        game.Host.Click(Middle(Top<HomePanel>().btnAdventureMode!));
+        game.Host.RunFor(0.5f);
+        var road = Top<AdventureLevelSelection>();
+        var cell = road.cellSize;
+        // Level to level is at most one step across and one row up: the dots between them read in order.
+        for (var k = 1; k < road.Views.Count; k++)
+        {
+            var from = road.Views[k - 1].RectTransform!.AnchoredPosition;
+            var to = road.Views[k].RectTransform!.AnchoredPosition;
+            var step = to - from;
+            Assert.True(MathF.Abs(step.X) <= cell.X + 0.5f && step.Y >= -0.5f && step.Y <= cell.Y + 0.5f, $"level {k} at {from} to level {k + 1} at {to} is not one step");
+        }
+    }
+
+    [Theory]
+    [InlineData(3, 7, "locked")]
+    [InlineData(3, 3, "plays")]
+    [InlineData(3, 2, "stays")]
+    public void Pressing_a_badge_on_the_road_plays_the_next_level_and_a_locked_one_says_what_opens_it(int unlocked, int pressed, string answer)
+    {
+        var game = LaunchHome();
+        for (var level = 1; level < unlocked; level++) GameData.Adventure.OnLevelCompleted(level);
+        game.Host.Click(Middle(Top<HomePanel>().btnAdventureMode!));
+        game.Host.RunFor(0.5f);
+        var road = Top<AdventureLevelSelection>();
+
+        game.Host.Click(Middle(road.Views[pressed - 1]));
+        game.Host.RunFor(0.5f);
+        switch (answer)
+        {
+            case "locked":
+                var dialog = Top<DialogPanel>();
+                Assert.Equal("Beat level 6 to open level 7.", dialog.txtMessage!.Text);
+                dialog.Confirm();
+                game.Host.RunFor(0.5f);
+                Top<AdventureLevelSelection>();
+                break;
+            case "plays":
+                game.Until(() => LevelController.Current is AdventureLevelController { CurrentState: LevelStates.Playing }, "the level never started");
+                Assert.Equal(unlocked, LevelController.Current!.Option.Level);
+                break;
+            default:
+                Assert.Same(road, UIManager.Instance!.Peek());
+                break;
+        }
+    }
+
+    [Fact]
+    public void A_drag_that_starts_on_a_badge_scrolls_the_road_and_presses_nothing()
+    {
+        var game = LaunchHome();
+        game.Host.Click(Middle(Top<HomePanel>().btnAdventureMode!));
+        game.Host.RunFor(0.5f);
+        var road = Top<AdventureLevelSelection>();
+        var view = road.roadView!;
+        var before = view.ScrollOffset.Y;
+        var badge = Middle(road.Views[4]);
+
+        game.Host.Drag(badge, badge + new System.Numerics.Vector2(0, 200), steps: 8);
+        game.Host.RunFor(0.5f);
+
+        Assert.True(view.ScrollOffset.Y < before - 100, $"the road stayed at {view.ScrollOffset.Y:0} (from {before:0})");
+        Assert.Same(road, UIManager.Instance!.Peek());
     }
 
     [Fact]
@@ -268,5 +339,56 @@ public sealed class ScreenFlowTests : IDisposable
         pause.ContinueGame();
         game.Host.RunFor(0.5f);
         Top<HomePanel>();
+    }
+
+    [Theory]
+    [InlineData("Home", true)]
+    [InlineData("Home", false)]
+    [InlineData("Replay", true)]
+    [InlineData("Replay", false)]
+    public void Leaving_a_running_classic_game_from_the_pause_card_asks_first(string way, bool leave)
+    {
+        var game = LaunchHome();
+        var playing = game.StartLevel<ClassicLevelController>(LoadLevelOption.Create(GameMode.Classic, 1));
+        var pause = UIManager.Instance!.Push<PausePanel>()!;
+        game.Host.RunFor(0.5f);
+
+        game.Host.Click(Middle(way == "Home" ? pause.btnHome! : pause.btnReplay!));
+        game.Host.RunFor(0.5f);
+        var dialog = Top<DialogPanel>();
+        Assert.Equal(("Leave this game?", "Leave", "Keep playing"), (dialog.txtTitle!.Text, dialog.txtOk!.Text, dialog.txtCancel!.Text));
+        Assert.Contains("lost", dialog.txtMessage!.Text);
+        Assert.Same(playing, LevelController.Current);
+        Assert.Equal(LevelStates.Playing, playing.CurrentState);
+
+        game.Host.Click(Middle(leave ? dialog.btnOk! : dialog.btnCancel!));
+        game.Host.RunFor(0.5f);
+        game.Until(() => MOSSWORK.Scenes.ScenesManager.Instance is { IsLoading: false }, "the scene never finished loading");
+        game.Host.RunFor(1f);
+        if (!leave)
+        {
+            Assert.Same(pause, UIManager.Instance.Peek());
+            Assert.Same(playing, LevelController.Current);
+            Assert.Equal(LevelStates.Playing, playing.CurrentState);
+        }
+        else if (way == "Home") Assert.Equal(GameScene.ByName.Home, SceneManager.ActiveScene.Name);
+        else
+        {
+            game.Until(() => LevelController.Current is ClassicLevelController { CurrentState: LevelStates.Playing } c && c != playing, "no new game started");
+            Assert.Equal(GameScene.ByName.Game, SceneManager.ActiveScene.Name);
+        }
+    }
+
+    [Fact]
+    public void A_window_closed_while_the_leave_question_is_up_keeps_the_game()
+    {
+        var game = LaunchHome();
+        var playing = game.StartLevel<ClassicLevelController>(LoadLevelOption.Create(GameMode.Classic, 1));
+        UIManager.Instance!.Push<PausePanel>()!.QuitToHome();
+        game.Host.RunFor(0.5f);
+        Top<DialogPanel>();
+
+        Launch();
+        Assert.NotNull(GameData.Classic.LevelJsonData);
     }
 }

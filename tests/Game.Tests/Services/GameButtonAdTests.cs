@@ -3,8 +3,8 @@ using Engine;
 public sealed class GameButtonAdTests
 {
     [Theory]
-    [InlineData(null, 1)]
-    [InlineData("""{ "advertising_script": { "100": { "interstitial_ad_ui_enable": false } } }""", 0)]
+    [InlineData(null, 0)]
+    [InlineData("""{ "advertising_script": { "100": { "interstitial_ad_ui_enable": true } } }""", 1)]
     public void A_game_button_click_asks_for_an_interstitial_only_while_the_click_switch_is_on(string? values, int requests)
     {
         using var ads = new AdsSession(values);

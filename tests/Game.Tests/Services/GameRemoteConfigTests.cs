@@ -24,6 +24,16 @@ public sealed class GameRemoteConfigTests
         Assert.Contains("banner_ad_request", ads.EventNames());
     }
 
+    [Fact]
+    public void The_shipped_values_bring_full_screen_ads_only_at_the_breaks_between_games()
+    {
+        using var ads = new AdsSession();
+        Assert.False(GameRemoteConfig.InterstitialAdUIEnable);
+        Assert.Equal(120, GameRemoteConfig.InterstitialAdCooldownTime);
+        Assert.True(GameRemoteConfig.InterstitialAdStartLevelEnable);
+        Assert.True(GameRemoteConfig.InterstitialAdFinishLevelEnable);
+    }
+
     [Theory]
     [InlineData("""{ "advertising_script": { "banner_ad_enable": false } }""", false, 30)]
     [InlineData("""{ "rate_filter": 4 }""", true, 30)]

@@ -3,9 +3,10 @@ using System.Reflection;
 using Engine;
 
 /// <summary>
-/// What every kit template must satisfy once built in a 1080 × 1920 window (one design unit per pixel):
-/// the root component's parts are wired, everything drawn or pressed lies inside the design area, and
-/// no label's text is larger than its box. Content inside a scroll view is judged by its viewport.
+/// What every kit template must satisfy once built, in a portrait or a landscape window: the root
+/// component's parts are wired, everything drawn or pressed lies inside the design area (the portrait
+/// column; a part made to fill the window, inside the window), and no label's text is larger than its
+/// box. Content inside a scroll view is judged by its viewport.
 /// </summary>
 public static class TemplateConformance
 {
@@ -100,6 +101,7 @@ public static class TemplateConformance
     {
         if (!obj.ActiveInHierarchy) return;
         path = path.Length == 0 ? obj.Name : path + "/" + obj.Name;
+        if (obj.GetComponent<FillWindow>() != null) bounds = WindowInDesignUnits();
         if (obj.RectTransform is { } rt && (obj.GetComponent<Graphic>() != null || obj.GetComponent<Selectable>() != null))
         {
             var r = DesignRect(rt);
@@ -120,6 +122,15 @@ public static class TemplateConformance
             if (scroll != null && child == scroll.Content) continue;
             Visit(child.SceneObject, bounds, path, faults);
         }
+    }
+
+    /// <summary>The whole game area in design units: wider than 1080 in a landscape window.</summary>
+    private static Rect WindowInDesignUnits()
+    {
+        var vp = Screen.Viewport;
+        var min = DesignSpace.FromWindow(new Vector2(vp.xMin, vp.yMin));
+        var max = DesignSpace.FromWindow(new Vector2(vp.xMax, vp.yMax));
+        return Rect.MinMax(min.X, min.Y, max.X, max.Y);
     }
 
     /// <summary>The element's rectangle in design units (origin top-left, y down).</summary>

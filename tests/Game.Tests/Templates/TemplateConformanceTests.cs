@@ -3,14 +3,19 @@ using Engine;
 using MOSSWORK.UI;
 
 /// <summary>
-/// Every kit template of the game, found by reflection (so a panel added later is covered with no new
-/// code), built in the booted game headless with the shipped font in a 1080 × 1920 window.
+/// Every kit template the game lists (the registration test makes sure a panel added later is listed),
+/// built in the booted game headless with the shipped font in a 1080 × 1920 window and again in a
+/// 1920 × 1080 one, where the panels keep to a portrait column in the middle.
 /// </summary>
 public sealed class TemplateConformanceTests : IClassFixture<TemplateConformanceTests.BootedGame>
 {
     private readonly BootedGame game;
 
-    public TemplateConformanceTests(BootedGame game) => this.game = game;
+    public TemplateConformanceTests(BootedGame game)
+    {
+        this.game = game;
+        game.UseWindow(landscape: false);
+    }
 
     public sealed class BootedGame : IDisposable
     {
@@ -19,12 +24,22 @@ public sealed class TemplateConformanceTests : IClassFixture<TemplateConformance
         public BootedGame()
         {
             Session = new GameSession(dataDir).UntilLaunched();
+            // The first scene is up before anything is built: a scene loaded later would take the built panel with it.
+            Session.Until(() => MOSSWORK.Scenes.ScenesManager.Instance is { IsLoading: false }, "the first scene never finished loading");
             Session.Host.SetWindowSize((int)DesignSpace.Width, (int)DesignSpace.Height);
             Session.Host.Step(2);
         }
 
         public GameSession Session { get; }
         public HeadlessHost Host => Session.Host;
+
+        /// <summary>Portrait (the design's own size) or landscape (the same turned on its side).</summary>
+        public void UseWindow(bool landscape)
+        {
+            if (landscape) Host.SetWindowSize((int)DesignSpace.Height, (int)DesignSpace.Width);
+            else Host.SetWindowSize((int)DesignSpace.Width, (int)DesignSpace.Height);
+            Host.Step();
+        }
 
         public void Dispose()
         {
@@ -33,22 +48,25 @@ public sealed class TemplateConformanceTests : IClassFixture<TemplateConformance
         }
     }
 
-    private static IReadOnlyList<PanelTemplate> GameKitTemplates => PanelTemplates.FindIn(typeof(GameTemplates).Assembly);
+    private static IReadOnlyList<PanelTemplate> GameKitTemplates => GameRegistration.Registration.MakePanels();
 
-    public static TheoryData<string> TemplateNames
+    public static TheoryData<string, bool> TemplateNames
     {
         get
         {
-            var data = new TheoryData<string>();
-            foreach (var t in GameKitTemplates) data.Add(t.GetType().Name);
+            var data = new TheoryData<string, bool>();
+            foreach (var t in GameKitTemplates)
+                foreach (var landscape in new[] { false, true })
+                    data.Add(t.GetType().Name, landscape);
             return data;
         }
     }
 
     [Theory]
     [MemberData(nameof(TemplateNames))]
-    public void The_template_is_registered_builds_wired_and_keeps_to_the_screen_and_its_boxes(string templateName)
+    public void The_template_is_registered_builds_wired_and_keeps_to_the_screen_and_its_boxes(string templateName, bool landscape)
     {
+        game.UseWindow(landscape);
         var template = GameKitTemplates.Single(t => t.GetType().Name == templateName);
         var registered = Resources.Load<ObjectTemplate>(template.Path);
         Assert.NotNull(registered);
@@ -79,7 +97,7 @@ public sealed class TemplateConformanceTests : IClassFixture<TemplateConformance
     {
         var names = GameKitTemplates.Select(t => t.GetType().Name).ToList();
         Assert.Contains(nameof(LoadingViewTemplate), names);
-        Assert.Contains(nameof(PlaceholderFrameTemplate), names);
+        Assert.Contains(nameof(DialogPanelTemplate), names);
         // Two panels on one path would leave one of them unreachable.
         var clashes = GameKitTemplates.GroupBy(t => t.Path).Where(g => g.Count() > 1).Select(g => g.Key);
         Assert.Empty(clashes);

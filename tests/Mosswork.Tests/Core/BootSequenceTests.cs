@@ -44,7 +44,7 @@ public sealed class BootSequenceTests : IDisposable
     [Fact]
     public void Start_stages_register_create_and_then_start_the_modules_in_order_and_launch_once_remote_values_are_in()
     {
-        var assemblies = new[] { typeof(GameManager).Assembly };
+        var assemblies = new[] { MossworkRegistration.Registration };
         Startup.Run(StartupStage.SubsystemRegistration, assemblies);
         Assert.Equal(GameState.Unknown, GameManager.CurrentState);
         Assert.Contains(GameManager.ModuleInitializers, m => m is SaveLoadManager.Initializer);

@@ -7,8 +7,8 @@ public sealed class DatabaseTests : FrameworkFixture
 {
     public class Entry : IIdentify<int>
     {
-        [SerializeField] private int id = 0;
-        [SerializeField] private string name = "";
+        [SerializeField, JsonInclude] internal int id = 0;
+        [SerializeField, JsonInclude] internal string name = "";
         public int Id => id;
         public string Name => name;
     }

@@ -85,3 +85,54 @@ public sealed class LogTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
+
+/// <summary>Text from files, records and remote values never writes a line of its own into the player's log.</summary>
+public sealed class LogInjectionTests : FrameworkFixture
+{
+    private const string Forged = "2027-01-01 00:00:00.000 [Error] [SaveData] FORGED-LINE";
+
+    public static TheoryData<string, string> Breaks() => new()
+    {
+        { "a line feed", "\n" },
+        { "a carriage return", "\r" },
+        { "both", "\r\n" },
+        { "a line separator", "\u2028" },
+        { "a next-line control", "\u0085" },
+        { "an escape sequence", "\u001b[2J\u001b]0;owned\u0007\n" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Breaks))]
+    public void A_logged_argument_or_damaged_record_with_a_line_break_stays_on_its_own_line(string what, string lineBreak)
+    {
+        var folder = Path.Combine(DataPath, "Logs");
+        using var file = new Engine.Logging.FileLogSink(Path.Combine(folder, "player.log"), Path.Combine(folder, "player-prev.log"));
+        Engine.Logging.PlatformLog.AddSink(file);
+        var previous = Log.Output;
+        Log.Output = PlatformLogOutput.Instance;
+        Log.SetLogLevel(LogLevel.Info);
+        try
+        {
+            Log.Warning("[Vendors] Remote values: More than 256 keys: \"{0}\" is dropped.", "k" + lineBreak + Forged);
+            var record = Path.Combine(DataPath, "SaveGame", "Default", "player");
+            Directory.CreateDirectory(Path.GetDirectoryName(record)!);
+            File.WriteAllText(record, "{\"score\": 1" + lineBreak + Forged);
+            _ = new MOSSWORK.SaveLoad.DataHolder<Mosswork.Tests.SaveLoad.SharedRecord>(record, new MOSSWORK.SaveLoad.JsonSerializer(),
+                new MOSSWORK.SaveLoad.FileSystemStorage(), System.Text.Encoding.UTF8).Data;
+        }
+        finally
+        {
+            Log.Output = previous;
+            Log.SetLogLevel(LogLevel.Debug);
+            Engine.Logging.PlatformLog.RemoveSink(file);
+        }
+        file.Dispose();
+
+        var lines = File.ReadAllText(Path.Combine(folder, "player.log")).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Any(l => l.Contains("FORGED-LINE", StringComparison.Ordinal)), what);
+        Assert.Contains(lines, l => l.Contains("[SaveData] A SharedRecord record cannot be read: ", StringComparison.Ordinal));
+        Assert.All(lines, l => Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \[(Info|Warning|Error|Exception)\] ", l));
+        Assert.DoesNotContain(lines, l => l.StartsWith(Forged, StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Any(c => char.IsControl(c) && c != '\r') || l.Contains('\u2028'));
+    }
+}

@@ -54,6 +54,25 @@ public sealed class AdModPrivacyTests : AdMobFixture
     }
 
     [Fact]
+    public void A_consent_update_that_never_answers_times_out_and_the_game_goes_on()
+    {
+        var privacy = StartPrivacy(ConsentMode.Required);
+        // Configured in code, past the bounds a settings file is held to: only the time limit ends the wait.
+        ConsentSdk.Configure(new ConsentSettings { Mode = ConsentMode.Required, LatencyMs = int.MaxValue });
+        var answers = new List<AuthorizationStatus>();
+        privacy.RequestAuthorization(answers.Add);
+
+        RunFor(AdModPrivacy.AdMobConsentController.InfoUpdateTimeoutSeconds - 1);
+        Assert.Empty(answers);
+        Assert.Equal(0f, Time.TimeScale);
+        RunFor(2);
+
+        Assert.Equal([AuthorizationStatus.Unknown], answers);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(Logged(LogLevel.Error, "Consent infomation update failed with error code -1: no answer within 10 s."), string.Join("\n", Logs.Texts));
+    }
+
+    [Fact]
     public void A_request_before_initialize_only_warns()
     {
         var privacy = new AdModPrivacy();

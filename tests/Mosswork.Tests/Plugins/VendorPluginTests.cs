@@ -85,6 +85,38 @@ public sealed class VendorPluginTests : AdMobFixture
         Assert.Equal(2, CountLogged("[FirebaseRemoteConfig] Initialize completed."));
     }
 
+    public static TheoryData<string, string> DamagedValues() => new()
+    {
+        { "", "is empty or not a regular file" },
+        { "\u0001\u00ff\u0000 binary", "it is not a JSON object" },
+        { "50 MB", "has 52428800 bytes, more than the 262144 it may have" },
+        { new string('[', 100) + new string(']', 100), "it is not a JSON object" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedValues))]
+    public void A_remote_values_file_that_cannot_be_used_is_named_with_its_reason_and_the_defaults_stay(string text, string reason)
+    {
+        var file = Path.Combine(DataPath, "values.json");
+        if (text == "50 MB")
+        {
+            using var f = File.Create(file);
+            f.SetLength(50 << 20);
+        }
+        else File.WriteAllText(file, text);
+        UseVendors();
+
+        var (remote, results) = StartRemote();
+
+        Assert.Equal([true], results);
+        Assert.Equal(0, remote.ValueCount);
+        Assert.True(Logged(LogLevel.Error, "[FirebaseRemoteConfig] Fetch failed."));
+        var warning = Assert.Single(Logs.Lines, l => l.Level == LogLevel.Warning && l.Line.Contains("[FirebaseRemoteConfig] The remote values", StringComparison.Ordinal)).Line;
+        Assert.Contains(file, warning);
+        Assert.Contains(reason, warning);
+        Assert.DoesNotContain(warning, char.IsControl);
+    }
+
     [Theory]
     [InlineData("UnavailableOther", false)]
     [InlineData("Timeout", true)]
@@ -125,7 +157,7 @@ public sealed class VendorPluginTests : AdMobFixture
         }
         var flyer = AnalyticsVendor.AppsFlyer.Log.ReadAll().Last();
         Assert.Equal((int)MediationNetwork.GoogleAdMob, flyer.GetProperty("mediation").GetInt32());
-        Assert.Equal(MediationNetwork.Other, AppsFlyerAnalytics.Mediation("Unity"));
+        Assert.Equal(MediationNetwork.Other, AppsFlyerAnalytics.Mediation("Bramblecast"));
     }
 
     [Fact]

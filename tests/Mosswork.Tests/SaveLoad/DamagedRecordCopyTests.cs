@@ -67,6 +67,76 @@ public sealed class DamagedRecordCopyTests : FrameworkFixture
     }
 
     [Fact]
+    public void A_damaged_record_is_replaced_by_its_defaults_at_once_and_its_bytes_are_kept_only_once()
+    {
+        Directory.CreateDirectory(Folder);
+        var damaged = Encoding.UTF8.GetBytes("{\"score\": 7, " + new string('x', 5000));
+        File.WriteAllBytes(RecordFile, damaged);
+
+        Holder().Load(false);
+
+        // The defaults are on disk before any save: the next launch reads a good record and copies nothing.
+        Assert.Equal(0, Holder().Data.score);
+        Assert.Equal(["player", "player.corrupt"], Directory.GetFiles(Folder).Select(Path.GetFileName).Order());
+        Assert.True(damaged.AsSpan().SequenceEqual(File.ReadAllBytes(RecordFile + ".corrupt")));
+
+        // The same damage coming back (a restored backup, a sync) is not copied a second time.
+        File.WriteAllBytes(RecordFile, damaged);
+        Holder().Load(false);
+        Assert.Equal(["player", "player.corrupt"], Directory.GetFiles(Folder).Select(Path.GetFileName).Order());
+        Assert.Equal(2, Logs.Lines.Count(l => l.Level == LogLevel.Warning && l.Line.Contains($"The stored text is kept as {RecordFile}.corrupt.")));
+    }
+
+    public static TheoryData<int, int, int> CopyCaps() => new()
+    {
+        // damaged loads, bytes of each, copies left
+        { 13, 100, CorruptCopies.MaxFiles },
+        { 4, 8 << 20, 2 },
+        { 2, 25 << 20, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CopyCaps))]
+    public void Copies_past_the_cap_drop_the_oldest_with_a_warning(int loads, int size, int left)
+    {
+        Directory.CreateDirectory(Folder);
+        var texts = new List<byte[]>();
+        for (var i = 0; i < loads; i++)
+        {
+            var text = new byte[size];
+            Array.Fill(text, (byte)'a');
+            Encoding.ASCII.GetBytes($"{{\"score\": {i},").CopyTo(text, 0);
+            texts.Add(text);
+            File.WriteAllBytes(RecordFile, text);
+            Holder().Load(false);
+        }
+
+        var copies = CorruptCopies.Existing(RecordFile);
+        Assert.Equal(left, copies.Count);
+        Assert.True(copies.Sum(c => c.Length) <= Math.Max(CorruptCopies.MaxBytes, size));
+        // The newest are the ones kept.
+        var kept = copies.Select(c => File.ReadAllBytes(c.FullName)).ToList();
+        foreach (var newest in texts.TakeLast(left)) Assert.Contains(kept, k => k.AsSpan().SequenceEqual(newest));
+        Assert.Equal(loads - left, Logs.Lines.Count(l => l.Level == LogLevel.Warning && l.Line.Contains("the oldest kept copy of " + RecordFile)));
+    }
+
+    [Fact]
+    public void An_unusable_part_of_a_record_is_kept_exactly_once_beside_it()
+    {
+        var holder = Holder();
+        holder.Data.SetScore(3);
+        const string part = "{\"board\":{\"size\":[6,6]}, \"note\": \"\u00e9\u001b\"}";
+
+        var first = holder.KeepUnusablePart(part, "The saved game");
+        var second = holder.KeepUnusablePart(part, "The saved game");
+
+        Assert.Equal(RecordFile + ".corrupt", first);
+        Assert.Equal(first, second);
+        Assert.Equal(part, File.ReadAllText(first!));
+        Assert.True(Logs.Has(LogLevel.Warning, $"[SaveData] The saved game of record {RecordFile} is dropped; its text is kept as {first} (kept before)."));
+    }
+
+    [Fact]
     public void Start_removes_temporaries_a_killed_write_left_and_keeps_the_records()
     {
         Directory.CreateDirectory(Folder);

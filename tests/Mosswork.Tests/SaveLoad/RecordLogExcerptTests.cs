@@ -25,7 +25,8 @@ public sealed class RecordLogExcerptTests : FrameworkFixture
         holder.Data.SetScore(5);
         holder.Save(false);
 
-        var lines = Logs.Lines.Where(l => l.Line.StartsWith("[SaveData]", StringComparison.Ordinal)).Select(l => l.Line).ToList();
+        var lines = Logs.Lines.Where(l => l.Line.StartsWith("[SaveData] Loading", StringComparison.Ordinal) || l.Line.StartsWith("[SaveData] Saving", StringComparison.Ordinal))
+            .Select(l => l.Line).ToList();
         Assert.Equal(2, lines.Count);
         Assert.All(lines, l => Assert.True(l.Length < LogPayload.MaxLength + 400, $"a {l.Length}-character line"));
         Assert.All(lines, l => Assert.DoesNotContain(l, c => char.IsControl(c) && c != '\n'));

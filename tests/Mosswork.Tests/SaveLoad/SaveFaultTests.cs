@@ -9,10 +9,10 @@ namespace Mosswork.Tests.SaveLoad;
 public sealed class SaveFaultTests : IDisposable
 {
     /// <summary>The probe's record as it is stored: the payload is the generation's digit repeated.</summary>
-    private sealed class ProbeRecord : SaveData
+    internal sealed class ProbeRecord : SaveData
     {
-        [SerializeField] private int generation = 0;
-        [SerializeField] private string payload = "";
+        [SerializeField, JsonInclude] internal int generation = 0;
+        [SerializeField, JsonInclude] internal string payload = "";
 
         public int Generation => generation;
 

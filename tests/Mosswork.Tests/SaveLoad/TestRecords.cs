@@ -44,11 +44,11 @@ public class SharedRecord : SaveData
 /// <summary>Stored the way the game's records are: private fields marked for storage.</summary>
 public sealed class PrivateRecord : SaveData
 {
-    [SerializeField] private int best;
+    [SerializeField, JsonInclude] internal int best;
     private int notStored = 7;
-    [SerializeField] private List<int> stars = new();
-    [NonSerialized, SerializeField] private int skipped = 3;
-    [SerializeField] private string title = "";
+    [SerializeField, JsonInclude] internal List<int> stars = new();
+    [NonSerialized, SerializeField, JsonInclude] internal int skipped = 3;
+    [SerializeField, JsonInclude] internal string title = "";
 
     public int Best => best;
     public int NotStored => notStored;

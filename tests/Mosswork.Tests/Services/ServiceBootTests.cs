@@ -52,7 +52,7 @@ public sealed class ServiceBootTests : IDisposable
     [Fact]
     public void Start_up_goes_on_once_the_remote_config_wait_times_out()
     {
-        var assemblies = new[] { typeof(GameManager).Assembly };
+        var assemblies = new[] { MossworkRegistration.Registration };
         Startup.Run(StartupStage.SubsystemRegistration, assemblies);
         Startup.Run(StartupStage.BeforeFirstScene, assemblies);
 

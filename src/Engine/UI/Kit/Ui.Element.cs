@@ -30,6 +30,9 @@ public static partial class Ui
 
         public bool Active { get; init; } = true;
 
+        /// <summary>Covers the whole game area, past the portrait column its panel keeps to (a backdrop, a dimmer).</summary>
+        public bool FillWindow { get; init; }
+
         /// <summary>Left where it is by its parent's layout group.</summary>
         public bool IgnoreLayout { get; init; }
 
@@ -52,6 +55,7 @@ public static partial class Ui
             var rt = obj.RectTransform!;
             AnchorPlacement.Apply(rt, Anchor, Size, Margin, Offset);
             if (IgnoreLayout) obj.AddComponent<LayoutIgnore>();
+            if (FillWindow) obj.AddComponent<Engine.FillWindow>();
             Decorate(obj);
             var content = ContentParent(obj);
             foreach (var child in Children) child.Build(content);

@@ -5,8 +5,8 @@ namespace Engine;
 public static partial class Ui
 {
     /// <summary>
-    /// A root canvas over the game area, scaled so its space is 1080 × 1920 design units; its children are
-    /// laid out in that space. Frames and views are one layer each, so their sorting order places them.
+    /// A root canvas over the game area's portrait column, scaled so its space is 1080 × 1920 design units;
+    /// its children are laid out in that space (those marked <c>FillWindow</c> reach the window's edges). Frames and views are one layer each, so their sorting order places them.
     /// </summary>
     public sealed class Layer : Element
     {
@@ -24,6 +24,7 @@ public static partial class Ui
             obj.AddComponent<CanvasScaler>().ReferenceResolution = DesignSize;
             var canvas = obj.AddComponent<Canvas>();
             canvas.SortingOrder = SortingOrder;
+            canvas.KeepsToColumn = true;
             if (Group) obj.AddComponent<CanvasGroup>();
             Bind?.Invoke(canvas);
         }

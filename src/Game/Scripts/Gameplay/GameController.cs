@@ -23,7 +23,10 @@ public sealed class GameController : Singleton<GameController>
     public LevelController? LevelController => levelController;
     public GameParamater GameParamater => gameParamater;
 
-    protected override void OnCreated() => stateMachine = new StateMachine<GameStates>(this, GameStates.None);
+    protected override void OnCreated() => stateMachine = new StateMachine<GameStates>(this, GameStates.None)
+        .Enter(GameStates.Loading, Loading_Enter)
+        .Enter(GameStates.Playing, Playing_Enter)
+        .Enter(GameStates.Destroyed, Destroyed_Enter);
 
     public bool StartGame(LoadLevelOption option)
     {

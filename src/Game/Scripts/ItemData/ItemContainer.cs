@@ -8,10 +8,13 @@ using MOSSWORK;
 /// id. An emptied stack stays in the list with amount 0.
 /// </summary>
 [Serializable]
-[JsonConverter(typeof(ItemContainerJsonConverter))]
+[JsonConverter(typeof(ItemContainerJsonConverter<ItemContainer>))]
 public class ItemContainer : IEnumerable<ItemStack>
 {
-    [SerializeField] protected List<ItemStack> itemStacks = new();
+    /// <summary>The member that holds the stacks in a stored container.</summary>
+    public const string StacksKey = "itemStacks";
+
+    [SerializeField, JsonInclude] protected internal List<ItemStack> itemStacks = new();
 
     public int Count => itemStacks.Count;
 

@@ -5,10 +5,10 @@ using MOSSWORK;
 [Serializable]
 public class ItemData : IIdentify<int>
 {
-    [SerializeField] private int id;
-    [SerializeField] private string icon = "";
-    [SerializeField] private string displayName = "";
-    [SerializeField] private string description = "";
+    [SerializeField, JsonInclude] internal int id;
+    [SerializeField, JsonInclude] internal string icon = "";
+    [SerializeField, JsonInclude] internal string displayName = "";
+    [SerializeField, JsonInclude] internal string description = "";
 
     public ItemData() { }
 

@@ -4,8 +4,8 @@ using Engine;
 [Serializable]
 public struct ItemStack
 {
-    [SerializeField] private int id;
-    [SerializeField] private int amount;
+    [SerializeField, JsonInclude] internal int id;
+    [SerializeField, JsonInclude] internal int amount;
 
     public ItemStack(int id, int amount)
     {

@@ -23,8 +23,11 @@ public static class ContentCheck
             return;
         }
         // A catalogue that is missing or does not parse is named by the framework's start-up from its load.
+        // Without the configuration or the items the game would still start, with every booster at 0 and
+        // no Adventure levels: those stop start-up the same way.
         var blocks = BlockDatabase.Instance;
-        if (blocks == null || ShapeDatabase.Instance == null || DifficultDatabase.Instance == null || LevelDatabase.Instance is not { } levels) return;
+        if (blocks == null || ShapeDatabase.Instance == null || DifficultDatabase.Instance == null || LevelDatabase.Instance is not { } levels ||
+            ConfigDatabase.Instance == null || ItemDatabase.Instance == null) return;
         var faults = new List<CatalogueFault>();
         if (SpriteAtlas.Default is { } atlas)
             faults.AddRange(CatalogueValidator.Blocks(blocks, atlas));

@@ -8,14 +8,14 @@ using MOSSWORK;
 [Serializable]
 public class LevelData : IIdentify<int>
 {
-    [SerializeField] private int level;
-    [SerializeField] private int difficult;
-    [SerializeField] private LevelTarget levelTarget;
-    [SerializeField] private SocreTarget scoreTarget = new();
-    [SerializeField] private BlockTarget[] blockTargets = Array.Empty<BlockTarget>();
-    [SerializeField] private int enhanceChance = 25;
-    [SerializeField] private Point[] points = Array.Empty<Point>();
-    [SerializeField] private ShapeData[]? starterShapes;
+    [SerializeField, JsonInclude] internal int level;
+    [SerializeField, JsonInclude] internal int difficult;
+    [SerializeField, JsonInclude] internal LevelTarget levelTarget;
+    [SerializeField, JsonInclude] internal SocreTarget scoreTarget = new();
+    [SerializeField, JsonInclude] internal BlockTarget[] blockTargets = Array.Empty<BlockTarget>();
+    [SerializeField, JsonInclude] internal int enhanceChance = 25;
+    [SerializeField, JsonInclude] internal Point[] points = Array.Empty<Point>();
+    [SerializeField, JsonInclude] internal ShapeData[]? starterShapes;
 
     public LevelData() { }
 

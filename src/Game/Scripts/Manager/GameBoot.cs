@@ -1,4 +1,3 @@
-using System.Reflection;
 using Engine;
 using MOSSWORK;
 
@@ -9,15 +8,20 @@ using MOSSWORK;
 /// </summary>
 public static class GameBoot
 {
-    public static IReadOnlyList<Assembly> Assemblies { get; } =
-        [typeof(World).Assembly, typeof(GameManager).Assembly, typeof(GameBoot).Assembly];
+    public static IReadOnlyList<Registration> Registrations { get; } =
+        [EngineRegistration.Registration, MossworkRegistration.Registration, GameRegistration.Registration];
 
     public static void Start()
     {
         if (World.Current == null) throw new InvalidOperationException("Start a host before booting the game.");
-        Startup.Run(StartupStage.SubsystemRegistration, Assemblies);
-        Startup.Run(StartupStage.BeforeFirstScene, Assemblies);
+        // A landscape window is the game's from edge to edge: the menus stand in a column in its middle
+        // and the game screen lays the board and the tray side by side.
+        Screen.FillLandscape = true;
+        PadLayout.Apply();
+        Focus.RingColor = UiTheme.Accent;
+        Startup.Run(StartupStage.SubsystemRegistration, Registrations);
+        Startup.Run(StartupStage.BeforeFirstScene, Registrations);
         SceneManager.LoadScene(GameScene.ByIndex.Bootstrap);
-        Startup.Run(StartupStage.AfterFirstScene, Assemblies);
+        Startup.Run(StartupStage.AfterFirstScene, Registrations);
     }
 }

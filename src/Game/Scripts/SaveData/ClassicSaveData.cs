@@ -10,12 +10,12 @@ public class ClassicSaveData : SaveData, IJsonWritableRecord
 {
     public const int STAR_REQUIRE = 5;
 
-    [SerializeField] private int tutorialCompleted;
-    [SerializeField] private int highScore;
-    [SerializeField] private int playTimes;
-    [SerializeField] private int starCollected;
-    [SerializeField] private ItemStack progressReward;
-    [SerializeField] private string? levelJsonData;
+    [SerializeField, JsonInclude] internal int tutorialCompleted;
+    [SerializeField, JsonInclude] internal int highScore;
+    [SerializeField, JsonInclude] internal int playTimes;
+    [SerializeField, JsonInclude] internal int starCollected;
+    [SerializeField, JsonInclude] internal ItemStack progressReward;
+    [SerializeField, JsonInclude] internal string? levelJsonData;
     [NonSerialized] private Utility.Random.ShuffleBag<ItemStack>? progressRewardBag;
 
     /// <summary>

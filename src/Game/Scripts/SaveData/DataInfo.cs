@@ -7,9 +7,9 @@ public class DataInfo : SaveData
 {
     public static int dataVersion = 0;
 
-    [SerializeField] private int version;
-    [SerializeField] private long timeCreated;
-    [SerializeField] private long timeSaved;
+    [SerializeField, JsonInclude] internal int version;
+    [SerializeField, JsonInclude] internal long timeCreated;
+    [SerializeField, JsonInclude] internal long timeSaved;
 
     public DataInfo()
     {

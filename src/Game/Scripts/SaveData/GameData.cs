@@ -51,6 +51,9 @@ public static class GameData
     /// <summary>Writes the Classic record alone when it has changed (the game in progress after a drop).</summary>
     public static void SaveClassic() => Holder(classic).Save(false);
 
+    /// <summary>Keeps the text of a saved Classic game that cannot be restored beside the Classic record, before it is dropped.</summary>
+    public static void KeepUnrestorableClassicGame(string text) => Holder(classic).KeepUnusablePart(text, "The saved Classic game");
+
     public static void Load(bool force) => SaveLoadManager.Load(force);
 
     private static DataHolder<T> Holder<T>(DataHolder<T>? holder) where T : class, ISaveData, new() =>

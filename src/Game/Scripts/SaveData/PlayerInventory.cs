@@ -3,7 +3,7 @@ using MOSSWORK.SaveLoad;
 
 /// <summary>The player's items; every add and remove is announced on the event bus so views follow the counts.</summary>
 [Serializable]
-[System.Text.Json.Serialization.JsonConverter(typeof(ItemContainerJsonConverter))]
+[System.Text.Json.Serialization.JsonConverter(typeof(ItemContainerJsonConverter<PlayerInventory>))]
 public class PlayerInventory : ItemContainer, ISaveData
 {
     [NonSerialized] private bool isChanged;

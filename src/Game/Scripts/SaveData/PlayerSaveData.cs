@@ -7,13 +7,13 @@ public class PlayerSaveData : SaveData
 {
     public const string defaultCountryCode = "default";
 
-    [SerializeField] private int level = 1;
-    [SerializeField] private int exp;
-    [SerializeField] private bool isPremium;
-    [SerializeField] private string country = "";
-    [SerializeField] private string countryCode = defaultCountryCode;
-    [SerializeField] private int seasonCount;
-    [SerializeField] private int rateStar;
+    [SerializeField, JsonInclude] internal int level = 1;
+    [SerializeField, JsonInclude] internal int exp;
+    [SerializeField, JsonInclude] internal bool isPremium;
+    [SerializeField, JsonInclude] internal string country = "";
+    [SerializeField, JsonInclude] internal string countryCode = defaultCountryCode;
+    [SerializeField, JsonInclude] internal int seasonCount;
+    [SerializeField, JsonInclude] internal int rateStar;
 
     public int Level => level;
     public int Exp => exp;

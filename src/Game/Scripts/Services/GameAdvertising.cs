@@ -83,6 +83,23 @@ public sealed partial class GameAdvertising : Singleton<GameAdvertising>
         return true;
     }
 
+    /// <summary>
+    /// Runs <paramref name="next"/> exactly once: when <paramref name="wanted"/> and an interstitial shows, as
+    /// soon as that ad closes, however long it stayed open; otherwise at once. What a press starts (a scene
+    /// load, a new game) then runs whole after the ad instead of half under it with the game's time held still.
+    /// </summary>
+    public static void TryShowInterstitialAdThen(bool wanted, Action next)
+    {
+        var done = false;
+        void Once()
+        {
+            if (done) return;
+            done = true;
+            next();
+        }
+        if (!wanted || !TryShowInterstitialAd(Once, false)) Once();
+    }
+
     public static bool TryShowAppOpenAd(Action? onCompleted, bool ignoreCooldownTime)
     {
         if (IsPremium) return false;

@@ -5,9 +5,9 @@ using MOSSWORK;
 [Serializable]
 public sealed class RemoteNodeStringValue : StringValue
 {
-    [SerializeField] private string remoteKey = "";
-    [SerializeField] private string remoteNode = "";
-    [SerializeField] private string defaultValue = "";
+    [SerializeField, JsonInclude] internal string remoteKey = "";
+    [SerializeField, JsonInclude] internal string remoteNode = "";
+    [SerializeField, JsonInclude] internal string defaultValue = "";
 
     public RemoteNodeStringValue() { }
 

@@ -21,13 +21,7 @@ public static class BoosterArt
     }
 
     /// <summary>The picture for an item id; none for items that are not boosters.</summary>
-    public static string? NameFor(int itemId) => itemId switch
-    {
-        3 => Rotate,
-        4 => Switch,
-        5 => Bomb,
-        _ => null,
-    };
+    public static string? NameFor(int itemId) => BoosterDefinitions.Find(itemId)?.Art;
 
     private static TextureBuilder Badge(Color color)
     {

@@ -27,6 +27,8 @@ public static class IconArt
     public const string Back = "Icon_Back";
     public const string Video = "Icon_Video";
     public const string Trophy = "Icon_Trophy";
+    /// <summary>A score to reach: rings around a bull's eye.</summary>
+    public const string Target = "Icon_Target";
 
     private static readonly Color White = Color.White;
 
@@ -110,6 +112,12 @@ public static class IconArt
             b.FillRoundedRect(new Rect(10, 32, 78, 64), 12, White);
             b.FillPolygon(stackalloc Vector2[] { new(84, 56), new(118, 36), new(118, 92), new(84, 72) }, White);
             b.FillPolygon(stackalloc Vector2[] { new(38, 48), new(62, 64), new(38, 80) }, new Color(0, 0, 0, 0.4f));
+        }));
+        atlas.Add(Paint(Target, b =>
+        {
+            b.StrokeCircle(new Vector2(64, 64), 52, 11, White);
+            b.StrokeCircle(new Vector2(64, 64), 31, 11, White);
+            b.FillCircle(new Vector2(64, 64), 12, White);
         }));
         atlas.Add(Paint(Trophy, b =>
         {

@@ -2,8 +2,8 @@ using System.Numerics;
 using Engine;
 
 /// <summary>
-/// The row of three boosters under the tray, with the bomb the player drags and the rotate buttons laid
-/// over the tray's shapes. Each mode's level template puts one row under its level.
+/// The row of boosters under the tray, one badge per definition, with the bomb the player drags and the
+/// rotate buttons laid over the tray's shapes. Each mode's level template puts one row under its level.
 /// </summary>
 public static class BoosterTemplates
 {
@@ -14,10 +14,11 @@ public static class BoosterTemplates
     /// <summary>A booster with its count and its buy badge, drawn a little under the pictures' own size to fit that gap.</summary>
     public const float BoosterScale = 0.8f;
     public const float Spacing = 2.6f;
+    /// <summary>How far apart the outermost badges may stand: a longer row draws its badges closer.</summary>
+    public const float MaxRowWidth = 7.2f;
     public const float BombSize = 1.8f;
     public const int ButtonOrder = 30;
     public const int BombOrder = 45;
-    public static readonly Vector3 RotateButtonOffset = new(0f, 1.2f, 0f);
 
     public static readonly ObjectTemplate<RotateItem> RotateItemTemplate = new(RotateItemPath, BuildRotateItem);
 
@@ -31,36 +32,62 @@ public static class BoosterTemplates
         .FillRoundedRect(new Rect(2, 2, 92, 92), 14f, Color.White)
         .ToSprite("Booster_BlastArea", 96);
 
-    /// <summary>The three boosters at <paramref name="localPosition"/> under <paramref name="parent"/>, wired to the level's effects.</summary>
-    public static BoosterController CreateBoosters(Transform parent, Vector3 localPosition, BreakBlockAnimationController? breaks)
+    /// <summary>
+    /// The game's boosters (or <paramref name="definitions"/>) at <paramref name="localPosition"/> under
+    /// <paramref name="parent"/>, centred and spaced by their count, wired to the level's effects.
+    /// </summary>
+    public static BoosterController CreateBoosters(Transform parent, Vector3 localPosition, BreakBlockAnimationController? breaks, IReadOnlyList<BoosterDefinition>? definitions = null)
     {
+        definitions ??= BoosterDefinitions.All;
         Resources.RegisterTemplate(RotateItemPath, RotateItemTemplate);
         BoardEffectTemplates.Register();
         var row = new SceneObject("Boosters", parent);
         row.Transform.LocalPosition = localPosition;
         var controller = row.AddComponent<BoosterController>();
-
-        var bomb = Booster<BombBooster>(row.Transform, "Bomb", new Vector3(-Spacing, 0f, 0f), ItemID.Bomb);
-        bomb.BombController = CreateBombController(parent);
-        bomb.BreakBlockAnimationController = breaks;
-        bomb.ExplodingEfx = BoardEffectTemplates.Explosion;
-
-        var rotate = Booster<RotateBooster>(row.Transform, "Rotate", Vector3.Zero, ItemID.Rotate);
-        rotate.RotateItemTemplate = RotateItemTemplate;
-
-        var change = Booster<SwitchBooster>(row.Transform, "Switch", new Vector3(Spacing, 0f, 0f), ItemID.Switch);
-        change.BreakBlockAnimationController = breaks;
-
-        controller.Boosters = [bomb, rotate, change];
+        var spacing = SpacingFor(definitions.Count);
+        var boosters = new Booster[definitions.Count];
+        for (var i = 0; i < boosters.Length; i++)
+        {
+            var x = (i - (boosters.Length - 1) * 0.5f) * spacing;
+            boosters[i] = Booster(row.Transform, parent, definitions[i], new Vector3(x, 0f, 0f), breaks);
+        }
+        controller.Boosters = boosters;
         return controller;
     }
 
-    private static T Booster<T>(Transform row, string name, Vector3 position, int itemId) where T : Booster, new()
+    /// <summary>The distance between neighbouring badges for a row of <paramref name="count"/>.</summary>
+    public static float SpacingFor(int count) => count <= 1 ? Spacing : Math.Min(Spacing, MaxRowWidth / (count - 1));
+
+    public static Booster CreateBomb(BoosterParts parts)
     {
-        var obj = new SceneObject(name + " Booster", row);
+        var bomb = parts.Host.AddComponent<BombBooster>();
+        bomb.BombController = CreateBombController(parts.Level);
+        bomb.BreakBlockAnimationController = parts.Breaks;
+        bomb.ExplodingEfx = BoardEffectTemplates.Explosion;
+        return bomb;
+    }
+
+    public static Booster CreateRotate(BoosterParts parts)
+    {
+        var rotate = parts.Host.AddComponent<RotateBooster>();
+        rotate.RotateItemTemplate = RotateItemTemplate;
+        return rotate;
+    }
+
+    public static Booster CreateSwitch(BoosterParts parts)
+    {
+        var change = parts.Host.AddComponent<SwitchBooster>();
+        change.BreakBlockAnimationController = parts.Breaks;
+        return change;
+    }
+
+    private static Booster Booster(Transform row, Transform level, BoosterDefinition definition, Vector3 position, BreakBlockAnimationController? breaks)
+    {
+        var itemId = definition.ItemId;
+        var obj = new SceneObject(definition.Name + " Booster", row);
         obj.Transform.LocalPosition = position;
         obj.Transform.LocalScale = new Vector3(BoosterScale);
-        var badge = SpriteAtlas.Default?.Get(BoosterArt.NameFor(itemId) ?? "");
+        var badge = SpriteAtlas.Default?.Get(definition.Art);
         var select = Button(obj.Transform, "Select", Vector3.Zero, ButtonSize, badge, Color.White, ButtonOrder);
 
         // The count sits in a dark dot on the badge's lower right and follows the inventory.
@@ -85,7 +112,7 @@ public static class BoosterTemplates
         var mask = Sprite(obj.Transform, "Mask", Vector3.Zero, ButtonSize, UiTheme.CircleSprite, dark, ButtonOrder + 6);
         mask.SceneObject.SetActive(false);
 
-        var booster = obj.AddComponent<T>();
+        var booster = definition.Create(new BoosterParts(obj, level, breaks));
         booster.BtnSelect = select;
         booster.BtnDeselect = deselect;
         booster.BtnBuy = buy;
@@ -116,6 +143,7 @@ public static class BoosterTemplates
         item.ControlArea = area;
         item.DragTarget = target.Transform;
         item.BombArea = areaPicture.SceneObject;
+        item.Picture = picture;
         controller.BombItem = item;
         itemObject.SetActive(false);
         return controller;
@@ -124,8 +152,18 @@ public static class BoosterTemplates
     private static SceneObject BuildRotateItem()
     {
         var obj = new SceneObject("Rotate Item");
-        var button = Button(obj.Transform, "Rotate", RotateButtonOffset, 1.1f, SpriteAtlas.Default?.Get(BoosterArt.Rotate), Color.White, BombOrder);
-        obj.AddComponent<RotateItem>().BtnRotate = button;
+        var button = Button(obj.Transform, "Rotate", new Vector3(0f, 1.2f, 0f), 1.1f, SpriteAtlas.Default?.Get(BoosterArt.Rotate), Color.White, BombOrder);
+        // The whole slot takes presses too, under the sign: the shape itself is what a player taps.
+        var slot = new SceneObject("Shape Area", obj.Transform);
+        // Draws nothing; its order lets the area win presses over the game panel's input surface, as the sign does.
+        slot.AddComponent<SpriteRenderer>().SortingOrder = BombOrder - 1;
+        var area = slot.AddComponent<BoxCollider2D>();
+        area.Size = ShapeTrayTemplates.ControlAreaSize;
+        var press = slot.AddComponent<Button2D>();
+        press.ClickArea = area;
+        var item = obj.AddComponent<RotateItem>();
+        item.BtnRotate = button;
+        item.BtnShape = press;
         return obj;
     }
 

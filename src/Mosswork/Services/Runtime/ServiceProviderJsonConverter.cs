@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
@@ -9,6 +8,7 @@ namespace MOSSWORK.Services;
 /// <summary>
 /// Reads one provider of a settings asset. A provider whose "$type" names no class of this build is
 /// logged and read as none, so one stale entry does not cost the whole asset; the holder skips the gap.
+/// The classes it can name are the registered ones below <typeparamref name="TProvider"/>.
 /// </summary>
 public sealed class ServiceProviderJsonConverter<TProvider> : JsonConverter<TProvider> where TProvider : class
 {
@@ -32,7 +32,7 @@ public sealed class ServiceProviderJsonConverter<TProvider> : JsonConverter<TPro
             return null;
         }
         node.Remove(AssetJson.TypeDiscriminator);
-        return (TProvider?)node.Deserialize(type, options);
+        return (TProvider?)node.Deserialize(options.GetTypeInfo(type));
     }
 
     public override void Write(Utf8JsonWriter writer, TProvider value, JsonSerializerOptions options)
@@ -42,7 +42,7 @@ public sealed class ServiceProviderJsonConverter<TProvider> : JsonConverter<TPro
             writer.WriteNullValue();
             return;
         }
-        var node = JsonSerializer.SerializeToNode(value, value.GetType(), options) as JsonObject ?? new JsonObject();
+        var node = JsonSerializer.SerializeToNode(value, options.GetTypeInfo(value.GetType())) as JsonObject ?? new JsonObject();
         var written = new JsonObject { [AssetJson.TypeDiscriminator] = value.GetType().Name };
         foreach (var pair in node.ToArray())
         {
@@ -54,18 +54,8 @@ public sealed class ServiceProviderJsonConverter<TProvider> : JsonConverter<TPro
 
     private static Type? FindProviderType(string name)
     {
-        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
-        {
-            if (assembly.IsDynamic) continue;
-            Type[] types;
-            try { types = assembly.GetTypes(); }
-            catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
-            foreach (var t in types)
-            {
-                if (t.IsAbstract || !typeof(TProvider).IsAssignableFrom(t)) continue;
-                if (t.Name == name || t.FullName == name) return t;
-            }
-        }
+        foreach (var t in AssetJson.ConcreteSubclasses(typeof(TProvider)))
+            if (t.Name == name || t.FullName == name) return t;
         return null;
     }
 }

@@ -29,7 +29,7 @@ public sealed class KitFrameTemplate : FrameTemplate<KitFrame>
 
 public sealed class FrameTemplateTests : ModuleFixture
 {
-    private readonly IReadOnlyList<PanelTemplate> registered = PanelTemplates.RegisterAll(typeof(FrameTemplateTests).Assembly);
+    private readonly IReadOnlyList<PanelTemplate> registered = PanelTemplates.Register([new KitFrameTemplate()]);
 
     public override void Dispose()
     {

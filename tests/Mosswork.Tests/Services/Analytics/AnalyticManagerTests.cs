@@ -77,7 +77,8 @@ public sealed class AnalyticManagerTests : ServicesFixture
 
         AnalyticManager.LogEvent(sent);
 
-        Assert.True(Logged(LogLevel.Debug, "[Analytics] Log Event: level_end\nlevel: 12\nscore: 1.5\nmode: NULL\nbad: 0"));
+        // The event's lines are kept on the log's one line.
+        Assert.True(Logged(LogLevel.Debug, @"[Analytics] Log Event: level_end\u000Alevel: 12\u000Ascore: 1.5\u000Amode: NULL\u000Abad: 0"));
         foreach (var service in RecordingAnalyticServiceProvider.Made)
         {
             Assert.Equal(["initialize", "event level_end"], service.Calls);

@@ -20,12 +20,12 @@ public class BlockData : IIdentify<string>
     /// <summary>Every id the code knows, in catalogue order.</summary>
     public static readonly string[] KnownIds = [Normal, Star, .. GemIds];
 
-    [SerializeField] private string id = Normal;
-    [SerializeField] private string template = "";
-    [SerializeField] private string iconNormal = "";
-    [SerializeField] private string iconHighlight = "";
-    [SerializeField] private string iconDisabled = "";
-    [SerializeField] private string elementIcon = "";
+    [SerializeField, JsonInclude] internal string id = Normal;
+    [SerializeField, JsonInclude] internal string template = "";
+    [SerializeField, JsonInclude] internal string iconNormal = "";
+    [SerializeField, JsonInclude] internal string iconHighlight = "";
+    [SerializeField, JsonInclude] internal string iconDisabled = "";
+    [SerializeField, JsonInclude] internal string elementIcon = "";
     [NonSerialized] private ObjectTemplate? templateCache;
 
     public BlockData() { }

@@ -20,10 +20,10 @@ public class BombBooster : Booster
     public BreakBlockAnimationController? BreakBlockAnimationController { get => breakBlockAnimationController; set => breakBlockAnimationController = value; }
     public ObjectTemplate<ParticleSystem>? ExplodingEfx { get => explodingEfx; set => explodingEfx = value; }
 
-    public override void Initilaze(Board board, BoosterController boosterController)
+    public override void Initilaze(BoardLevelController level, BoosterController boosterController)
     {
-        base.Initilaze(board, boosterController);
-        if (bombController == null) return;
+        base.Initilaze(level, boosterController);
+        if (bombController == null || board == null) return;
         bombController.Initilaze(board);
         if (hooked) return;
         hooked = true;
@@ -35,7 +35,6 @@ public class BombBooster : Booster
     protected override void OnSelect()
     {
         base.OnSelect();
-        var level = LevelController.Current;
         var input = level?.PlayerInput;
         if (input != null)
         {
@@ -43,13 +42,12 @@ public class BombBooster : Booster
             input.SetListener(bombController);
         }
         level?.ShapeCreator?.HideShapes();
-        bombController?.ShowBombItem();
+        bombController?.ShowBombItem(level?.ShapeCreator);
     }
 
     protected override void OnDeselect()
     {
         base.OnDeselect();
-        var level = LevelController.Current;
         var input = level?.PlayerInput;
         if (input != null && input.Listener == bombController) input.SetListener(cacheListener);
         cacheListener = null;

@@ -16,6 +16,7 @@ public class BombController : Component, IPlayerInputListener
     private bool isDragging;
     private Vector3Int shownTarget;
     private readonly List<Vector3Int> blastCells = new(9);
+    private readonly List<Vector3Int> litBlocks = new(9);
 
     public event BombItemDelegate? onBeginDrag;
     public event BombItemDelegate? onDrag;
@@ -25,6 +26,7 @@ public class BombController : Component, IPlayerInputListener
     public BombIndicator? Indicator { get => indicator; set => indicator = value; }
     public BombItem? BombItem { get => bombItem; set => bombItem = value; }
     public bool IsDragging => isDragging;
+    public Board? Board => board;
 
     public void Initilaze(Board board)
     {
@@ -32,15 +34,16 @@ public class BombController : Component, IPlayerInputListener
         indicator?.SetBoard(board);
         isDragging = false;
         HideBombItem();
-        indicator?.RemoveAllIndicator();
+        ClearIndicator();
     }
 
-    public void ShowBombItem()
+    /// <summary>Brings the bomb out where the tray stands.</summary>
+    public void ShowBombItem(ShapeController? tray)
     {
         if (bombItem == null) return;
         bombItem.Show();
         bombItem.SceneObject.SetActive(true);
-        if (LevelController.Current?.ShapeCreator is { } tray) bombItem.Transform.Position = tray.Transform.Position;
+        if (tray != null) bombItem.Transform.Position = tray.Transform.Position;
     }
 
     public void HideBombItem() => bombItem?.SceneObject.SetActive(false);
@@ -79,10 +82,16 @@ public class BombController : Component, IPlayerInputListener
 
     public void OnConnect(bool isConnect)
     {
-        // Whatever took the input back, the bomb is no longer in the hand.
-        if (isDragging && bombItem != null) bombItem.EndMove(bombItem.Transform.Position);
+        // Whatever took the input back, the bomb is no longer in the hand, and whoever waited for its drag
+        // to end (the booster row, held still meanwhile) hears that it did.
+        var wasDragging = isDragging;
         isDragging = false;
-        indicator?.RemoveAllIndicator();
+        if (wasDragging && bombItem != null)
+        {
+            bombItem.EndMove(bombItem.Transform.Position);
+            onEndDrag?.Invoke(bombItem, bombItem.Transform.Position);
+        }
+        ClearIndicator();
     }
 
     public void OnPointerDown(Vector3 position)
@@ -105,7 +114,7 @@ public class BombController : Component, IPlayerInputListener
     {
         if (!isDragging || bombItem == null) return;
         isDragging = false;
-        indicator?.RemoveAllIndicator();
+        ClearIndicator();
         onEndDrag?.Invoke(bombItem, position);
         if (!GetBlast().OnBoard) bombItem.EndMove(position);
         else onPlace?.Invoke(bombItem, position);
@@ -118,14 +127,30 @@ public class BombController : Component, IPlayerInputListener
             RefreshIndicator();
     }
 
-    private void RefreshIndicator()
+    private void ClearIndicator()
+    {
+        indicator?.RemoveAllIndicator();
+        if (board != null)
+            foreach (var cell in litBlocks)
+                if (board.ConstainCell(cell) && board.GetCell(cell).Block is { } block) block.ShowNormalState();
+        litBlocks.Clear();
+    }
+
+    /// <summary>Lights the square the bomb would hit from where it now floats.</summary>
+    public void RefreshIndicator()
     {
         if (indicator == null || board == null || bombItem == null) return;
         shownTarget = board.WorldToCell((bombItem.DragTarget ?? bombItem.Transform).Position);
-        indicator.RemoveAllIndicator();
+        ClearIndicator();
         foreach (var cell in GetBlastCells())
         {
             var block = board.GetCell(cell).Block;
+            // A block the bomb would clear lights up itself: its ghost square lies under it.
+            if (block != null)
+            {
+                block.ShowHighlightState();
+                litBlocks.Add(cell);
+            }
             var blockId = block?.Id ?? BlockData.Normal;
             indicator.AddIndicator(cell, new Point(cell, blockId), autoShow: true);
             if (!indicator.Indicators.TryGetValue(cell, out var shown)) continue;

@@ -12,6 +12,7 @@ public abstract class Booster : Component
     [SerializeField] protected Button2D? btnBuy;
     [SerializeField] protected SceneObject? mask;
     protected BoosterController? boosterController;
+    protected BoardLevelController? level;
     protected Board? board;
     private bool bound;
 
@@ -26,6 +27,8 @@ public abstract class Booster : Component
     public Button2D? BtnBuy { get => btnBuy; set => btnBuy = value; }
     public SceneObject? Mask { get => mask; set => mask = value; }
     public Board? Board => board;
+    /// <summary>The level this booster serves; handed over when the level wires its boosters.</summary>
+    public BoardLevelController? Level => level;
 
     /// <summary>Whether this booster is the one selected (its deselect button is showing).</summary>
     public bool IsSelected => btnDeselect != null && btnDeselect.SceneObject.ActiveSelf;
@@ -71,9 +74,10 @@ public abstract class Booster : Component
 
     public virtual void SetDisabledState() => SetState(buy: false, deselect: false, masked: true);
 
-    public virtual void Initilaze(Board board, BoosterController boosterController)
+    public virtual void Initilaze(BoardLevelController level, BoosterController boosterController)
     {
-        this.board = board;
+        this.level = level;
+        board = level.Board;
         this.boosterController = boosterController;
         BindButtons();
     }

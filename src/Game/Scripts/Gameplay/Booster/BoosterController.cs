@@ -1,7 +1,7 @@
 using Engine;
 
 /// <summary>
-/// Keeps the three boosters in step: one selected at a time, the others covered, all back to normal when
+/// Keeps the level's boosters in step: one selected at a time, the others covered, all back to normal when
 /// it is done. The mode controllers switch them all on and off through here and hear every use.
 /// </summary>
 public class BoosterController : Component
@@ -33,13 +33,14 @@ public class BoosterController : Component
         }
     }
 
-    public virtual void Initilaze(Board board)
+    /// <summary>Hands every booster the level it serves, whose board and tray it acts on.</summary>
+    public virtual void Initilaze(BoardLevelController level)
     {
         // A level may be set up before this component's first frame; the hooks must be there by then.
         Hook();
         foreach (var booster in boosters)
         {
-            booster.Initilaze(board, this);
+            booster.Initilaze(level, this);
             booster.SetNormalState();
         }
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 
 /// <summary>
-/// Rotate: while selected every tray shape gets a button that turns it a quarter. However many turns are
+/// Rotate: while selected every tray shape turns a quarter when it, or the sign above it, is pressed. However many turns are
 /// made, the selection costs one item when it ends, and nothing when no shape was turned.
 /// </summary>
 public class RotateBooster : Booster
@@ -22,7 +22,7 @@ public class RotateBooster : Booster
     {
         base.OnSelect();
         rotatedTimes = 0;
-        tray = LevelController.Current?.ShapeCreator;
+        tray = level?.ShapeCreator;
         if (tray == null || rotateItem == null)
         {
             OnDeselect();
@@ -51,10 +51,24 @@ public class RotateBooster : Booster
         rotatedTimes = 0;
     }
 
+    /// <summary>Turns <paramref name="shape"/> as its rotate button does; false when it has none (the booster is not selected).</summary>
+    public bool Turn(ShapeItem shape)
+    {
+        foreach (var item in rotateItems)
+        {
+            if (item.Model != shape || !item.SceneObject.ActiveSelf) continue;
+            OnRotate(item);
+            return true;
+        }
+        return false;
+    }
+
     private void OnRotate(RotateItem item)
     {
         if (item.Model == null) return;
         item.Model.RotateShape();
         rotatedTimes++;
+        // A turned shape may be taller or shorter: the sign moves to stay clear of it.
+        item.Show();
     }
 }

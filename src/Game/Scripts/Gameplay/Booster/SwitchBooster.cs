@@ -13,7 +13,6 @@ public class SwitchBooster : Booster
     {
         base.OnSelect();
         ConfigDatabase.Instance?.BlockBreaked.Play();
-        var level = LevelController.Current;
         var tray = level?.ShapeCreator;
         var switched = false;
         if (level != null && tray != null && tray.Count > 0)

@@ -4,8 +4,8 @@ using Engine;
 [Serializable]
 public class AdditionalBlock
 {
-    [SerializeField] private ShapeData shapeData = new();
-    [SerializeField] private int amount;
+    [SerializeField, JsonInclude] internal ShapeData shapeData = new();
+    [SerializeField, JsonInclude] internal int amount;
 
     public AdditionalBlock() { }
 

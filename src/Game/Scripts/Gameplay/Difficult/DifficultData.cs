@@ -5,11 +5,11 @@ using MOSSWORK;
 [Serializable]
 public class DifficultData : IIdentify<int>
 {
-    [SerializeField] private int difficult;
-    [SerializeField] private int chanceSpawnGoodShape = 50;
-    [SerializeField] private int chanceSpawnBadShape;
-    [SerializeField] private AdditionalBlock[] additionalBlocks = Array.Empty<AdditionalBlock>();
-    [SerializeField] private int[] shapeDifficults = Array.Empty<int>();
+    [SerializeField, JsonInclude] internal int difficult;
+    [SerializeField, JsonInclude] internal int chanceSpawnGoodShape = 50;
+    [SerializeField, JsonInclude] internal int chanceSpawnBadShape;
+    [SerializeField, JsonInclude] internal AdditionalBlock[] additionalBlocks = Array.Empty<AdditionalBlock>();
+    [SerializeField, JsonInclude] internal int[] shapeDifficults = Array.Empty<int>();
 
     public DifficultData() { }
 

@@ -5,7 +5,7 @@ using MOSSWORK.Audios;
 [Serializable]
 public class GameAudio
 {
-    [SerializeField] private Audio[]? audios;
+    [SerializeField, JsonInclude] internal Audio[]? audios;
 
     public GameAudio() { }
 

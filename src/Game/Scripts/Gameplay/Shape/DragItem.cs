@@ -48,6 +48,17 @@ public abstract class DragItem : Component
         Sounds.Play(static c => c.ShapeDropped);
     }
 
+    /// <summary>Puts the moving part where it is heading at once, for moves that do not ease (the keyboard's).</summary>
+    public void SnapToTarget()
+    {
+        if (dragTarget == null) return;
+        dragTarget.LocalPosition = targetPosition;
+        dragTarget.LocalScale = targetScale;
+    }
+
+    /// <summary>The pointer position that carries the moving part's origin onto <paramref name="world"/>.</summary>
+    public Vector3 PointerFor(Vector3 world) => Transform.TransformPoint(Transform.InverseTransformPoint(world) - draggingOffset);
+
     public bool OverlapPoint(Vector3 position) =>
         Enabled && controlArea != null && controlArea.OverlapPoint(new Vector2(position.X, position.Y));
 

@@ -25,37 +25,46 @@ public class ShapeController : Component, IPlayerInputListener
     private Board? board;
     private List<ShapeItem> items = null!;
     private ShapeItem? draggingShape;
-    private List<(Vector3Int cell, Point point)> draggingCellPositions = null!;
-    private List<Vector3Int> highlightCellPositions = null!;
-    // The cells under the squares when the ghost was last shown, so a move onto the same cells changes nothing.
-    private List<Vector3Int> ghostCells = null!;
-    private bool ghostShown;
+    private readonly DragPreview preview = new();
 
     public ObjectTemplate<ShapeItem>? ShapeTemplate { get => shapeTemplate; set => shapeTemplate = value; }
     public Vector3 ShapeSpace { get => shapeSpace; set => shapeSpace = value; }
-    public ShapeIndicator? Indicator { get => indicator; set => indicator = value; }
+    public ShapeIndicator? Indicator
+    {
+        get => indicator;
+        set => preview.Indicator = indicator = value;
+    }
     public Board? Board => board;
     public IReadOnlyList<ShapeItem> ShapeItems => items;
     public int Count => items.Count;
     public ShapeItem? DraggingShape => draggingShape;
-    public IReadOnlyList<(Vector3Int cell, Point point)> DraggingCellPositions => draggingCellPositions;
-    public IReadOnlyList<Vector3Int> HighlightCellPositions => highlightCellPositions;
+    /// <summary>
+    /// The shape drawn in slot <paramref name="slot"/> (0 left, 1 middle, 2 right of a tray of three), or none
+    /// when that slot is empty: a placed shape leaves its slot empty, the others stay where they are.
+    /// </summary>
+    public ShapeItem? ItemInSlot(int slot)
+    {
+        var step = shapeSpace.LengthSquared();
+        if (step == 0) return slot >= 0 && slot < items.Count ? items[slot] : null;
+        foreach (var item in items)
+            if ((int)MathF.Round(Vector3.Dot(item.Transform.LocalPosition, shapeSpace) / step) + 1 == slot) return item;
+        return null;
+    }
+
+    public IReadOnlyList<(Vector3Int cell, Point point)> DraggingCellPositions => preview.DraggingCellPositions;
+    public IReadOnlyList<Vector3Int> HighlightCellPositions => preview.HighlightCellPositions;
 
     protected override void Awake()
     {
         items = new List<ShapeItem>(4);
-        draggingCellPositions = new List<(Vector3Int, Point)>(4);
-        highlightCellPositions = new List<Vector3Int>(39);
-        ghostCells = new List<Vector3Int>(4);
     }
 
     public void Initilaze(Board board, Predicate<ShapeItem> placeCondition)
     {
         this.board = board;
         this.placeCondition = placeCondition;
-        indicator?.SetBoard(board);
-        indicator?.RemoveAllIndicator();
-        HideHighlightBlocks();
+        preview.Indicator = indicator;
+        preview.SetBoard(board);
     }
 
     // ---- tray content ------------------------------------------------------------------------------
@@ -101,8 +110,7 @@ public class ShapeController : Component, IPlayerInputListener
 
     public void Destroy()
     {
-        indicator?.RemoveAllIndicator();
-        HideHighlightBlocks();
+        preview.Clear();
         ClearShape(false);
     }
 
@@ -149,7 +157,7 @@ public class ShapeController : Component, IPlayerInputListener
             var item = items[i];
             if (!item.OverlapPoint(position)) continue;
             draggingShape = item;
-            ghostShown = false;
+            preview.Forget();
             item.BeginMove(position);
             onBeginDrag?.Invoke(item, position);
             return;
@@ -169,8 +177,7 @@ public class ShapeController : Component, IPlayerInputListener
     {
         var item = draggingShape;
         if (item == null) return;
-        indicator?.RemoveAllIndicator();
-        HideHighlightBlocks();
+        preview.Clear();
         onEndDrag?.Invoke(item, position);
         if (placeCondition != null && placeCondition(item))
         {
@@ -187,111 +194,35 @@ public class ShapeController : Component, IPlayerInputListener
             item.EndMove(position);
         }
         draggingShape = null;
-        ghostShown = false;
+        preview.Forget();
     }
 
     protected override void LateUpdate()
     {
         // The held shape eases after the pointer and grows as it goes; keep the ghost under the squares as
         // they settle, so the ghost always shows where a release would place them.
-        if (draggingShape != null && ghostShown) ShowIndicator();
+        if (draggingShape != null && preview.IsShown) ShowIndicator();
     }
 
     private void ForgetDrag()
     {
         draggingShape = null;
-        ghostShown = false;
-        indicator?.RemoveAllIndicator();
-        HideHighlightBlocks();
+        preview.Clear();
     }
 
     // ---- ghost and lit lines -------------------------------------------------------------------------
 
+    /// <summary>Shows where the held shape would land and lights the lines it would complete.</summary>
     public void ShowIndicator()
     {
-        var view = draggingShape?.ShapeView;
-        if (board == null || view == null) return;
-        var allInside = true;
-        var allFree = true;
-        var unchanged = ghostShown && ghostCells.Count == view.ActiveCount;
-        for (var i = 0; i < view.ActiveCount; i++)
-        {
-            var cell = board.WorldToCell(view.GetPointView(i).Transform.Position);
-            if (unchanged && ghostCells[i] != cell) unchanged = false;
-            if (!unchanged)
-            {
-                if (i < ghostCells.Count) ghostCells[i] = cell;
-                else ghostCells.Add(cell);
-            }
-        }
-        if (ghostCells.Count > view.ActiveCount) ghostCells.RemoveRange(view.ActiveCount, ghostCells.Count - view.ActiveCount);
-        if (unchanged) return;
-        draggingCellPositions.Clear();
-        for (var i = 0; i < view.ActiveCount; i++)
-        {
-            var cell = ghostCells[i];
-            if (!board.ConstainCell(cell)) { allInside = false; continue; }
-            if (board.HasBlockAt(cell.x, cell.y)) { allFree = false; continue; }
-            draggingCellPositions.Add((cell, view.GetPointView(i).Model));
-        }
-        ghostShown = true;
-        var fits = allInside && allFree;
-        if (draggingCellPositions.Count == 0)
-        {
-            indicator?.RemoveAllIndicator();
-            HideHighlightBlocks();
-            return;
-        }
-        indicator?.SetIndicator(draggingCellPositions, autoShow: true);
-        if (fits)
-        {
-            indicator?.SetAvaliableState();
-            HideHighlightBlocks();
-            GetHighlightBlocks(draggingCellPositions);
-            ShowHighlightBlocks();
-        }
-        else
-        {
-            indicator?.SetUnavaliableState();
-            HideHighlightBlocks();
-        }
+        if (board != null && draggingShape?.ShapeView is { } view) preview.Show(board, view);
     }
 
-    /// <summary>The blocks of every line a drop onto these cells would complete, rows first, lowest first.</summary>
-    public void GetHighlightBlocks(List<(Vector3Int cell, Point point)> cells)
-    {
-        highlightCellPositions.Clear();
-        if (board == null) return;
-        var mask = BoardMask.Of(board);
-        var drop = 0UL;
-        for (var i = 0; i < cells.Count; i++)
-            if (mask.Contains(cells[i].cell.x, cells[i].cell.y)) drop |= mask.CellBit(cells[i].cell.x, cells[i].cell.y);
-        var (rows, columns) = PuzzleRules.CompletedLines(mask, drop);
-        while (rows != 0)
-        {
-            var y = PuzzleRules.NextBit(ref rows);
-            for (var x = 0; x < mask.Width; x++) if (mask.IsFilled(x, y)) highlightCellPositions.Add(new Vector3Int(x, y, 0));
-        }
-        while (columns != 0)
-        {
-            var x = PuzzleRules.NextBit(ref columns);
-            for (var y = 0; y < mask.Height; y++) if (mask.IsFilled(x, y)) highlightCellPositions.Add(new Vector3Int(x, y, 0));
-        }
-    }
+    public void GetHighlightBlocks(List<(Vector3Int cell, Point point)> cells) => preview.GetHighlightBlocks(cells);
 
-    public void ShowHighlightBlocks()
-    {
-        if (board == null) return;
-        foreach (var cell in highlightCellPositions)
-            if (board.ConstainCell(cell) && board.GetCell(cell).Block is { } block) block.ShowHighlightState();
-    }
+    public void ShowHighlightBlocks() => preview.ShowHighlightBlocks();
 
-    public void HideHighlightBlocks()
-    {
-        if (board == null) return;
-        foreach (var cell in highlightCellPositions)
-            if (board.ConstainCell(cell) && board.GetCell(cell).Block is { } block) block.ShowNormalState();
-    }
+    public void HideHighlightBlocks() => preview.HideHighlightBlocks();
 
     // ---- saved tray ---------------------------------------------------------------------------------
 
@@ -305,7 +236,7 @@ public class ShapeController : Component, IPlayerInputListener
             var node = item.CurrentShape.ToJsonNode().AsObject();
             var p = item.Transform.LocalPosition;
             node["localPosition"] = new JsonArray(p.X, p.Y, p.Z);
-            shapes.Add(node);
+            shapes.Add((JsonNode)node);
         }
         obj["shapes"] = shapes;
         return obj;

@@ -4,8 +4,8 @@ using Engine;
 [Serializable]
 public class ShapeData
 {
-    [SerializeField] private int difficult;
-    [SerializeField] private Shape shape;
+    [SerializeField, JsonInclude] internal int difficult;
+    [SerializeField, JsonInclude] internal Shape shape;
 
     public ShapeData() { }
 

@@ -10,8 +10,8 @@ public class ShapeDatabase : Database<ShapeDatabase, ShapeData>
     [Serializable]
     public class FilledGroup
     {
-        [SerializeField] private int line;
-        [SerializeField] private ShapeData[] shapeDatas = Array.Empty<ShapeData>();
+        [SerializeField, JsonInclude] internal int line;
+        [SerializeField, JsonInclude] internal ShapeData[] shapeDatas = Array.Empty<ShapeData>();
 
         public FilledGroup() { }
 
@@ -25,8 +25,8 @@ public class ShapeDatabase : Database<ShapeDatabase, ShapeData>
         public ShapeData[] ShapeDatas => shapeDatas;
     }
 
-    [SerializeField] private FilledGroup[] horizontalFilledGroup = Array.Empty<FilledGroup>();
-    [SerializeField] private FilledGroup[] verticalFilledGroup = Array.Empty<FilledGroup>();
+    [SerializeField, JsonInclude] internal FilledGroup[] horizontalFilledGroup = Array.Empty<FilledGroup>();
+    [SerializeField, JsonInclude] internal FilledGroup[] verticalFilledGroup = Array.Empty<FilledGroup>();
 
     public ShapeDatabase() { }
 

@@ -46,14 +46,6 @@ public class ShapeItem : DragItem
         Show();
     }
 
-    /// <summary>Puts the view where it is heading at once, for moves that do not ease (the keyboard's).</summary>
-    public void SnapToTarget()
-    {
-        if (shapeView == null) return;
-        shapeView.Transform.LocalPosition = targetPosition;
-        shapeView.Transform.LocalScale = targetScale;
-    }
-
     public override void BeginMove(Vector3 position)
     {
         base.BeginMove(position);

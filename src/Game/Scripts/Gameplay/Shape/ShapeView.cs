@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Tweening;
 using MOSSWORK.UI;
 
 /// <summary>Draws a shape with one point view per square, centred on the view's origin.</summary>
@@ -8,6 +9,7 @@ public class ShapeView : View<Shape>
     [SerializeField] private ObjectTemplate<PointView>? pointViewTemplate;
     [SerializeField] private Transform? pointViewContainer;
     private CollectionView<PointView, Point>? pointViews;
+    private Vector3 restPosition;
 
     public ObjectTemplate<PointView>? PointViewTemplate { get => pointViewTemplate; set { pointViewTemplate = value; ForgetEmptyCollection(); } }
     public Transform? PointViewContainer { get => pointViewContainer; set { pointViewContainer = value; ForgetEmptyCollection(); } }
@@ -32,9 +34,11 @@ public class ShapeView : View<Shape>
         var shape = Model;
         var container = pointViewContainer ?? Transform;
         var bounds = shape.Bounds;
-        container.LocalPosition = new Vector3(
+        if (pointViewContainer != null) Tweens.Kill(pointViewContainer);
+        restPosition = new Vector3(
             0.5f - (bounds.size.x * 0.5f + bounds.position.x),
             0.5f - (bounds.size.y * 0.5f + bounds.position.y), 0f);
+        container.LocalPosition = restPosition;
         PointViews.SetModels(shape.points ?? Array.Empty<Point>());
         PointViews.Show();
     }
@@ -53,6 +57,19 @@ public class ShapeView : View<Shape>
     {
         for (var i = 0; i < ActiveCount; i++) GetPointView(i).ShowDisableState();
     }
+
+    /// <summary>A short sideways shake of the squares: this is no place for the shape.</summary>
+    public void Shake()
+    {
+        var container = pointViewContainer;
+        if (container == null) return;
+        Tweens.Kill(container);
+        var rest = restPosition;
+        Tweens.Value(0f, 1f, ShakeDuration, k => container.LocalPosition = rest + new Vector3(MathF.Sin(k * MathF.PI * 6f) * 0.25f * (1f - k), 0f, 0f))
+            .SetTarget(container);
+    }
+
+    public const float ShakeDuration = 0.35f;
 
     /// <summary>The square nearest the shape's lower left: on a normalised shape with a square at (0, 0), that square.</summary>
     public PointView? GetMainPointView()

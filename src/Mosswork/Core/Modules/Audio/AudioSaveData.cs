@@ -7,11 +7,11 @@ namespace MOSSWORK.Audios;
 [Serializable]
 public sealed class AudioSaveData : SaveData
 {
-    [SerializeField] private float totalVolume = 0.75f;
-    [SerializeField] private float ambientVolume = 1f;
-    [SerializeField] private float musicVolume = 1f;
-    [SerializeField] private float soundFXVolume = 1f;
-    [SerializeField] private bool vibrateEnabled = true;
+    [SerializeField, JsonInclude] internal float totalVolume = 0.75f;
+    [SerializeField, JsonInclude] internal float ambientVolume = 1f;
+    [SerializeField, JsonInclude] internal float musicVolume = 1f;
+    [SerializeField, JsonInclude] internal float soundFXVolume = 1f;
+    [SerializeField, JsonInclude] internal bool vibrateEnabled = true;
 
     public float TotalVolume => totalVolume;
     public float AmbientVolume => ambientVolume;

@@ -68,14 +68,62 @@ public sealed class DataHolder<T> : DataHolder where T : class, ISaveData, new()
         }
         if (Log.DebugEnabled) Log.Debug("[SaveData] Loading...{0}\n{1}", path, LogPayload.Excerpt(contents));
         var loaded = serializer.Deserialize<T>(contents);
-        if (loaded == null)
-        {
-            // Keep the unreadable text beside the record before a later save can overwrite it.
-            KeepCorruptCopy(contents);
-            loaded = new T();
-        }
-        data = loaded;
+        var unreadable = loaded == null;
+        data = loaded ?? new T();
         data.OnAfterLoad();
+        if (unreadable) ReplaceDamaged(contents, "cannot be read; it starts again from its defaults");
+        else if (data is SaveData { Damage: { } damage } record)
+        {
+            record.ClearDamage();
+            ReplaceDamaged(contents, $"held values out of range ({damage}); they were mended");
+        }
+    }
+
+    // A damaged record is kept once beside itself and then replaced on disk by what the game plays with,
+    // so the next launch neither copies it again nor reads the damage again. When no copy can be kept the
+    // stored text is the only one there is: it is not written over in this run.
+    private void ReplaceDamaged(string contents, string what)
+    {
+        var copy = KeepCorruptCopy(contents);
+        if (copy == null)
+        {
+            readFailed = true;
+            return;
+        }
+        Log.Warning("[SaveData] Record {0} {1}. The stored text is kept as {2}.", path, what, copy);
+        try
+        {
+            var text = serializer.Serialize(data);
+            if (text != null) storage.Write(path, text, encoding);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The copy is safe; the next save writes the record as usual.
+            Log.Warning("[SaveData] The mended record {0} could not be written yet: {1}", path, e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Keeps <paramref name="text"/>, a part of the record the game could not use (a saved game it cannot
+    /// restore), beside the record as the damaged records are, before the game drops it. Answers the copy's
+    /// path, or none when it could not be kept.
+    /// </summary>
+    public string? KeepUnusablePart(string text, string what)
+    {
+        try
+        {
+            string copy;
+            bool keptBefore;
+            if (storage is ICopyAsideStorage exact) copy = exact.KeepAside(path, text, encoding, out keptBefore);
+            else copy = WriteNextCopy(text, out keptBefore);
+            Log.Warning("[SaveData] {0} of record {1} is dropped; its text is kept as {2}.", what, path, keptBefore ? copy + " (kept before)" : copy);
+            return copy;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("[SaveData] {0} of record {1} is dropped and could not be kept: {2}", what, path, e.Message);
+            return null;
+        }
     }
 
     public override void Save(bool force)
@@ -152,25 +200,34 @@ public sealed class DataHolder<T> : DataHolder where T : class, ISaveData, new()
         if (data is SaveData record) record.SetChanged();
     }
 
-    private void KeepCorruptCopy(string contents)
+    private string? KeepCorruptCopy(string contents)
     {
         try
         {
-            string copy;
             // The stored bytes as they are, when the storage can copy them: decoded text has lost what
-            // did not decode. Every damaged load gets its own copy; none is written over.
-            if (storage is ICopyAsideStorage exact) copy = exact.CopyAside(path);
-            else
-            {
-                var i = 0;
-                while (storage.Exits(copy = Engine.AtomicFile.CopyName(path, i))) i++;
-                storage.Write(copy, contents, encoding);
-            }
-            Log.Warning("[SaveData] Unreadable record {0} kept as {1}", path, copy);
+            // did not decode. The same damaged bytes are kept once.
+            if (storage is ICopyAsideStorage exact) return exact.CopyAside(path, out _);
+            return WriteNextCopy(contents, out _);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("[SaveData] Could not keep unreadable record {0}: {1}", path, e.Message);
+            Log.Error("[SaveData] Could not keep unreadable record {0}: {1}. It is not written over in this run.", path, e.Message);
+            return null;
         }
+    }
+
+    private string WriteNextCopy(string contents, out bool keptBefore)
+    {
+        var i = 0;
+        string copy;
+        for (; storage.Exits(copy = Engine.AtomicFile.CopyName(path, i)); i++)
+        {
+            if (storage.Read(copy, encoding) != contents) continue;
+            keptBefore = true;
+            return copy;
+        }
+        storage.Write(copy, contents, encoding);
+        keptBefore = false;
+        return copy;
     }
 }

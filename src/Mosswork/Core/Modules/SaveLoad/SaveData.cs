@@ -16,4 +16,18 @@ public class SaveData : ISaveData
     public virtual void OnBeforeSave() => isChanged = false;
 
     public virtual void OnAfterLoad() { }
+
+    [NonSerialized]
+    private string? damage;
+
+    /// <summary>What <see cref="OnAfterLoad"/> found out of range and mended, or none; the holder keeps the stored text and says so.</summary>
+    public string? Damage => damage;
+
+    /// <summary>
+    /// Called from <see cref="OnAfterLoad"/> by a record that found stored values it cannot use and put
+    /// usable ones in their place: the holder keeps a copy of the stored text and writes the mended record.
+    /// </summary>
+    protected void ReportDamage(string what) => damage = damage == null ? what : damage + "; " + what;
+
+    internal void ClearDamage() => damage = null;
 }

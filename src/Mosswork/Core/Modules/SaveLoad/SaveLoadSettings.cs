@@ -5,12 +5,12 @@ namespace MOSSWORK.SaveLoad;
 /// <summary>Chooses where and how every record is stored, and when it is saved by itself.</summary>
 public sealed class SaveLoadSettings : Database<SaveLoadSettings>
 {
-    [SerializeField] private int initializeCapacity = 8;
-    [SerializeField] private SavePathType path = SavePathType.PersistentDataPath;
-    [SerializeField] private SerializerType serializer = SerializerType.Json;
-    [SerializeField] private StorageType storage = StorageType.FileSystem;
-    [SerializeField] private EncodingType encoding = EncodingType.UTF8;
-    [SerializeField] private AutoSaveType autoSave = AutoSaveType.OnApplicationQuit;
+    [SerializeField, JsonInclude] internal int initializeCapacity = 8;
+    [SerializeField, JsonInclude] internal SavePathType path = SavePathType.PersistentDataPath;
+    [SerializeField, JsonInclude] internal SerializerType serializer = SerializerType.Json;
+    [SerializeField, JsonInclude] internal StorageType storage = StorageType.FileSystem;
+    [SerializeField, JsonInclude] internal EncodingType encoding = EncodingType.UTF8;
+    [SerializeField, JsonInclude] internal AutoSaveType autoSave = AutoSaveType.OnApplicationQuit;
 
     public int InitializeCapacity => initializeCapacity;
     public SavePathType Path => path;

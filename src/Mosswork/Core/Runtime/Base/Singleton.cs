@@ -8,7 +8,7 @@ namespace MOSSWORK;
 /// are logged and removed. <see cref="Instance"/> creates one on demand unless the application is quitting.
 /// There is one per world: worlds side by side (tests, a simulator's threads) each have their own.
 /// </summary>
-public abstract class Singleton<T> : Component where T : Singleton<T>
+public abstract class Singleton<[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T> : Component where T : Singleton<T>
 {
     public const string nameFormat = "{0} (singleton)";
 

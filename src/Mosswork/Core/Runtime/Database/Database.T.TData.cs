@@ -3,7 +3,8 @@ namespace MOSSWORK;
 /// <summary>A catalogue: an authored array of entries, indexed by position.</summary>
 public abstract class Database<T, TData> : Database<T> where T : Database<T, TData>
 {
-    [Engine.SerializeField] protected TData[] database = Array.Empty<TData>();
+    // Public, as the catalogues that derive from this live in other assemblies whose JSON metadata must reach it.
+    [Engine.SerializeField] public TData[] database = Array.Empty<TData>();
 
     public int GetCount() => database.Length;
 

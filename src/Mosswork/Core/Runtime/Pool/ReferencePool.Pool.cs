@@ -6,6 +6,7 @@ public static partial class ReferencePool
     public sealed class Pool
     {
         private readonly Queue<IReferencePoolable> references = new();
+        [System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
         private readonly Type type;
         private int usingCount;
         private int acquireCount;
@@ -13,7 +14,7 @@ public static partial class ReferencePool
         private int addCount;
         private int removeCount;
 
-        public Pool(Type type) => this.type = type;
+        public Pool([System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type) => this.type = type;
 
         public Type ReferenceType => type;
         public int UsingReferenceCount => usingCount;

@@ -31,7 +31,7 @@ public static partial class ReferencePool
 
     public static T Acquire<T>() where T : class, IReferencePoolable, new() => GetPool(typeof(T)).Acquire<T>();
 
-    public static IReferencePoolable Acquire(Type type) => GetPool(type).Acquire();
+    public static IReferencePoolable Acquire([System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type) => GetPool(type).Acquire();
 
     public static void Release(IReferencePoolable? reference)
     {
@@ -60,7 +60,7 @@ public static partial class ReferencePool
     /// <summary>The pool of a class, for its counters; none if the class was never pooled.</summary>
     public static Pool? GetPoolInfo(Type type) => pools.TryGetValue(type, out var pool) ? pool : null;
 
-    private static Pool GetPool(Type type)
+    private static Pool GetPool([System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
         if (pools.TryGetValue(type, out var pool)) return pool;

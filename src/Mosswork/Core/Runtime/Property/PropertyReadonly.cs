@@ -5,7 +5,7 @@ namespace MOSSWORK;
 /// <summary>A field backed by an authored value source, read through one uniform <c>Get</c>.</summary>
 public abstract class PropertyReadonly<TValue, T> where TValue : Value<T>
 {
-    [SerializeField] protected TValue? value;
+    [SerializeField, JsonInclude] protected internal TValue? value;
 
     protected PropertyReadonly() { }
 

@@ -5,12 +5,12 @@ namespace MOSSWORK;
 /// <summary>Drives start-up: whether modules start by themselves, the platform switches, the log level and the launcher.</summary>
 public sealed class BaseSettings : Database<BaseSettings>
 {
-    [SerializeField] private bool autoInitialize = true;
-    [SerializeField] private bool runInBackground = false;
-    [SerializeField] private int targetFrameRate = 60;
-    [SerializeField] private bool multiTouchEnabled = true;
-    [SerializeField] private LogLevel logLevel = LogLevel.Debug;
-    [SerializeField] private Launcher? launcher = null;
+    [SerializeField, JsonInclude] internal bool autoInitialize = true;
+    [SerializeField, JsonInclude] internal bool runInBackground = false;
+    [SerializeField, JsonInclude] internal int targetFrameRate = 60;
+    [SerializeField, JsonInclude] internal bool multiTouchEnabled = true;
+    [SerializeField, JsonInclude] internal LogLevel logLevel = LogLevel.Debug;
+    [SerializeField, JsonInclude] internal Launcher? launcher = null;
 
     public bool AutoInitialize => autoInitialize;
     public bool RunInBackground => runInBackground;

@@ -89,18 +89,27 @@ public static class Log
 
     private static void Write<T>(LogLevel level, string format, T arg)
     {
-        if (IsEnabled(level)) Output.Write(level, Marked(level, Utility.Text.Format(format, arg)));
+        if (IsEnabled(level)) Output.Write(level, Marked(level, Utility.Text.Format(format, Inline(arg))));
     }
 
     private static void Write<T1, T2>(LogLevel level, string format, T1 arg1, T2 arg2)
     {
-        if (IsEnabled(level)) Output.Write(level, Marked(level, Utility.Text.Format(format, arg1, arg2)));
+        if (IsEnabled(level)) Output.Write(level, Marked(level, Utility.Text.Format(format, Inline(arg1), Inline(arg2))));
     }
 
     private static void Write<T1, T2, T3>(LogLevel level, string format, T1 arg1, T2 arg2, T3 arg3)
     {
-        if (IsEnabled(level)) Output.Write(level, Marked(level, Utility.Text.Format(format, arg1, arg2, arg3)));
+        if (IsEnabled(level)) Output.Write(level, Marked(level, Utility.Text.Format(format, Inline(arg1), Inline(arg2), Inline(arg3))));
     }
+
+    /// <summary>Longest text argument written into a line.</summary>
+    public const int MaxArgumentLength = 4096;
+
+    // Text arguments are where paths, records, remote values and vendor messages come in: their line
+    // breaks and control bytes are escaped, so none can start a line that reads like an entry of its own.
+    // The format's own line breaks stay.
+    private static T Inline<T>(T arg) =>
+        arg is string text ? (T)(object)Engine.Logging.LogText.Inline(text, MaxArgumentLength) : arg;
 
     private static bool IsEnabled(LogLevel level) => level switch
     {

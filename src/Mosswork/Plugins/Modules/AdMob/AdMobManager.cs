@@ -32,11 +32,21 @@ public static class AdMobManager
         }
         AdsSdk.SetRequestConfiguration(configuration);
         AdsSdk.PauseOnBackground = true;
-        AdsSdk.Start(adapters => Services.MainThread.Post(() => OnStarted(adapters)));
+        // Start-up waits for the SDK: one that never answers is taken as one that failed to start.
+        VendorAnswer.Await<IReadOnlyDictionary<string, AdapterState>?>(deliver => AdsSdk.Start(deliver), StartTimeoutSeconds, null, OnStarted);
     }
 
-    private static void OnStarted(IReadOnlyDictionary<string, AdapterState> adapters)
+    /// <summary>How long the ad SDK may take to start before the game goes on without ads.</summary>
+    public const float StartTimeoutSeconds = 10f;
+
+    private static void OnStarted(IReadOnlyDictionary<string, AdapterState>? adapters)
     {
+        if (adapters == null)
+        {
+            Log.Error("[AdMob] AdMob did not start within {0} s; the game goes on without ads.", StartTimeoutSeconds);
+            initializeEvent.Invoke(false);
+            return;
+        }
         foreach (var (name, state) in adapters)
         {
             if (!state.Ready) Log.Warning("[AdMob] Adapter {0} initialize failed, description = {1}, latency = {2}", name, state.Description, state.LatencyMs);

@@ -52,6 +52,11 @@ public sealed class AdModPrivacy : IPrivacyService
         private float timeScaleCache = 1f;
         private AuthorizationStatus status = AuthorizationStatus.Unknown;
 
+        /// <summary>How long the consent information may take before the game goes on without it.</summary>
+        public const float InfoUpdateTimeoutSeconds = 10f;
+        /// <summary>The error code of an update that timed out.</summary>
+        public const int TimedOutCode = -1;
+
         public bool TagForUnderAgeOfConsent { get; } = tagForUnderAgeOfConsent;
         public bool Requested => requested;
         public bool IsRequesting => isRequesting;
@@ -67,7 +72,9 @@ public sealed class AdModPrivacy : IPrivacyService
             requested = true;
             timeScaleCache = Time.TimeScale;
             Time.TimeScale = 0;
-            ConsentSdk.RequestInfoUpdate(TagForUnderAgeOfConsent, error => MainThread.Post(() => OnUpdated(error)));
+            // Start-up waits for this answer: one that never comes is taken as a failed update.
+            VendorAnswer.Await<ConsentError?>(deliver => ConsentSdk.RequestInfoUpdate(TagForUnderAgeOfConsent, deliver), InfoUpdateTimeoutSeconds,
+                new ConsentError(TimedOutCode, $"no answer within {InfoUpdateTimeoutSeconds:0} s"), OnUpdated);
         }
 
         private void OnUpdated(ConsentError? error)

@@ -52,7 +52,11 @@ public sealed class FirebaseRemoteConfig : IRemoteConfigService
         VendorAnswer.Await(RemoteConfigClient.FetchAsync(CacheExpiration), fetchTimeout, fetch =>
         {
             if (fetch is { IsCompletedSuccessfully: true }) Log.Debug("[FirebaseRemoteConfig] Fetch completed.");
-            else Log.Error("[FirebaseRemoteConfig] Fetch failed.");
+            else
+            {
+                Log.Error("[FirebaseRemoteConfig] Fetch failed.");
+                Log.Warning("[FirebaseRemoteConfig] {0} The values of the last good fetch or the defaults are used.", FailureReason(fetch, fetchTimeout));
+            }
             VendorAnswer.Await(RemoteConfigClient.ActivateAsync(), activateTimeout, activate =>
             {
                 if (activate is { IsCompletedSuccessfully: true }) Log.Debug("[FirebaseRemoteConfig] Activate completed.");
@@ -60,6 +64,15 @@ public sealed class FirebaseRemoteConfig : IRemoteConfigService
                 Complete();
             });
         });
+    }
+
+    // Why a fetch gave nothing: the vendor's reason (which names the source), or the time it was given.
+    private static string FailureReason(Task? answer, float timeoutSeconds)
+    {
+        if (answer == null) return $"No answer within {timeoutSeconds:0.#} s.";
+        var fault = answer.Exception?.InnerException;
+        var reason = fault?.Message ?? (answer.IsCanceled ? "The fetch was cancelled." : "The fetch failed.");
+        return reason.EndsWith('.') ? reason : reason + ".";
     }
 
     private void Complete()

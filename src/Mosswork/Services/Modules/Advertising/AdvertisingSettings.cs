@@ -5,8 +5,8 @@ namespace MOSSWORK.Services.Advertisings;
 /// <summary>The advertising module's settings asset: the networks in the order they are asked, and whether consent comes first.</summary>
 public sealed class AdvertisingSettings : Database<AdvertisingSettings>
 {
-    [SerializeField] private AdServiceProvider?[] serviceProviders = [];
-    [SerializeField] private BoolPropertyReadonly privacyEnabled = new(new DefaultBoolValue(true));
+    [SerializeField, JsonInclude] internal AdServiceProvider?[] serviceProviders = [];
+    [SerializeField, JsonInclude] internal BoolPropertyReadonly privacyEnabled = new(new DefaultBoolValue(true));
 
     public bool PrivacyEnabled => privacyEnabled?.Get() ?? false;
 

@@ -6,11 +6,11 @@ namespace MOSSWORK.Services.IAP;
 [Serializable]
 public sealed class IAPProduct
 {
-    [SerializeField] private string name = "";
-    [SerializeField] private IAPProductType type;
-    [SerializeField] private string id = "";
-    [SerializeField] private string defaultPrice = "";
-    [SerializeField] private string description = "";
+    [SerializeField, JsonInclude] internal string name = "";
+    [SerializeField, JsonInclude] internal IAPProductType type;
+    [SerializeField, JsonInclude] internal string id = "";
+    [SerializeField, JsonInclude] internal string defaultPrice = "";
+    [SerializeField, JsonInclude] internal string description = "";
 
     public IAPProduct() { }
 

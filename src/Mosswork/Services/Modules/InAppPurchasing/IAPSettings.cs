@@ -5,9 +5,9 @@ namespace MOSSWORK.Services.IAP;
 /// <summary>The purchase front's settings asset: the products the game sells.</summary>
 public sealed class IAPSettings : Database<IAPSettings>
 {
-    [SerializeField] private bool purchaseOrderValidate = false;
-    [SerializeField] private bool gameServiceEnabled = false;
-    [SerializeField] private IAPProduct?[] products = [];
+    [SerializeField, JsonInclude] internal bool purchaseOrderValidate = false;
+    [SerializeField, JsonInclude] internal bool gameServiceEnabled = false;
+    [SerializeField, JsonInclude] internal IAPProduct?[] products = [];
 
     public bool PurchaseOrderValidate => purchaseOrderValidate;
     public bool GameServiceEnabled => gameServiceEnabled;

@@ -5,7 +5,7 @@ namespace MOSSWORK.Services.Privacy;
 /// <summary>The privacy module's settings asset: the consent vendor.</summary>
 public sealed class PrivacySettings : Database<PrivacySettings>
 {
-    [SerializeField] private PrivacyServiceProvider? serviceProvider;
+    [SerializeField, JsonInclude] internal PrivacyServiceProvider? serviceProvider;
 
     public PrivacyServiceProvider? ServiceProvider
     {

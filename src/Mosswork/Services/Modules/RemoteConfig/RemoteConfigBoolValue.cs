@@ -5,8 +5,8 @@ namespace MOSSWORK.Services.RemoteConfig;
 /// <summary>A read-only value source that answers a remote key, or its default while the key is absent.</summary>
 public sealed class RemoteConfigBoolValue : BoolValue
 {
-    [SerializeField] private string remoteKey = "";
-    [SerializeField] private bool defaultValue;
+    [SerializeField, JsonInclude] internal string remoteKey = "";
+    [SerializeField, JsonInclude] internal bool defaultValue;
 
     public RemoteConfigBoolValue() { }
 

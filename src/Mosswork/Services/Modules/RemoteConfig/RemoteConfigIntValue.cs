@@ -5,8 +5,8 @@ namespace MOSSWORK.Services.RemoteConfig;
 /// <summary>A read-only value source that answers a remote key, or its default while the key is absent.</summary>
 public sealed class RemoteConfigIntValue : IntValue
 {
-    [SerializeField] private string remoteKey = "";
-    [SerializeField] private int defaultValue;
+    [SerializeField, JsonInclude] internal string remoteKey = "";
+    [SerializeField, JsonInclude] internal int defaultValue;
 
     public RemoteConfigIntValue() { }
 

@@ -7,8 +7,8 @@ namespace MOSSWORK.Services.RemoteConfig;
 [Serializable]
 public sealed class RemoteConfigSaveData : SaveData
 {
-    [SerializeField] private string[]? keys;
-    [SerializeField] private string[]? values;
+    [SerializeField, JsonInclude] internal string[]? keys;
+    [SerializeField, JsonInclude] internal string[]? values;
 
     public int Count => keys?.Length ?? 0;
     public bool IsNullOrEmpty => keys == null || values == null || keys.Length == 0 || values.Length == 0;

@@ -5,8 +5,8 @@ namespace MOSSWORK.Services.RemoteConfig;
 /// <summary>A read-only value source that answers a remote key, or its default while the key is absent.</summary>
 public sealed class RemoteConfigStringValue : StringValue
 {
-    [SerializeField] private string remoteKey = "";
-    [SerializeField] private string defaultValue = "";
+    [SerializeField, JsonInclude] internal string remoteKey = "";
+    [SerializeField, JsonInclude] internal string defaultValue = "";
 
     public RemoteConfigStringValue() { }
 

@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using Engine;
 
 namespace MOSSWORK.SaveLoad;
 
@@ -6,7 +8,8 @@ namespace MOSSWORK.SaveLoad;
 /// What the binary format stores of a record: the instance fields of serialisable classes that are not
 /// marked non-serialised, the class's own first and then its bases' (named "Base+field"), with values
 /// limited to primitives, strings, enumerations, nested serialisable classes and arrays of primitives or
-/// strings. The set of classes reachable this way is the only thing a payload may name.
+/// strings. The set of classes reachable this way is the only thing a payload may name, and each of them
+/// must be a stored class of some assembly's registration, which keeps its fields in a trimmed build.
 /// </summary>
 internal static class BinaryRecordLayout
 {
@@ -22,6 +25,8 @@ internal static class BinaryRecordLayout
             if (layouts.TryGetValue(type, out var cached)) return cached;
             if (!type.IsDefined(typeof(SerializableAttribute)))
                 throw new NotSupportedException($"Type '{type.FullName}' is not marked as serializable.");
+            if (!type.IsEnum && !AssetJson.IsStored(type))
+                throw new NotSupportedException($"Type '{type.FullName}' is not a registered stored class.");
             // A class that refers to itself is being laid out already; its members are checked once.
             if (!inProgress.Add(type)) return [];
             try
@@ -35,6 +40,8 @@ internal static class BinaryRecordLayout
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Only registered stored classes are laid out; registering one keeps its fields and those of its bases.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Only registered stored classes are laid out; registering one keeps its fields and those of its bases.")]
     private static Member[] Collect(Type type)
     {
         var members = new List<Member>();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Formats.Nrbf;
 
 namespace MOSSWORK.SaveLoad;
@@ -16,6 +17,7 @@ internal static class BinaryRecordReader
         return (T)ReadClass(root, typeof(T));
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "The layout admits registered stored classes only; registering one keeps its constructors.")]
     private static object ReadClass(ClassRecord record, Type type)
     {
         if (!record.TypeNameMatches(type))
@@ -42,9 +44,31 @@ internal static class BinaryRecordReader
         if (type.IsArray)
         {
             var array = record.GetArrayRecord(name);
-            return array?.GetArray(type);
+            return array == null ? null : ReadArray(array, type.GetElementType()!, name);
         }
         var nested = record.GetClassRecord(name);
         return nested == null ? null : ReadClass(nested, type);
     }
+
+    // The layout allows arrays of primitives and strings only, so each is read as its own element type.
+    private static Array ReadArray(ArrayRecord array, Type element, string name) => Type.GetTypeCode(element) switch
+    {
+        TypeCode.Boolean => Items<bool>(array, name),
+        TypeCode.Byte => Items<byte>(array, name),
+        TypeCode.Char => Items<char>(array, name),
+        TypeCode.Double => Items<double>(array, name),
+        TypeCode.Int16 => Items<short>(array, name),
+        TypeCode.Int32 => Items<int>(array, name),
+        TypeCode.Int64 => Items<long>(array, name),
+        TypeCode.SByte => Items<sbyte>(array, name),
+        TypeCode.Single => Items<float>(array, name),
+        TypeCode.UInt16 => Items<ushort>(array, name),
+        TypeCode.UInt32 => Items<uint>(array, name),
+        TypeCode.UInt64 => Items<ulong>(array, name),
+        TypeCode.String => Items<string>(array, name),
+        _ => throw new NotSupportedException($"Member '{name}' is an array of {element.Name}, which the binary record format does not hold."),
+    };
+
+    private static T?[] Items<T>(ArrayRecord array, string name) =>
+        array is SZArrayRecord<T> items ? items.GetArray() : throw new InvalidDataException($"Member '{name}' does not hold an array of {typeof(T).Name}.");
 }

@@ -30,7 +30,10 @@ public sealed class JsonSerializer : ISerializer
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            PlatformLog.Exception(e);
+            // Damaged text is the player's data, not a fault of the game: one line says what is wrong, and
+            // the stack is only of use to a developer who asked for it.
+            Log.Error("[SaveData] A {0} record cannot be read: {1}", typeof(T).Name, e.Message);
+            if (Log.DebugEnabled) Log.Debug("[SaveData] Where the record was refused:\n" + e.StackTrace);
             return default;
         }
     }

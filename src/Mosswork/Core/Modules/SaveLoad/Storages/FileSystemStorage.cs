@@ -49,7 +49,10 @@ public sealed class FileSystemStorage : IStorage, ICopyAsideStorage
         if (File.Exists(path)) File.Delete(path);
     }
 
-    public string CopyAside(string path) => AtomicFile.KeepCopy(path, File.ReadAllBytes(path));
+    public string CopyAside(string path, out bool keptBefore) => CorruptCopies.Keep(path, File.ReadAllBytes(path), out keptBefore);
+
+    public string KeepAside(string path, string text, Encoding encoding, out bool keptBefore) =>
+        CorruptCopies.Keep(path, encoding.GetBytes(text), out keptBefore);
 
     public void RemoveStaleTemporaries(string root)
     {

@@ -14,12 +14,21 @@ public sealed class PreferenceStorage : IStorage, ICopyAsideStorage
 
     public void Delete(string path) => Preferences.DeleteKey(path);
 
-    public string CopyAside(string path)
+    public string CopyAside(string path, out bool keptBefore) => KeepAside(path, Preferences.GetString(path), Encoding.UTF8, out keptBefore);
+
+    // The store keeps text, not bytes: a copy holds the text as read. The same text is kept once.
+    public string KeepAside(string path, string text, Encoding encoding, out bool keptBefore)
     {
         var i = 0;
         string copy;
-        while (Preferences.HasKey(copy = AtomicFile.CopyName(path, i))) i++;
-        Preferences.SetString(copy, Preferences.GetString(path));
+        for (; Preferences.HasKey(copy = AtomicFile.CopyName(path, i)); i++)
+        {
+            if (Preferences.GetString(copy) != text) continue;
+            keptBefore = true;
+            return copy;
+        }
+        Preferences.SetString(copy, text);
+        keptBefore = false;
         return copy;
     }
 

@@ -7,7 +7,7 @@ public sealed class ResourceFrameFactory : FrameFactory
 {
     public const string resourcePathFormat = "{0}/{1}";
 
-    [SerializeField] private string folder = "UI";
+    [SerializeField, JsonInclude] internal string folder = "UI";
     [NonSerialized] private readonly List<ObjectTemplate> templates = new();
 
     public string Folder { get => folder; set => folder = value; }

@@ -7,7 +7,7 @@ namespace MOSSWORK.UI;
 /// </summary>
 public sealed class TemplateFrameFactory : FrameFactory
 {
-    [SerializeField] private string[] templates = [];
+    [SerializeField, JsonInclude] internal string[] templates = [];
     [NonSerialized] private readonly List<ObjectTemplate> resolved = new();
 
     public TemplateFrameFactory() { }

@@ -7,11 +7,11 @@ public sealed class GameUISettings : Database<GameUISettings>
 {
     public const int DefaultCapacity = 8;
 
-    [SerializeField] private int initializeCapacity = DefaultCapacity;
-    [SerializeField] private FrameFactory? frameFactory;
-    [SerializeField] private bool orderUIEnabled = true;
-    [SerializeField] private bool physicalBackButton = true;
-    [SerializeField] private bool clearUIOnSceneLoad = true;
+    [SerializeField, JsonInclude] internal int initializeCapacity = DefaultCapacity;
+    [SerializeField, JsonInclude] internal FrameFactory? frameFactory;
+    [SerializeField, JsonInclude] internal bool orderUIEnabled = true;
+    [SerializeField, JsonInclude] internal bool physicalBackButton = true;
+    [SerializeField, JsonInclude] internal bool clearUIOnSceneLoad = true;
 
     public int InitializeCapacity { get => initializeCapacity; set => initializeCapacity = value; }
     public FrameFactory? FrameFactory { get => frameFactory; set => frameFactory = value; }

@@ -6,7 +6,7 @@ public abstract class BoolValue : Value<bool> { }
 
 public sealed class DefaultBoolValue : BoolValue
 {
-    [SerializeField] private bool value;
+    [SerializeField, JsonInclude] internal bool value;
 
     public DefaultBoolValue() { }
     public DefaultBoolValue(bool value) => this.value = value;

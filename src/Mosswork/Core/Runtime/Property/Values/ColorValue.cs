@@ -6,7 +6,7 @@ public abstract class ColorValue : Value<Color> { }
 
 public sealed class DefaultColorValue : ColorValue
 {
-    [SerializeField] private Color value;
+    [SerializeField, JsonInclude] internal Color value;
 
     public DefaultColorValue() { }
     public DefaultColorValue(Color value) => this.value = value;

@@ -6,7 +6,7 @@ public abstract class FloatValue : Value<float> { }
 
 public sealed class DefaultFloatValue : FloatValue
 {
-    [SerializeField] private float value;
+    [SerializeField, JsonInclude] internal float value;
 
     public DefaultFloatValue() { }
     public DefaultFloatValue(float value) => this.value = value;
@@ -56,8 +56,8 @@ public sealed class RandomFloatValue : FloatValue
 /// <summary>Uniform between <c>min</c> and <c>max</c>.</summary>
 public sealed class RandomRangeFloatValue : FloatValue
 {
-    [SerializeField] private float min;
-    [SerializeField] private float max;
+    [SerializeField, JsonInclude] internal float min;
+    [SerializeField, JsonInclude] internal float max;
 
     public RandomRangeFloatValue() { }
 

@@ -6,7 +6,7 @@ public abstract class IntValue : Value<int> { }
 
 public sealed class DefaultIntValue : IntValue
 {
-    [SerializeField] private int value;
+    [SerializeField, JsonInclude] internal int value;
 
     public DefaultIntValue() { }
     public DefaultIntValue(int value) => this.value = value;
@@ -29,8 +29,8 @@ public sealed class SreenHeightIntValue : IntValue
 /// <summary>Uniform from <c>min</c> included to <c>max</c> excluded.</summary>
 public sealed class RandomRangeIntValue : IntValue
 {
-    [SerializeField] private int min;
-    [SerializeField] private int max;
+    [SerializeField, JsonInclude] internal int min;
+    [SerializeField, JsonInclude] internal int max;
 
     public RandomRangeIntValue() { }
 

@@ -7,7 +7,7 @@ public abstract class LayerMaskValue : Value<int> { }
 
 public sealed class DefaultLayerMaskValue : LayerMaskValue
 {
-    [SerializeField] private int value;
+    [SerializeField, JsonInclude] internal int value;
 
     public DefaultLayerMaskValue() { }
     public DefaultLayerMaskValue(int value) => this.value = value;

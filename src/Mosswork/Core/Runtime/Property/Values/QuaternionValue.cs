@@ -7,7 +7,7 @@ public abstract class QuaternionValue : Value<Quaternion> { }
 
 public sealed class DefaultQuaternionValue : QuaternionValue
 {
-    [SerializeField] private Quaternion value = Quaternion.Identity;
+    [SerializeField, JsonInclude] internal Quaternion value = Quaternion.Identity;
 
     public DefaultQuaternionValue() { }
     public DefaultQuaternionValue(Quaternion value) => this.value = value;

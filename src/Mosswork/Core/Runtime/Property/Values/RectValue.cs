@@ -6,7 +6,7 @@ public abstract class RectValue : Value<Rect> { }
 
 public sealed class DefaultRectValue : RectValue
 {
-    [SerializeField] private Rect value;
+    [SerializeField, JsonInclude] internal Rect value;
 
     public DefaultRectValue() { }
     public DefaultRectValue(Rect value) => this.value = value;

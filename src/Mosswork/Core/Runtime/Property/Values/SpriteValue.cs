@@ -21,7 +21,7 @@ public sealed class Texture2DSpriteValue : SpriteValue
 {
     public const float pixelsPerUnit = 100f;
 
-    [SerializeField] private Texture2DPropertyReadonly texture = Texture2DPropertyReadonly.Create();
+    [SerializeField, JsonInclude] internal Texture2DPropertyReadonly texture = Texture2DPropertyReadonly.Create();
     [NonSerialized] private Sprite? cached;
 
     public Texture2DSpriteValue() { }

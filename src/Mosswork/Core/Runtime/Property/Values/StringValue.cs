@@ -6,7 +6,7 @@ public abstract class StringValue : Value<string?> { }
 
 public class DefaultStringValue : StringValue
 {
-    [SerializeField] private string? value;
+    [SerializeField, JsonInclude] internal string? value;
 
     public DefaultStringValue() { }
     public DefaultStringValue(string? value) => this.value = value;

@@ -19,7 +19,7 @@ public sealed class DefaultTexture2DValue : Texture2DValue
 /// <summary>A 1×1 texture of the colour of its property, made again only when the colour changes.</summary>
 public sealed class ColorTexture2DValue : Texture2DValue
 {
-    [SerializeField] private ColorPropertyReadonly color = ColorPropertyReadonly.Create();
+    [SerializeField, JsonInclude] internal ColorPropertyReadonly color = ColorPropertyReadonly.Create();
     [NonSerialized] private Texture2D? cached;
     [NonSerialized] private Color cachedColor;
 

@@ -7,7 +7,7 @@ public abstract class Vector2Value : Value<Vector2> { }
 
 public sealed class DefaultVector2Value : Vector2Value
 {
-    [SerializeField] private Vector2 value;
+    [SerializeField, JsonInclude] internal Vector2 value;
 
     public DefaultVector2Value() { }
     public DefaultVector2Value(Vector2 value) => this.value = value;

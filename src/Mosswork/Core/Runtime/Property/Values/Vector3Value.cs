@@ -7,7 +7,7 @@ public abstract class Vector3Value : Value<Vector3> { }
 
 public sealed class DefaultVector3Value : Vector3Value
 {
-    [SerializeField] private Vector3 value;
+    [SerializeField, JsonInclude] internal Vector3 value;
 
     public DefaultVector3Value() { }
     public DefaultVector3Value(Vector3 value) => this.value = value;
@@ -20,7 +20,7 @@ public sealed class DefaultVector3Value : Vector3Value
 /// <summary>Position of an object of the arguments, in world or parent space.</summary>
 public abstract class PositionValue : Vector3Value
 {
-    [SerializeField] private Space space = Space.World;
+    [SerializeField, JsonInclude] internal Space space = Space.World;
 
     protected PositionValue() { }
     protected PositionValue(Space space) => this.space = space;

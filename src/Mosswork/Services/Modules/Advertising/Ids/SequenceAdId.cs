@@ -8,7 +8,7 @@ namespace MOSSWORK.Services.Advertisings;
 [Serializable]
 public sealed class SequenceAdId : AdId, IJsonOnDeserialized
 {
-    [SerializeField] private StringPropertyReadonly[] sequenceIds = [];
+    [SerializeField, JsonInclude] internal StringPropertyReadonly[] sequenceIds = [];
     private int index;
 
     public SequenceAdId() { }

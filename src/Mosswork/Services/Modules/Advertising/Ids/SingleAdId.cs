@@ -8,7 +8,7 @@ public sealed class SingleAdId : AdId
 {
     public static readonly SingleAdId Empty = new();
 
-    [SerializeField] private StringPropertyReadonly id = StringPropertyReadonly.Create();
+    [SerializeField, JsonInclude] internal StringPropertyReadonly id = StringPropertyReadonly.Create();
 
     public SingleAdId() { }
 

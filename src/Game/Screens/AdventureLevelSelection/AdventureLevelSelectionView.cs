@@ -1,0 +1,37 @@
+using Engine;
+
+/// <summary>One stop on the level road: its number on a locked, unlocked or highlighted badge, a lock on a locked one.</summary>
+public sealed class AdventureLevelSelectionView : Component
+{
+    public TextLabel? txtLevel;
+    public Image? imgBackground;
+    public Image? imgLock;
+    public Button? btnLevel;
+    public Sprite? spriteLocked;
+    public Sprite? spriteUnlocked;
+    public Sprite? spriteHighlight;
+
+    private int level;
+
+    public int Level => level;
+
+    /// <summary>The badge was pressed; the road answers with its level.</summary>
+    public event Action<int>? Pressed;
+
+    protected override void Awake() => btnLevel?.OnClick.AddListener(() => Pressed?.Invoke(level));
+
+    public void Show(int level)
+    {
+        this.level = level;
+        var unlocked = GameData.IsInitialized ? GameData.Adventure.LevelUnlocked : 1;
+        if (txtLevel != null) txtLevel.Text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (imgBackground != null) imgBackground.Sprite = SpriteFor(level, unlocked);
+        imgLock?.SceneObject.SetActive(IsLocked(level, unlocked));
+    }
+
+    public static bool IsLocked(int level, int levelUnlocked) => level > levelUnlocked;
+
+    /// <summary>Levels below the unlocked one are done, the unlocked one is next, the rest are locked.</summary>
+    public Sprite? SpriteFor(int level, int levelUnlocked) =>
+        level < levelUnlocked ? spriteUnlocked : level == levelUnlocked ? spriteHighlight : spriteLocked;
+}

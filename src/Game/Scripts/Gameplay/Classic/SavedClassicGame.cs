@@ -1,0 +1,136 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Engine;
+using MOSSWORK;
+
+/// <summary>
+/// The Classic game in progress as the Classic record keeps it: written the frame after every drop and
+/// on every save while the game is playing, restored at the next start, dropped when the level goes.
+/// </summary>
+public sealed class SavedClassicGame
+{
+    private readonly ClassicLevelController level;
+    private readonly Func<string?> json;
+    private readonly Func<Utf8JsonWriter?, bool> write;
+    private int saveFrame = -1;
+
+    public SavedClassicGame(ClassicLevelController level)
+    {
+        this.level = level;
+        json = () => IsPlaying ? ToJsonNode().ToJsonString() : null;
+        write = writer =>
+        {
+            if (!IsPlaying) return false;
+            if (writer != null) WriteJson(writer);
+            return true;
+        };
+    }
+
+    private bool IsPlaying => level.CurrentState == LevelStates.Playing && level.Board != null;
+
+    /// <summary>From now on every save of the game data writes this game into the Classic record.</summary>
+    public void Hook()
+    {
+        ClassicSaveData.playingGame = json;
+        ClassicSaveData.writePlayingGame = write;
+    }
+
+    /// <summary>The level goes: nothing more is written and the record's copy is removed.</summary>
+    public void Unhook()
+    {
+        if (ReferenceEquals(ClassicSaveData.playingGame, json)) ClassicSaveData.playingGame = null;
+        if (ReferenceEquals(ClassicSaveData.writePlayingGame, write)) ClassicSaveData.writePlayingGame = null;
+        saveFrame = -1;
+        GameData.Classic.RemoveLevelJsonData();
+    }
+
+    /// <summary>
+    /// Written after every drop, not only on quit, so a crash costs at most the drop being made; on the
+    /// next frame, so the drop's own frame carries only its effects.
+    /// </summary>
+    public void WriteSoon()
+    {
+        if (level.CurrentState == LevelStates.Playing) saveFrame = Time.FrameCount + 1;
+    }
+
+    /// <summary>Called every frame: writes when a write is due.</summary>
+    public void Update()
+    {
+        if (saveFrame < 0 || Time.FrameCount < saveFrame) return;
+        saveFrame = -1;
+        if (level.CurrentState != LevelStates.Playing) return;
+        try
+        {
+            GameData.SaveClassic();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or AggregateException)
+        {
+            // The game goes on; the next drop, a pause or the quit tries again.
+            Log.Error("[ClassicLevelController] The game in progress could not be written: {0}", e.Message);
+        }
+    }
+
+    public JsonNode ToJsonNode() => new JsonObject
+    {
+        ["board"] = level.Board!.ToJsonNode(),
+        ["shape"] = level.ShapeController!.ToJsonNode(),
+        ["provider"] = level.BoardDifficultProvider!.ToJsonNode(),
+        ["info"] = level.Info.ToJsonNode(),
+    };
+
+    /// <summary>The same as <see cref="ToJsonNode"/>, written straight out without building the tree.</summary>
+    public void WriteJson(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        writer.WritePropertyName("board");
+        level.Board!.WriteJson(writer);
+        writer.WritePropertyName("shape");
+        level.ShapeController!.WriteJson(writer);
+        writer.WritePropertyName("provider");
+        level.BoardDifficultProvider!.WriteJson(writer);
+        writer.WritePropertyName("info");
+        level.Info.WriteJson(writer);
+        writer.WriteEndObject();
+    }
+
+    public void FormJsonNode(JsonNode? node)
+    {
+        if (node is not JsonObject obj) return;
+        level.Board!.FormJsonNode(obj["board"]);
+        level.ShapeController!.FormJsonNode(obj["shape"]);
+        level.BoardDifficultProvider!.FormJsonNode(obj["provider"]);
+        level.Info.FormJsonNode(obj["info"]);
+    }
+
+    /// <summary>
+    /// Restores the stored game. A stored game that cannot be read, or that was played on a board of
+    /// another size, is logged and dropped, and the level starts a new game; the rest of the record stays.
+    /// </summary>
+    public bool TryRestore(string stored)
+    {
+        var board = level.Board!;
+        var tray = level.ShapeController!;
+        try
+        {
+            var node = JsonNode.Parse(stored) as JsonObject ?? throw new FormatException("Format is invalid.");
+            if (node["board"] is not JsonObject saved || saved["size"] is not JsonNode size || JsonVectors.ReadVector2Int(size) != board.Size)
+                throw new FormatException("The stored board has another size.");
+            FormJsonNode(node);
+            if (tray.Count == 0) throw new FormatException("The stored tray is empty.");
+            foreach (var item in tray.ShapeItems)
+                if (item.CurrentShape.Count == 0) throw new FormatException("A stored tray shape has no squares.");
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or ArgumentException)
+        {
+            Log.Error("[ClassicLevelController] The stored game cannot be restored and is dropped: {0}", e.Message);
+            // Kept first: a game the player had going is never thrown away without its text.
+            GameData.KeepUnrestorableClassicGame(stored);
+            GameData.Classic.RemoveLevelJsonData();
+            board.RemoveAllBlocks(true);
+            tray.ClearShape(false);
+            level.ResetGame();
+            return false;
+        }
+    }
+}

@@ -1,0 +1,107 @@
+using Engine;
+
+/// <summary>
+/// Every kit template the game lists, built over the booted game in a portrait and a landscape window:
+/// the keys reach each of its buttons, switches and sliders that a pointer could press, Tab walks them in
+/// reading order and comes round again, and Enter and Space press a focused button, a switch flips and a
+/// slider steps, exactly once a key.
+/// </summary>
+public sealed class TemplateKeyboardTests : IClassFixture<TemplateConformanceTests.BootedGame>
+{
+    private const int OnTop = 20000;
+    private readonly TemplateConformanceTests.BootedGame game;
+
+    public TemplateKeyboardTests(TemplateConformanceTests.BootedGame game) => this.game = game;
+
+    public static TheoryData<string, bool> TemplateNames => TemplateConformanceTests.TemplateNames;
+
+    private HeadlessHost Host => game.Host;
+
+    private static bool IsUnder(Component c, SceneObject root)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent) if (t.SceneObject == root) return true;
+        return false;
+    }
+
+    [Theory]
+    [MemberData(nameof(TemplateNames))]
+    public void Every_widget_of_the_template_is_reached_walked_and_pressed_by_the_keys(string templateName, bool landscape)
+    {
+        game.UseWindow(landscape);
+        var template = GameRegistration.Registration.MakePanels().Single(t => t.GetType().Name == templateName);
+        var root = template.ToObjectTemplate().Instantiate();
+        try
+        {
+            // Over whatever the booted game shows, as a pushed frame would be.
+            root.GetComponent<Canvas>()!.SortingOrder = OnTop;
+            Host.Step();
+
+            var usable = root.GetComponentsInChildren<Selectable>(false)
+                .Where(s => s.SceneObject.ActiveInHierarchy && s.Enabled && s.IsInteractable()).ToList();
+            var reached = Focus.Reachable().Where(s => IsUnder(s, root)).ToList();
+            var missed = usable.Except(reached).Select(s => s.Name).ToList();
+            Assert.True(missed.Count == 0, $"{templateName}: the keys cannot reach {string.Join(", ", missed)}");
+
+            WalksInReadingOrder(templateName, root, reached);
+            foreach (var widget in reached) PressesOnce(templateName, widget);
+        }
+        finally
+        {
+            Focus.Set(null);
+            SceneObject.Destroy(root);
+            Host.Step();
+        }
+    }
+
+    private void WalksInReadingOrder(string templateName, SceneObject root, List<Selectable> reached)
+    {
+        var all = Focus.Reachable();
+        Focus.Set(null);
+        var walked = new List<Selectable>();
+        for (var i = 0; i <= all.Count; i++)
+        {
+            Host.PressKey(KeyCode.Tab);
+            walked.Add(Focus.Current!);
+        }
+        Assert.Equal(all, walked.Take(all.Count));
+        Assert.Same(walked[0], walked[^1]); // round again
+        Assert.Equal(reached, walked.Take(all.Count).Where(s => IsUnder(s, root)));
+        _ = templateName;
+    }
+
+    private void PressesOnce(string templateName, Selectable widget)
+    {
+        Focus.Set(widget);
+        switch (widget)
+        {
+            case Button button:
+            {
+                // The frame's own actions would leave this screen; a counter stands in for them.
+                button.OnClick.RemoveAllListeners();
+                var presses = 0;
+                button.OnClick.AddListener(() => presses++);
+                Host.PressKey(KeyCode.Enter);
+                Host.PressKey(KeyCode.Space);
+                Assert.True(presses == 2, $"{templateName}/{widget.Name}: Enter and Space pressed it {presses} times");
+                break;
+            }
+            case Toggle toggle:
+            {
+                toggle.OnValueChanged.RemoveAllListeners();
+                var before = toggle.IsOn;
+                Host.PressKey(KeyCode.Enter);
+                Assert.True(toggle.IsOn != before, $"{templateName}/{widget.Name}: Enter did not flip the switch");
+                break;
+            }
+            case Slider slider:
+            {
+                slider.OnValueChanged.RemoveAllListeners();
+                slider.Value = slider.MinValue;
+                Host.PressKey(KeyCode.Right);
+                Assert.True(slider.Value > slider.MinValue, $"{templateName}/{widget.Name}: the right arrow did not move the slider");
+                Assert.Same(slider, Focus.Current);
+                break;
+            }
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using System.Diagnostics;
+
+namespace Smoke.Tests;
+
+/// <summary>The real window: its first size, F11 and Alt+Enter, and the state it comes back in.</summary>
+public sealed class WindowStateTests : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    private readonly string temp = Directory.CreateTempSubdirectory("blockwise-window-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(temp, true); } catch (IOException) { }
+    }
+
+    [XdoToolFact]
+    public void Fullscreen_toggles_with_F11_and_alt_enter_and_the_window_comes_back_as_it_was_left()
+    {
+        var data = Path.Combine(temp, "data");
+        var screen = XdoTool.ScreenSize();
+        var full = (0, 0, screen.width, screen.height);
+
+        // A first run opens the first size, and F11 takes it over the whole screen; it is left that way.
+        var first = Drive(data, "F11");
+        Assert.Equal(first.opened.width * 16, first.opened.height * 9);
+        Assert.True(first.opened.height <= screen.height * 0.9, $"a first window of {first.opened} on a {screen} screen");
+        Assert.Equal(full, first.after);
+        Assert.Contains("\"mode\": \"fullscreen\"", File.ReadAllText(Path.Combine(data, "window.json")));
+
+        // The next run opens fullscreen; Alt+Enter brings back the window it was before.
+        var second = Drive(data, "alt+Return");
+        Assert.Equal(full, second.opened);
+        Assert.Equal(first.opened, second.after);
+        Assert.Contains("\"mode\": \"normal\"", File.ReadAllText(Path.Combine(data, "window.json")));
+
+        // A size asked for wins over the remembered one and leaves it alone.
+        var sized = Drive(data, null, "--size", "400x500");
+        Assert.Equal((400, 500), (sized.opened.width, sized.opened.height));
+        var third = Drive(data, null);
+        Assert.Equal(first.opened, third.opened);
+    }
+
+    // Opens the gallery on the profile in `data`, sends `keys` once the window is up, and ends it as a logout would.
+    private static ((int x, int y, int width, int height) opened, (int x, int y, int width, int height) after) Drive(string data, string? keys, params string[] more)
+    {
+        (int, int, int, int) opened = default, after = default;
+        (int, int)? icon = null;
+        var r = DesktopAppProcess.RunAtOwnSize(Timeout, p =>
+        {
+            var w = XdoTool.WindowOf(p, TimeSpan.FromSeconds(20));
+            Thread.Sleep(1500); // the window is placed before it shows; the gallery settles in its first second
+            opened = XdoTool.GeometryOf(w);
+            icon = XdoTool.IconOf(w);
+            if (keys != null)
+            {
+                XdoTool.Key(w, keys);
+                var until = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+                do
+                {
+                    Thread.Sleep(200);
+                    after = XdoTool.GeometryOf(w);
+                } while (after == opened && DateTime.UtcNow < until);
+                Thread.Sleep(300);
+                after = XdoTool.GeometryOf(w);
+            }
+            using var end = Process.Start("kill", new[] { "-TERM", p.Id.ToString() });
+            end.WaitForExit();
+        }, ["--gallery", "--data-dir", data, "--quit-after", "50", .. more]);
+        Assert.True(r.ExitCode == 0, r.Errors);
+        // The game's painted icon is on the window for the task bar and the window switcher.
+        Assert.Equal((64, 64), icon);
+        return (opened, after);
+    }
+}
