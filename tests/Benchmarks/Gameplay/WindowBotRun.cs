@@ -81,6 +81,7 @@ internal static class WindowBotRun
                 controller.StartGame(LoadLevelOption.Create(GameMode.Classic, 1));
                 newGame();
                 for (var i = 0; i < 60; i++) yield return true;
+                game.Follow();
                 continue;
             }
             var from = ClassicBenchGame.WindowOf(item.Transform.Position);
