@@ -103,6 +103,17 @@ public sealed class InputScript
         return lines;
     }
 
+    /// <summary>
+    /// A key by its name, any case; a single digit is that number key. Other numbers are refused: they
+    /// would otherwise be read as the key list's own positions ("1" as Escape).
+    /// </summary>
+    internal static KeyCode? KeyNamed(string name)
+    {
+        if (name.Length == 1 && char.IsAsciiDigit(name[0])) return KeyCode.Alpha0 + (name[0] - '0');
+        if (name.Length == 0 || char.IsAsciiDigit(name[0]) || name[0] is '-' or '+') return null;
+        return Enum.TryParse<KeyCode>(name, true, out var key) && key != KeyCode.None && Enum.IsDefined(key) ? key : null;
+    }
+
     public static InputScript Parse(IEnumerable<string> lines, string name = "script")
     {
         var list = new List<Step>();
@@ -133,7 +144,7 @@ public sealed class InputScript
                     list.Add(new Step(time, action, new Vector2(x, y), id, KeyCode.None));
                     break;
                 case "key" or "keydown" or "keyup":
-                    if (parts.Length != 3 || !Enum.TryParse<KeyCode>(parts[2], true, out var key) || key == KeyCode.None)
+                    if (parts.Length != 3 || KeyNamed(parts[2]) is not { } key)
                         throw new FormatException($"{Where()}: expected '{TerminalText.Escape(action)} KEYNAME' (for example escape, space, a).");
                     list.Add(new Step(time, action, default, 0, key));
                     break;

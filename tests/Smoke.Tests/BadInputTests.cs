@@ -30,6 +30,9 @@ public sealed class BadInputTests() : SmokeFolder("blockwise-badinput-")
     [InlineData("Infinity key escape", "'Infinity' is not a time in seconds")]
     [InlineData("0.5 click NaN 10", "expected 'click X Y [ID]'")]
     [InlineData("0.5 move 10 -Infinity", "expected 'move X Y [ID]'")]
+    // A number is a key's name only as one digit (the number keys), never a place in the list of keys.
+    [InlineData("0.5 key 27", "expected 'key KEYNAME'")]
+    [InlineData("0.5 keydown -1", "expected 'keydown KEYNAME'")]
     public void A_script_line_with_a_time_or_point_that_is_not_finite_is_refused_with_its_line(string line, string expected)
     {
         var script = Path.Combine(temp, "script.txt");

@@ -135,6 +135,48 @@ public sealed class VendorViewTests : VendorFixture
         }
     }
 
+    public static TheoryData<string> KeyButtons => new() { "agree", "decline", "close", "skip" };
+
+    [Theory]
+    [MemberData(nameof(KeyButtons))]
+    public void The_keys_reach_and_press_the_consent_form_s_answers_and_a_test_ad_s_close(string button)
+    {
+        AdsSdk.Configure(ManualAds());
+        var events = 0;
+        void Count() => Interlocked.Increment(ref events);
+        if (button is "agree" or "decline")
+        {
+            ShowConsentForm(_ => Count());
+            Host.PressKey(KeyCode.Tab);
+            Assert.Same(ConsentSdk.Form!.AgreeButton, Focus.Current);
+            if (button == "decline") Host.PressKey(KeyCode.Down);
+            Host.PressKey(KeyCode.Enter);
+            Eventually(() => events == 1, "the form's answer");
+            Assert.Null(ConsentSdk.Form);
+            Assert.Equal(button == "agree", ConsentSdk.StoredAnswer);
+            return;
+        }
+        var ad = LoadOne(button == "skip" ? FullScreenKind.Rewarded : FullScreenKind.Interstitial, "ad");
+        ad.Closed += Count;
+        ad.Show(_ => { });
+        var overlay = Overlay();
+        // Learn more comes first, the close button under it; an interstitial's close waits for its
+        // countdown, and until then the keys do not reach it either.
+        Host.PressKey(KeyCode.Tab);
+        Assert.Same(overlay.LearnMoreButton, Focus.Current);
+        Host.PressKey(KeyCode.Tab);
+        if (button == "close")
+        {
+            Assert.Same(overlay.LearnMoreButton, Focus.Current);
+            Host.RunFor(AdsSdk.Settings.SkippableAfterSeconds + 0.1f);
+            Host.PressKey(KeyCode.Tab);
+        }
+        Assert.Same(overlay.CloseButton, Focus.Current);
+        Host.PressKey(KeyCode.Space);
+        Eventually(() => events == 1, "closed");
+        Assert.False(ad.IsOnScreen);
+    }
+
     [Fact]
     public void Steady_frames_with_a_banner_and_a_test_ad_on_screen_allocate_nothing_during_and_after_the_countdown()
     {

@@ -106,6 +106,9 @@ internal sealed class FocusNavigator
         var dir = key switch { KeyCode.Left => -Vector2.UnitX, KeyCode.Right => Vector2.UnitX, KeyCode.Up => Vector2.UnitY, _ => -Vector2.UnitY };
         if (Focused is not { } from)
         {
+            // On a screen the keys play themselves, only Tab brings the focus up: an arrow that moved
+            // nothing must not arm the next Enter.
+            if (FocusKeptClear()) return;
             KeysInUse = true;
             if (reachable.Count > 0) Set(reachable[0]);
             return;

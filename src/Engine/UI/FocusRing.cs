@@ -44,8 +44,8 @@ internal sealed class FocusRing
         if (!root!.ActiveSelf) root.SetActive(true);
         var r = FocusNavigator.Bounds(target!);
         var unit = Math.Max(1f, Screen.Column.height / 1920f);
-        var gap = 10f * unit;
-        var width = Math.Max(2f, 7f * unit);
+        var gap = 6f * unit;
+        var width = Math.Max(2f, 6f * unit);
         var outer = new Rect(r.x - gap - width, r.y - gap - width, r.width + 2 * (gap + width), r.height + 2 * (gap + width));
         Shown = outer;
         // Canvas space is screen pixels about the canvas centre (its scale is 1).

@@ -41,7 +41,9 @@ public sealed class ControllerPlayTests : IDisposable
         t.Draw("#####...");
         t.Deal(Bar3, Square2, Single);
         t.Host.PressButton(GamepadButton.X);
-        for (var i = 0; i < 3; i++) t.Host.PressButton(GamepadButton.DPadRight);
+        // Picked, the bar starts on the first place it fits: the top left corner.
+        Assert.Equal(new Vector2Int(0, 7), Keys.Cell);
+        for (var i = 0; i < 5; i++) t.Host.PressButton(GamepadButton.DPadRight);
         // The stick leant down counts as the d-pad: one step a lean.
         for (var i = 0; i < 8; i++)
         {

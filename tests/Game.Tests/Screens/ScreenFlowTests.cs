@@ -168,6 +168,38 @@ public sealed class ScreenFlowTests : IDisposable
         Top<HomePanel>();
     }
 
+    [Fact]
+    public void Escape_on_home_asks_whether_to_quit_stay_keeps_the_game_and_quit_by_the_keys_saves_and_quits()
+    {
+        var game = LaunchHome();
+        GameData.Adventure.OnLevelCompleted(1);
+        var record = Path.Combine(dataDir, MOSSWORK.SaveLoad.SaveLoadManager.rootFolder, "Default", "adventure");
+
+        game.Host.PressKey(KeyCode.Escape);
+        game.Host.RunFor(0.5f);
+        var asked = Top<DialogPanel>();
+        Assert.Equal(HomePanel.QuitTitle, asked.txtTitle!.Text);
+        // Escape again is the dialog's own back: it closes and nothing quits.
+        game.Host.PressKey(KeyCode.Escape);
+        game.Host.RunFor(0.5f);
+        Top<HomePanel>();
+        Assert.False(Application.IsQuitRequested);
+
+        game.Host.PressKey(KeyCode.Escape);
+        game.Host.RunFor(0.5f);
+        Top<DialogPanel>();
+        // The keys: the focus comes up on the first button (Stay), the right arrow goes to Quit, Enter presses it.
+        game.Host.PressKey(KeyCode.Tab);
+        var first = Focus.Current?.Name;
+        game.Host.PressKey(KeyCode.Right);
+        game.Host.PressKey(KeyCode.Enter);
+        game.Host.Step(2);
+
+        Assert.Equal("Cancel", first);
+        Assert.True(Application.IsQuitRequested);
+        Assert.Contains("\"levelUnlocked\":2", File.ReadAllText(record).Replace(" ", ""));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(28)]
