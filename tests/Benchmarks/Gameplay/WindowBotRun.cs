@@ -40,6 +40,8 @@ internal static class WindowBotRun
         }
         host.BeforeFrame += _ =>
         {
+            // Another window taking the focus must not slow the game to its background rate mid-run.
+            Application.RunInBackground = true;
             if (!script.MoveNext() || (booted && clock.Elapsed >= end)) Application.Quit();
         };
         host.AfterFrame += () =>

@@ -33,8 +33,10 @@ public class ClassicSaveData : SaveData, IJsonWritableRecord
 
     // The game in progress is written here first and then goes into the record as one string value; both
     // are kept from save to save (saves run on the main thread).
-    private static readonly ArrayBufferWriter<byte> gameBuffer = new(16 * 1024);
-    private static Utf8JsonWriter? gameWriter;
+    [NonSerialized] private ArrayBufferWriter<byte>? gameBuffer;
+    [NonSerialized] private Utf8JsonWriter? gameWriter;
+    // The last save wrote the game from the buffer: the text of it is made only if someone asks for it.
+    [NonSerialized] private bool savedFromBuffer;
 
     public ClassicSaveData()
     {
@@ -47,7 +49,18 @@ public class ClassicSaveData : SaveData, IJsonWritableRecord
     public int PlayTimes => playTimes;
     public int StarCollected => starCollected;
     public ItemStack ProgressReward => progressReward;
-    public string? LevelJsonData => levelJsonData;
+    public string? LevelJsonData
+    {
+        get
+        {
+            if (savedFromBuffer)
+            {
+                levelJsonData = System.Text.Encoding.UTF8.GetString(gameBuffer!.WrittenSpan);
+                savedFromBuffer = false;
+            }
+            return levelJsonData;
+        }
+    }
 
     /// <summary>A game in progress is written with every save, changed or not, so a crash loses at most one move.</summary>
     public override bool IsChanged => base.IsChanged || (writePlayingGame != null ? writePlayingGame(null) : PlayingGameJson() != null);
@@ -57,6 +70,7 @@ public class ClassicSaveData : SaveData, IJsonWritableRecord
         base.OnBeforeSave();
         var json = PlayingGameJson();
         if (json == null) return;
+        savedFromBuffer = false;
         levelJsonData = json;
         SetChanged();
     }
@@ -103,12 +117,14 @@ public class ClassicSaveData : SaveData, IJsonWritableRecord
 
     public void SetLevelJsonData(string json)
     {
+        savedFromBuffer = false;
         levelJsonData = json;
         SetChanged();
     }
 
     public void RemoveLevelJsonData()
     {
+        savedFromBuffer = false;
         levelJsonData = null;
         SetChanged();
     }
@@ -128,14 +144,20 @@ public class ClassicSaveData : SaveData, IJsonWritableRecord
         writer.WriteNumber("id", progressReward.Id);
         writer.WriteNumber("amount", progressReward.Amount);
         writer.WriteEndObject();
-        if (WritePlayingGame()) writer.WriteString(nameof(levelJsonData), gameBuffer.WrittenSpan);
-        else writer.WriteString(nameof(levelJsonData), levelJsonData);
+        if (WritePlayingGame())
+        {
+            writer.WriteString(nameof(levelJsonData), gameBuffer!.WrittenSpan);
+            savedFromBuffer = true;
+        }
+        else writer.WriteString(nameof(levelJsonData), LevelJsonData);
         writer.WriteEndObject();
     }
 
-    private static bool WritePlayingGame()
+    private bool WritePlayingGame()
     {
-        if (writePlayingGame == null) return false;
+        if (writePlayingGame == null || !writePlayingGame(null)) return false;
+        // The buffer is written over by the newer game: the older one's text is no longer the saved one.
+        gameBuffer ??= new ArrayBufferWriter<byte>(16 * 1024);
         gameBuffer.ResetWrittenCount();
         if (gameWriter == null) gameWriter = new Utf8JsonWriter(gameBuffer);
         else gameWriter.Reset(gameBuffer);
