@@ -41,9 +41,11 @@ public sealed class ControllerPlayTests : IDisposable
         t.Draw("#####...");
         t.Deal(Bar3, Square2, Single);
         t.Host.PressButton(GamepadButton.X);
-        for (var i = 0; i < 3; i++) t.Host.PressButton(GamepadButton.DPadRight);
+        var start = Keys.Cell;
+        for (var i = start.x; i < 5; i++) t.Host.PressButton(GamepadButton.DPadRight);
+        for (var i = start.x; i > 5; i--) t.Host.PressButton(GamepadButton.DPadLeft);
         // The stick leant down counts as the d-pad: one step a lean.
-        for (var i = 0; i < 8; i++)
+        for (var i = 0; i < start.y; i++)
         {
             t.Host.SetLeftStick(new Vector2(0, -1));
             t.Host.Step();
