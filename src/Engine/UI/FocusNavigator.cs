@@ -99,6 +99,18 @@ internal sealed class FocusNavigator
         var at = Focused is { } f ? reachable.IndexOf(f) : -1;
         var next = at < 0 ? (direction > 0 ? 0 : reachable.Count - 1) : (at + direction + reachable.Count) % reachable.Count;
         Set(reachable[next]);
+        BringIntoView(reachable[next]);
+    }
+
+    /// <summary>A widget the keys moved to near the edge of its scroll view comes to the middle, and what lay beyond comes in reach.</summary>
+    private static void BringIntoView(Selectable s)
+    {
+        if (s.SceneObject.GetComponentInParent<ScrollView>() is not { } scroll || s.RectTransform is not { } rt) return;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        scroll.RectTransform.GetWorldCorners(corners);
+        var view = Rect.MinMax(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
+        var inner = new Rect(view.x + view.width * 0.2f, view.y + view.height * 0.2f, view.width * 0.6f, view.height * 0.6f);
+        if (!inner.Contains(Bounds(s).Center)) scroll.CenterOn(rt);
     }
 
     private void Arrow(KeyCode key)
@@ -127,7 +139,11 @@ internal sealed class FocusNavigator
             var score = along + 2f * MathF.Abs(d.X * dir.Y - d.Y * dir.X);
             if (score < bestScore) { bestScore = score; best = s; }
         }
-        if (best != null) Set(best);
+        if (best != null)
+        {
+            Set(best);
+            BringIntoView(best);
+        }
         else if (from.SceneObject.GetComponentInParent<ScrollView>() is { } scroll) scroll.StepBy(dir);
     }
 
