@@ -58,7 +58,6 @@ internal sealed class FocusNavigator
     {
         KeysInUse = false;
         Set(null);
-        KeysInUse = false;
     }
 
     /// <summary>Runs after the frame's pointer events with the keys that went down, in order.</summary>
@@ -69,12 +68,15 @@ internal sealed class FocusNavigator
         Collect();
         // A focused widget that went away (its panel closed, something covers it) loses the focus; while the
         // keys are in use the next screen's first widget takes it, unless that screen is played by keys itself.
-        if (Focused is { } f && !reachable.Contains(f)) Set(null);
+        var before = Focused;
+        if (before != null && !reachable.Contains(before)) Set(null);
         if (Focused == null && KeysInUse && !FocusKeptClear() && reachable.Count > 0) Set(reachable[0]);
-        foreach (var key in pressed) Handle(key, shift);
+        // A focus that moved by itself this frame is shown before Enter or Space may press it.
+        var moved = Focused != before;
+        foreach (var key in pressed) Handle(key, shift, moved);
     }
 
-    private void Handle(KeyCode key, bool shift)
+    private void Handle(KeyCode key, bool shift, bool justMoved)
     {
         switch (key)
         {
@@ -86,7 +88,7 @@ internal sealed class FocusNavigator
                 Arrow(key);
                 break;
             case KeyCode.Enter or KeyCode.Space:
-                if (NavigationHeld() || Focused is not { } target) return;
+                if (justMoved || NavigationHeld() || Focused is not { } target) return;
                 if (target.PressesByKey) Press(target);
                 break;
         }
@@ -209,9 +211,12 @@ internal sealed class FocusNavigator
     }
 
     /// <summary>Rows from the top (widgets whose centres lie within half a widget's height of the row's first), each left to right.</summary>
+    private static readonly Comparison<Selectable> TopFirst = static (a, b) => Centre(b).Y.CompareTo(Centre(a).Y);
+    private static readonly IComparer<Selectable> LeftFirst = Comparer<Selectable>.Create(static (a, b) => Centre(a).X.CompareTo(Centre(b).X));
+
     private static void ReadingOrder(List<Selectable> list)
     {
-        list.Sort((a, b) => Centre(b).Y.CompareTo(Centre(a).Y));
+        list.Sort(TopFirst);
         var start = 0;
         while (start < list.Count)
         {
@@ -219,7 +224,7 @@ internal sealed class FocusNavigator
             var tolerance = Math.Max(8f, Bounds(list[start]).height * 0.5f);
             var end = start + 1;
             while (end < list.Count && top - Centre(list[end]).Y <= tolerance) end++;
-            list.Sort(start, end - start, Comparer<Selectable>.Create((a, b) => Centre(a).X.CompareTo(Centre(b).X)));
+            list.Sort(start, end - start, LeftFirst);
             start = end;
         }
     }
