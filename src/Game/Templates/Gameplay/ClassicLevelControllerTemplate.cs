@@ -31,13 +31,7 @@ public static class ClassicLevelControllerTemplate
 
         var level = root.AddComponent<ClassicLevelController>();
         level.BoardCreator = creator;
-        var fit = root.AddComponent<PlayfieldFit>();
-        fit.tray = tray.Transform;
-        fit.boosterRow = boosters.Transform;
-        fit.boardCreator = creator;
-        var hints = root.AddComponent<TrayKeyHints>();
-        hints.tray = tray;
-        hints.level = level;
+        PlayfieldTemplates.AddWindowParts(root, level, creator, tray, boosters);
         level.ShapeController = tray;
         level.BoosterController = boosters;
         level.BreakBlockAnimationController = breaks;
