@@ -45,8 +45,13 @@ public sealed class RaylibHost : IHost, IDisposable
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: every picture is a texture with its own soft edges, and four samples a pixel made
         // the software rasteriser of a machine without a GPU cost more than the whole rest of an idle frame.
-        // Hidden until it has its place and size, so it does not jump on screen.
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        // Hidden until it has its place and size, so it does not jump on screen. Windows and X11 give
+        // windows in pixels already; there Raylib's high-density mode would scale a window that is sized in
+        // pixels by the monitor's scale a second time and draw into a corner of it. macOS counts windows in
+        // points and needs it for a sharp picture.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        if (OperatingSystem.IsMacOS()) flags |= ConfigFlags.HighDpiWindow;
+        RL.SetConfigFlags(flags);
         (int, int)? requested = options.Width is { } w && options.Height is { } h ? (w, h) : null;
         RL.InitWindow(options.Width ?? options.MinWidth, options.Height ?? options.MinHeight, options.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
@@ -207,7 +212,7 @@ public sealed class RaylibHost : IHost, IDisposable
         var path = pendingScreenshot!;
         pendingScreenshot = null;
         Rlgl.DrawRenderBatchActive();
-        var img = RL.LoadImageFromScreen();
+        var img = ScreenCapture.Take();
         var saved = false;
         try
         {

@@ -83,13 +83,6 @@ public sealed class DesktopApp
             return 1;
         }
         if (options.DataDir != null) Application.PersistentDataPath = options.DataDir;
-        // After the data folder is chosen: a quiet run reads this profile's stand-in settings, not the default folder's.
-        if (string.Equals(Environment.GetEnvironmentVariable(StandInsVariable), "quiet", StringComparison.OrdinalIgnoreCase))
-        {
-            Vendors.StandIns.Quiet(withoutLaunchAds: true);
-            // A quiet run asks nobody anything: no country look-up, no remote values from an address.
-            Engine.WebRequest.Offline = true;
-        }
         if (options.LogLevel is { } level)
         {
             Log.LevelOverride = level;
@@ -97,6 +90,13 @@ public sealed class DesktopApp
         }
         script = options.InputScript != null ? LoadScript(options.InputScript) : null;
         OpenLog();
+        // After the data folder is chosen and its log is open: a quiet run reads this profile's stand-in settings, not the default folder's.
+        if (string.Equals(Environment.GetEnvironmentVariable(StandInsVariable), "quiet", StringComparison.OrdinalIgnoreCase))
+        {
+            Vendors.StandIns.Quiet(withoutLaunchAds: true);
+            // A quiet run asks nobody anything: no country look-up, no remote values from an address.
+            Engine.WebRequest.Offline = true;
+        }
         var failed = false;
         GameManager.onStartupFailed += failure =>
         {

@@ -67,4 +67,31 @@ public sealed class EndSignalTests() : SmokeFolder("blockwise-signal-")
         Assert.True(File.Exists(player), "the player record was not saved on the way out");
         Assert.Contains("\"seasonCount\":1", File.ReadAllText(player));
     }
+
+    [DisplayFact]
+    public void A_quit_stuck_on_a_write_ends_only_5_s_after_a_further_signal()
+    {
+        var data = Path.Combine(temp, "stuck");
+        var log = Path.Combine(data, "Logs", "player.log");
+        var afterSecond = TimeSpan.Zero;
+        var watch = new System.Diagnostics.Stopwatch();
+
+        var r = DesktopAppProcess.Run(Timeout, p =>
+        {
+            Assert.True(DesktopAppProcess.WaitForLog(log, "[RaylibHost] Scene Game on screen", TimeSpan.FromSeconds(40)), "the first game did not come up");
+            // A FIFO where the player record's write goes: opening it for writing waits for a reader that never comes.
+            var folder = Directory.CreateDirectory(Path.Combine(data, "SaveGame", "Default")).FullName;
+            using (var mk = Process.Start("mkfifo", [Path.Combine(folder, "player.tmp")])) mk.WaitForExit();
+            using (var kill = Process.Start("kill", ["-TERM", p.Id.ToString()])) kill.WaitForExit();
+            Thread.Sleep(1000);
+            watch.Start();
+            using (var kill = Process.Start("kill", ["-TERM", p.Id.ToString()])) kill.WaitForExit();
+            p.WaitForExit();
+            afterSecond = watch.Elapsed;
+        }, "--data-dir", data);
+
+        Assert.True(r.ExitCode == 1, $"exit {r.ExitCode}: {r.Errors}");
+        Assert.Contains("Blockwise: SIGTERM received and the quit did not finish within 5 s; ending now.", r.Errors);
+        Assert.InRange(afterSecond, TimeSpan.FromSeconds(4.5), TimeSpan.FromSeconds(15));
+    }
 }

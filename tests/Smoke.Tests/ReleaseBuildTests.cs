@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Formats.Tar;
 using System.IO.Compression;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Engine;
 
 namespace Smoke.Tests;
@@ -22,20 +23,77 @@ public sealed partial class ReleaseBuildTests : IClassFixture<ReleaseBuild>, IDi
         try { Directory.Delete(temp, true); } catch (IOException) { }
     }
 
-    [DisplayFact]
-    public void The_linux_package_starts_from_its_own_folder_with_no_dotnet_on_the_path_and_draws_its_first_scene()
+    [XdoToolFact]
+    public void The_native_linux_package_plays_the_tutorial_by_mouse_keeps_a_classic_game_across_launches_and_a_damaged_record_aside()
     {
         var folder = release.Folder("linux-x64");
         var data = Path.Combine(temp, "data");
-        var shot = Path.Combine(temp, "first.png");
-        // The runtime travels with the game: the app names no shared framework to look for.
-        using (var config = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "Blockwise.runtimeconfig.json"))))
-        {
-            var options = config.RootElement.GetProperty("runtimeOptions");
-            Assert.False(options.TryGetProperty("framework", out _), "the published app still asks for a shared .NET framework");
-            Assert.True(options.TryGetProperty("includedFrameworks", out _), "the published app carries no runtime of its own");
-        }
+        var records = Path.Combine(data, "SaveGame", "Default");
+        // Compiled ahead of time: one native executable, no runtime, no assemblies to load.
+        Assert.False(File.Exists(Path.Combine(folder, "Blockwise.runtimeconfig.json")), "the Linux package still carries a .NET runtime configuration");
+        Assert.False(File.Exists(Path.Combine(folder, "Blockwise.dll")), "the Linux package still carries the game's assemblies");
+        Assert.Empty(Directory.GetFiles(folder, "*.pdb"));
+        // A new player who answered the consent form: the first scene is the tutorial's first board.
+        Directory.CreateDirectory(Path.Combine(data, "consent"));
+        File.WriteAllText(Path.Combine(data, "consent", "consent.json"), "{\"agreed\":true}");
 
+        // The three tutorial boards, each cleared by dragging the tray's left shape into its gap (window
+        // pixels at 540 x 960; the dragged shape floats above the pointer).
+        var first = Path.Combine(temp, "first.png");
+        var cleared = Path.Combine(temp, "cleared.png");
+        var tutorial = RunNative(folder, data, w =>
+        {
+            Assert.True(XdoTool.WaitForPixel(w, 108, 717, Blue, TimeSpan.FromSeconds(30)).met, "the tutorial's first shape never showed in the tray");
+            XdoTool.Capture(w, first);
+            foreach (var (x, y) in new[] { (298, 732), (297, 651), (270, 705) })
+            {
+                XdoTool.Drag(w, 108, 729, x, y);
+                Thread.Sleep(2500);
+            }
+            XdoTool.Capture(w, cleared);
+        });
+        Assert.True(tutorial.exitCode == 0, tutorial.said);
+        var png = new Screenshot(first);
+        Assert.True(png.DistinctColours() > 50, $"only {png.DistinctColours()} colours: the first scene did not draw");
+        var log = File.ReadAllText(Path.Combine(data, "Logs", "player.log"));
+        Assert.Contains("[RaylibHost] First frame on screen", log);
+        var classic = JsonNode.Parse(File.ReadAllText(Path.Combine(records, "classic")).TrimStart('\uFEFF'))!;
+        Assert.Equal(3, classic["tutorialCompleted"]!.GetValue<int>());
+        // Quitting in the middle of the Classic game the tutorial leads into keeps that game.
+        var kept = JsonNode.Parse(classic["levelJsonData"]!.GetValue<string>())!;
+        var score = kept["info"]!["score"]!.GetValue<int>();
+        Assert.True(score > 0, "the kept game has no score: the tutorial's lines were not cleared");
+
+        // The next launch opens on Home; its Classic button goes on with the kept game, score and all.
+        var resumed = RunNative(folder, data, w =>
+        {
+            Assert.True(XdoTool.WaitForPixel(w, 270, 492, c => c.g > c.r + 60, TimeSpan.FromSeconds(30)).met, "Home's green Classic button never showed");
+            XdoTool.Click(w, 270, 492);
+            Thread.Sleep(3000);
+        });
+        Assert.True(resumed.exitCode == 0, resumed.said);
+        classic = JsonNode.Parse(File.ReadAllText(Path.Combine(records, "classic")).TrimStart('\uFEFF'))!;
+        Assert.Equal(score, JsonNode.Parse(classic["levelJsonData"]!.GetValue<string>())!["info"]!["score"]!.GetValue<int>());
+
+        // A damaged record is set aside as it was and the game starts on its defaults.
+        const string damage = "{\"seasonCount\": 4, \"lev";
+        File.WriteAllText(Path.Combine(records, "player"), damage);
+        var damaged = RunNative(folder, data, null, "--quit-after", "3");
+        Assert.True(damaged.exitCode == 0, damaged.said);
+        var copies = Directory.GetFiles(records, "player*.corrupt*");
+        Assert.True(copies.Length == 1, "no single copy of the damaged record: " + string.Join(", ", Directory.GetFiles(records)));
+        Assert.Equal(damage, File.ReadAllText(copies[0]));
+        Assert.NotNull(JsonNode.Parse(File.ReadAllText(Path.Combine(records, "player")).TrimStart('\uFEFF')));
+    }
+
+    private static bool Blue((int r, int g, int b) c) => c.b > c.r + 80 && c.b > 150;
+
+    /// <summary>
+    /// Runs the package's executable from elsewhere, with no .NET on the path and the stand-ins quiet; the
+    /// driver gets the window, and the app is then told to quit as a window close does (SIGTERM).
+    /// </summary>
+    private (int exitCode, string said) RunNative(string folder, string data, Action<string>? drive, params string[] args)
+    {
         var psi = new ProcessStartInfo(Path.Combine(folder, "Blockwise"))
         {
             // Started from elsewhere, so content is found beside the executable, not in the working folder.
@@ -49,27 +107,33 @@ public sealed partial class ReleaseBuildTests : IClassFixture<ReleaseBuild>, IDi
         var path = (psi.Environment["PATH"] ?? "").Split(':').Where(d => d.Length > 0 && !File.Exists(Path.Combine(d, "dotnet"))).ToList();
         psi.Environment["PATH"] = string.Join(':', path);
         psi.Environment["HOME"] = temp;
-        string[] args = [.. DesktopAppProcess.TestWindowSize, "--data-dir", data, "--screenshot", shot, "--at", "1", "--quit-after", "1.5"];
+        psi.Environment["BLOCKWISE_STAND_INS"] = "quiet";
+        // The pixel positions are written for this window size, whatever the screen.
+        foreach (var a in DesktopAppProcess.TestWindowSize) psi.ArgumentList.Add(a);
+        psi.ArgumentList.Add("--data-dir");
+        psi.ArgumentList.Add(data);
+        if (args.Length == 0) args = ["--quit-after", "60"];
         foreach (var a in args) psi.ArgumentList.Add(a);
 
         using var p = Process.Start(psi)!;
         var errors = p.StandardError.ReadToEndAsync();
         var output = p.StandardOutput.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(60)))
+        try
         {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail("The published app did not quit within 60 s.");
+            if (drive != null)
+            {
+                drive(XdoTool.WindowOf(p, TimeSpan.FromSeconds(20)));
+                using var end = Process.Start("kill", new[] { "-TERM", p.Id.ToString() })!;
+                end.WaitForExit();
+            }
+            if (!p.WaitForExit(TimeSpan.FromSeconds(60))) Assert.Fail("The published app did not quit within 60 s.");
+        }
+        finally
+        {
+            if (!p.HasExited) p.Kill(entireProcessTree: true);
         }
         p.WaitForExit();
-
-        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {errors.Result}{output.Result}");
-        var png = new Screenshot(shot);
-        Assert.Equal((540, 960), (png.Width, png.Height));
-        Assert.True(png.DistinctColours() > 50, $"only {png.DistinctColours()} colours: the first scene did not draw");
-        var log = File.ReadAllText(Path.Combine(data, "Logs", "player.log"));
-        Assert.Contains("[RaylibHost] First frame on screen", log);
-        Assert.Contains("[RaylibHost] Scene Bootstrap on screen", log);
-        Assert.Contains("[Screenshot] Saved", log);
+        return (p.ExitCode, $"exit {p.ExitCode}: {errors.Result}{output.Result}");
     }
 
     [Theory]

@@ -40,6 +40,35 @@ public sealed class WindowStateTests : IDisposable
         Assert.Equal(first.opened, third.opened);
     }
 
+    [ScaledDisplayFact]
+    public void At_a_display_scale_of_two_the_window_keeps_its_pixel_size_draws_all_of_it_and_a_click_lands_where_it_is_drawn()
+    {
+        var shot = Path.Combine(temp, "scaled.png");
+        (int, int, int, int) opened = default;
+        using (new DisplayScale(192))
+        {
+            // The gallery's test button is design (300, 330): window pixel (150, 165) at 540 x 960.
+            var r = DesktopAppProcess.Run(Timeout, p =>
+            {
+                var w = XdoTool.WindowOf(p, TimeSpan.FromSeconds(20));
+                Thread.Sleep(2000);
+                opened = XdoTool.GeometryOf(w);
+                XdoTool.Click(w, 150, 165);
+            }, "--gallery", "--data-dir", Path.Combine(temp, "scaled"), "--screenshot", shot, "--at", "4", "--quit-after", "4.5");
+            Assert.True(r.ExitCode == 0, r.Errors);
+        }
+
+        Assert.Equal((540, 960), (opened.Item3, opened.Item4));
+        var png = new Screenshot(shot);
+        Assert.Equal((540, 960), (png.Width, png.Height));
+        // The whole window is drawn: its top right corner shows the gallery's backdrop, not an empty buffer.
+        Assert.True(Brightness(png.Pixel(530, 10)) > 40, $"the top of the window is not drawn: {png.Pixel(530, 10)}");
+        var (red, green, blue) = png.AtDesign(150, 330);
+        Assert.True(green > red + 60 && green > blue + 40, $"the clicked button should be green, was ({red},{green},{blue})");
+    }
+
+    private static int Brightness((byte r, byte g, byte b) c) => c.r + c.g + c.b;
+
     // Opens the gallery on the profile in `data`, sends `keys` once the window is up, and ends it as a logout would.
     private static ((int x, int y, int width, int height) opened, (int x, int y, int width, int height) after) Drive(string data, string? keys, params string[] more)
     {

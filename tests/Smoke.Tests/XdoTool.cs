@@ -48,6 +48,25 @@ internal static class XdoTool
     }
 
     /// <summary>
+    /// A real drag with the mouse from window pixel (x0, y0) to (x1, y1): the button goes down, the pointer
+    /// moves there in eight steps a frame or so apart, and the button comes up.
+    /// </summary>
+    public static void Drag(string window, int x0, int y0, int x1, int y1)
+    {
+        Run("mousemove", "--window", window, x0.ToString(), y0.ToString());
+        Thread.Sleep(100);
+        Run("mousedown", "1");
+        Thread.Sleep(100);
+        for (var i = 1; i <= 8; i++)
+        {
+            Run("mousemove", "--window", window, (x0 + (x1 - x0) * i / 8).ToString(), (y0 + (y1 - y0) * i / 8).ToString());
+            Thread.Sleep(50);
+        }
+        Thread.Sleep(200);
+        Run("mouseup", "1");
+    }
+
+    /// <summary>
     /// A bare click at screen pixel (x, y): the pointer moves there and the button goes down and up, with no
     /// window named, so the X server delivers it to whatever is under the pointer as it does a person's.
     /// </summary>

@@ -5,7 +5,9 @@
 #
 #   tools/Release/release.sh [--rid RID]... [--out DIR] [--no-archive]
 #
-# Without --rid it makes linux-x64, win-x64 and osx-arm64. Needs the .NET SDK, tar and zip.
+# Without --rid it makes linux-x64, win-x64 and osx-arm64. Needs the .NET SDK, tar and zip; the Linux build
+# is compiled ahead of time to native code, which needs a C toolchain and zlib (Debian: gcc, zlib1g-dev).
+# Windows and macOS are fully trimmed and precompiled (ReadyToRun), as native code does not cross-compile.
 set -euo pipefail
 
 root=$(cd "$(dirname "$0")/../.." && pwd)
@@ -35,9 +37,17 @@ if [ $archive = 1 ]; then
   case " ${rids[*]} " in *" win-"*) command -v zip >/dev/null || fail "zip is needed for the Windows archive (apt-get install zip, or pass --no-archive)." ;; esac
 fi
 
-# The product version is the one the game shows on Home.
-version=$(sed -n 's/.*const string Version = "\([^"]*\)".*/\1/p' "$root/src/Engine/Application/Application.cs")
-[ -n "$version" ] || fail "no product version found in src/Engine/Application/Application.cs."
+case " ${rids[*]} " in
+  *" linux-"*)
+    command -v gcc >/dev/null || fail "the Linux build is compiled to native code and needs gcc (apt-get install gcc)."
+    { [ -e /usr/include/zlib.h ] || echo '#include <zlib.h>' | gcc -E - >/dev/null 2>&1; } ||
+      fail "the Linux build links zlib and needs its headers (apt-get install zlib1g-dev)."
+    ;;
+esac
+
+# The product version is the one property in Directory.Build.props; the game shows the same one on Home.
+version=$(dotnet msbuild "$root/src/Game.Desktop/Game.Desktop.csproj" -getProperty:Version -nologo 2>/dev/null | tr -d '[:space:]')
+[ -n "$version" ] || fail "no product version could be read from Directory.Build.props."
 # Archives carry the last commit's time, so two runs on one commit pack the same files with the same dates.
 stamp=$(git -C "$root" log -1 --format=%ct 2>/dev/null || date +%s)
 
@@ -61,12 +71,14 @@ publish() {
   exe=$(executable "$rid")
   echo "== $rid"
   rm -rf "$dir"
-  dotnet publish "$root/src/Game.Desktop/Game.Desktop.csproj" -c Release -r "$rid" -p:Version="$version" \
+  dotnet publish "$root/src/Game.Desktop/Game.Desktop.csproj" -c Release -r "$rid" \
     -o "$dir" -v quiet -nologo -clp:NoSummary >/dev/null || {
       # Quiet output keeps a good run short; a failed one is run again loudly to show why.
-      dotnet publish "$root/src/Game.Desktop/Game.Desktop.csproj" -c Release -r "$rid" -p:Version="$version" -o "$dir" -nologo >&2
+      dotnet publish "$root/src/Game.Desktop/Game.Desktop.csproj" -c Release -r "$rid" -o "$dir" -nologo >&2
       fail "publishing $rid failed."
     }
+  # The libraries' debug symbols come along with the build; players have no use for them.
+  find "$dir" -maxdepth 1 \( -name '*.pdb' -o -name '*.dbg' \) -delete
   for f in "$exe" "$lib" content/Resources/BaseSettings.json content/Fonts/OFL.txt; do
     [ -e "$dir/$f" ] || fail "$rid is missing $f."
   done

@@ -18,8 +18,8 @@ internal sealed class DesktopWindow
     private DesktopWindow(ScreenRect normal) => this.normal = normal;
 
     /// <summary>
-    /// Places the window Raylib opened hidden and shows it. With a requested size the window already has it
-    /// and is only shown; without, it gets the stored or the first size.
+    /// Places the window Raylib opened hidden and shows it: at the requested size in pixels when there is
+    /// one, else at the stored or the first size.
     /// </summary>
     public static DesktopWindow Show(WindowState? stored, (int width, int height)? requested)
     {
@@ -29,8 +29,11 @@ internal sealed class DesktopWindow
         if (monitors.Count == 0) PlatformLog.Warning("[Window] No monitor is reported; the window keeps the size it opened with.");
         else
         {
-            var placed = WindowPlacement.Place(stored, monitors, 0, requested);
-            if (requested == null) RL.SetWindowSize(placed.Rect.Width, placed.Rect.Height);
+            // A size asked for is in pixels; windows are placed in screen units.
+            var ppu = ScreenUnits.PixelsPerUnit();
+            (int, int)? asked = requested is var (w, h) ? ((int)MathF.Round(w / ppu), (int)MathF.Round(h / ppu)) : null;
+            var placed = WindowPlacement.Place(stored, monitors, 0, asked);
+            RL.SetWindowSize(placed.Rect.Width, placed.Rect.Height);
             RL.SetWindowPosition(placed.Rect.X, placed.Rect.Y);
             (window.normal, mode) = (placed.Rect, placed.Mode);
             PlatformLog.Info($"[Window] Opened {placed.Rect} on monitor {placed.Monitor} of {monitors.Count} ({monitors[placed.Monitor].WorkArea} usable), {placed.Mode}.");

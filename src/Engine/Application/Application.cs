@@ -11,7 +11,7 @@ namespace Engine;
 public static class Application
 {
     public const string ProductName = "Blockwise";
-    public const string Version = "1.0.0";
+    public const string Version = ProductVersion.Value;
     public const string Identifier = "com.mosswork.blockwise";
     public const string CompanyName = "Mosswork";
 

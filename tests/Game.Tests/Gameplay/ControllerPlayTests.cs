@@ -41,11 +41,11 @@ public sealed class ControllerPlayTests : IDisposable
         t.Draw("#####...");
         t.Deal(Bar3, Square2, Single);
         t.Host.PressButton(GamepadButton.X);
-        var start = Keys.Cell;
-        for (var i = start.x; i < 5; i++) t.Host.PressButton(GamepadButton.DPadRight);
-        for (var i = start.x; i > 5; i--) t.Host.PressButton(GamepadButton.DPadLeft);
+        // Picked, the bar starts on the first place it fits: the top left corner.
+        Assert.Equal(new Vector2Int(0, 7), Keys.Cell);
+        for (var i = 0; i < 5; i++) t.Host.PressButton(GamepadButton.DPadRight);
         // The stick leant down counts as the d-pad: one step a lean.
-        for (var i = 0; i < start.y; i++)
+        for (var i = 0; i < 8; i++)
         {
             t.Host.SetLeftStick(new Vector2(0, -1));
             t.Host.Step();

@@ -156,6 +156,41 @@ public sealed class DragTests : IDisposable
         Assert.Equal(DragItem.normalScale.X, item.ShapeView!.Transform.LocalScale.X, 3);
     }
 
+    [Theory]
+    // where the clearing drops go: the bottom-left corner, the top-right corner, the left column's middle
+    [InlineData(0, 0)]
+    [InlineData(7, 7)]
+    [InlineData(0, 4)]
+    public void The_bonus_and_the_combo_caption_of_a_clear_at_an_edge_stay_inside_the_board(int x, int y)
+    {
+        var floating = t.Game.FloatingScoreController!;
+        var area = floating.Area!.Value;
+        var captions = 0;
+        for (var drop = 0; drop < 3; drop++)
+        {
+            // The drop's row and column are full but for the drop's own cell: two lines each time, a combo from the second.
+            var rows = Enumerable.Range(0, 8).Select(r => new string(Enumerable.Range(0, 8).Select(c => (7 - r == y) != (c == x) ? '#' : '.').ToArray())).ToArray();
+            t.Draw(rows);
+            t.Deal(Single, Single, Single);
+            t.DragTo(0, x, y);
+            for (var frame = 0; frame < 150; frame++)
+            {
+                foreach (var text in floating.Transform.Children.Select(c => c.SceneObject.GetComponent<FloatingScore>()).Where(f => f != null && f.SceneObject.ActiveSelf))
+                {
+                    var label = text!.TxtScore!;
+                    if (label.Alpha < 0.05f || text.Transform.LocalScale.X < 0.5f || label.Text.Length == 0) continue;
+                    if (label.Text.StartsWith("Combo", StringComparison.Ordinal)) captions++;
+                    var half = label.Layout.Size / 2 * text.Transform.LossyScale.X;
+                    var p = text.Transform.Position;
+                    Assert.True(p.X - half.X >= area.xMin - 0.2f && p.X + half.X <= area.xMax + 0.2f && p.Y - half.Y >= area.yMin - 0.2f && p.Y + half.Y <= area.yMax + 0.2f,
+                        $"\"{label.Text}\" at {p} (half {half}) leaves the board {area.Min} to {area.Max}");
+                }
+                t.Host.Step();
+            }
+        }
+        Assert.True(captions > 0, "no combo caption was shown");
+    }
+
     [Fact]
     public void The_keyboard_picks_walks_and_drops_a_shape_by_the_same_rules()
     {

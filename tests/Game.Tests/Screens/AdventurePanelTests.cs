@@ -113,14 +113,7 @@ public sealed class AdventurePanelTests : IDisposable
         Assert.Contains(session.Host.Audio.Played, p => p.Clip == (win ? "winGameAdventure" : "loseGameAdventure"));
     }
 
-    /// <summary>WCAG contrast ratio of two opaque colours.</summary>
-    private static float Contrast(Color a, Color b)
-    {
-        static float Channel(float c) => c <= 0.03928f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
-        static float Luminance(Color c) => 0.2126f * Channel(c.r) + 0.7152f * Channel(c.g) + 0.0722f * Channel(c.b);
-        var (hi, lo) = (MathF.Max(Luminance(a), Luminance(b)), MathF.Min(Luminance(a), Luminance(b)));
-        return (hi + 0.05f) / (lo + 0.05f);
-    }
+    private static float Contrast(Color a, Color b) => TextContrast.Ratio(a, b);
 
     [Fact]
     public void Gem_counts_read_against_the_card_or_the_board_they_sit_on()

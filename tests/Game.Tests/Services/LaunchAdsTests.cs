@@ -79,4 +79,45 @@ public sealed class LaunchAdsTests
             try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
         }
     }
+
+    public static TheoryData<string, bool> LaunchWaits => new()
+    {
+        // An ad service that could still fill the app-open ad: the launch gives it its bounded time.
+        { "service", true },
+        // Nothing can come: the launch moves on as soon as the first scene has loaded.
+        { "no service", false },
+        { "premium", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(LaunchWaits))]
+    public void A_returning_player_waits_for_an_app_open_ad_only_while_one_can_come(string setting, bool waits)
+    {
+        var dataDir = Directory.CreateTempSubdirectory("game-launch-wait-").FullName;
+        try
+        {
+            var folder = Path.Combine(dataDir, MOSSWORK.SaveLoad.SaveLoadManager.rootFolder, MOSSWORK.SaveLoad.SaveLoadManager.defaultFolder);
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, GameData.playerIdentifier), setting == "premium" ? "{\"seasonCount\":1,\"isPremium\":true}" : "{\"seasonCount\":1}");
+            // The stand-in ad network fills nothing by itself here, so a wait for the ad runs its whole time.
+            using var session = new GameSession(dataDir, () =>
+            {
+                if (setting == "no service") AdvertisingSettings.Instance = new AdvertisingSettings();
+            }).UntilLaunched();
+            var launched = Time.TimeSinceStart;
+            var wait = ConfigDatabase.Instance!.AppOpenLoadingTime;
+            session.Until(() => SceneManager.ActiveScene.Name == GameScene.ByName.Home && !MOSSWORK.Scenes.ScenesManager.Instance!.IsLoading, "Home never came");
+            var took = Time.TimeSinceStart - launched;
+
+            Assert.True(wait >= 1, $"the app-open loading time is {wait} s");
+            if (waits) Assert.True(took >= wait, $"Home came after {took:0.00} s, before the {wait} s the ad may take");
+            else Assert.True(took < wait - 0.5f, $"Home came after {took:0.00} s although no ad could come");
+        }
+        finally
+        {
+            GameSession.ResetFramework();
+            Vendors.StandIns.Reset();
+            try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        }
+    }
 }

@@ -6,9 +6,11 @@ using Engine;
 /// What every kit template must satisfy once built, in a portrait or a landscape window: the root
 /// component's parts are wired, everything drawn or pressed lies inside the design area (the portrait
 /// column; a part made to fill the window, inside the window), and no label's text is larger than its
-/// box. Content inside a scroll view is judged by its viewport.
+/// box. Content inside a scroll view is judged by its viewport. Every label reads at least 4.5:1 against
+/// what is drawn behind it, as built and again with its switches flipped, its bars full and its empty
+/// labels filled in, as they are in play.
 /// </summary>
-public static class TemplateConformance
+public static partial class TemplateConformance
 {
     private const float Tolerance = 0.5f;
 
@@ -39,6 +41,11 @@ public static class TemplateConformance
                 else CheckWired(component, faults);
             }
             CheckPlacement(root, faults);
+            HashSet<TextLabel>? faint = null;
+            CheckContrast(root, host, "", faults, ref faint);
+            InPlay(root);
+            host.Step();
+            CheckContrast(root, host, " in play", faults, ref faint);
         }
         finally
         {
@@ -46,6 +53,117 @@ public static class TemplateConformance
             host.Step();
         }
         return faults;
+    }
+
+    /// <summary>
+    /// Builds the template twice and lists what the second build shows it keeps between builds: a field of
+    /// the template (or a static of its class) that the second build changed, and any part of one build that
+    /// a component of the other refers to, directly, through a list or through a callback's captures.
+    /// </summary>
+    public static List<string> KeptBetweenBuilds(PanelTemplate template, HeadlessHost host)
+    {
+        var faults = new List<string>();
+        var objectTemplate = template.ToObjectTemplate();
+        var first = objectTemplate.Instantiate();
+        // Caches filled by the first build (painted art, say) are not state as long as the next build leaves them be.
+        var before = FieldsOf(template);
+        var second = objectTemplate.Instantiate();
+        try
+        {
+            host.Step();
+            foreach (var (name, value) in FieldsOf(template))
+                if (!ReferenceEquals(value, before[name]) && !Equals(value, before[name]))
+                    faults.Add($"{name} changed from {before[name] ?? "null"} to {value ?? "null"} when the template was built again");
+            ReferencesInto(first, second, faults);
+            ReferencesInto(second, first, faults);
+        }
+        finally
+        {
+            SceneObject.Destroy(first);
+            SceneObject.Destroy(second);
+            host.Step();
+        }
+        return faults;
+    }
+
+    private static Dictionary<string, object?> FieldsOf(PanelTemplate template)
+    {
+        const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        var fields = new Dictionary<string, object?>(StringComparer.Ordinal);
+        for (var type = template.GetType(); type != null && type != typeof(object); type = type.BaseType)
+        {
+            foreach (var field in type.GetFields(Declared | BindingFlags.Instance)) fields[$"{type.Name}.{field.Name}"] = field.GetValue(template);
+            foreach (var field in type.GetFields(Declared | BindingFlags.Static))
+                if (!field.IsLiteral && !type.ContainsGenericParameters) fields[$"{type.Name}.{field.Name} (static)"] = field.GetValue(null);
+        }
+        return fields;
+    }
+
+    /// <summary>Adds a fault for every reference from a component under <paramref name="from"/> to a scene part under <paramref name="into"/>.</summary>
+    private static void ReferencesInto(SceneObject from, SceneObject into, List<string> faults)
+    {
+        foreach (var component in from.GetComponentsInChildren<Component>(true))
+        {
+            var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
+            foreach (var (path, part) in PartsReachedFrom(component, component.GetType().Name, depth: 0, seen))
+                if (IsUnder(part, into)) faults.Add($"{component.SceneObject.Name}: {path} refers to {part.Name} of the other build");
+        }
+    }
+
+    private static IEnumerable<(string Path, SceneObject Part)> PartsReachedFrom(object owner, string path, int depth, HashSet<object> seen)
+    {
+        const BindingFlags Fields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        if (!seen.Add(owner)) yield break;
+        for (var type = owner.GetType(); type != null && type != typeof(object); type = type.BaseType)
+        {
+            foreach (var field in type.GetFields(Fields | BindingFlags.DeclaredOnly))
+            {
+                var value = field.GetValue(owner);
+                foreach (var found in PartsIn(value, path + "." + field.Name, depth, seen)) yield return found;
+            }
+        }
+    }
+
+    private static IEnumerable<(string Path, SceneObject Part)> PartsIn(object? value, string path, int depth, HashSet<object> seen)
+    {
+        switch (value)
+        {
+            case null or string or Type:
+                yield break;
+            case SceneObject obj:
+                yield return (path, obj);
+                yield break;
+            case Component c:
+                if (!c.IsDestroyed) yield return (path, c.SceneObject);
+                yield break;
+            case Transform t:
+                yield return (path, t.SceneObject);
+                yield break;
+            case Delegate d:
+                // A callback's captures are where a build most easily keeps a part of another.
+                foreach (var call in d.GetInvocationList())
+                    if (call.Target is { } target && target is not Component && depth < 3)
+                        foreach (var found in PartsReachedFrom(target, path + "()", depth + 1, seen)) yield return found;
+                yield break;
+            case System.Collections.IEnumerable items when value.GetType().IsArray || value is System.Collections.ICollection:
+                var i = 0;
+                foreach (var item in items)
+                    foreach (var found in PartsIn(item, $"{path}[{i++}]", depth, seen)) yield return found;
+                yield break;
+            default:
+                // Plain objects the engine or the game hang on a component (an event's listener list, a record).
+                var type = value.GetType();
+                if (depth < 3 && !type.IsPrimitive && !type.IsEnum && !type.IsPointer && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true)
+                    foreach (var found in PartsReachedFrom(value, path, depth + 1, seen)) yield return found;
+                yield break;
+        }
+    }
+
+    private static bool IsUnder(SceneObject obj, SceneObject root)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent)
+            if (t.SceneObject == root) return true;
+        return false;
     }
 
     private static Component? FindComponent(SceneObject obj, Type type)
@@ -88,6 +206,35 @@ public static class TemplateConformance
     {
         if (t.IsArray) t = t.GetElementType()!;
         return typeof(Component).IsAssignableFrom(t) || typeof(SceneObject).IsAssignableFrom(t) || typeof(Transform).IsAssignableFrom(t);
+    }
+
+    /// <summary>
+    /// Adds a fault for each label under <paramref name="root"/> that reads below the minimum contrast in the
+    /// last frame drawn, but for those already in <paramref name="faint"/>, and adds the labels found faint to
+    /// it. Only the game's tests judge contrast (against the game's backdrop); where no such check is built
+    /// in, the call does nothing.
+    /// </summary>
+    static partial void CheckContrast(SceneObject root, HeadlessHost host, string when, List<string> faults, ref HashSet<TextLabel>? faint);
+
+    /// <summary>The panel as play leaves it: switches the other way, bars full, empty labels with a number in them.</summary>
+    private static void InPlay(SceneObject root)
+    {
+        foreach (var toggle in root.GetComponentsInChildren<Toggle>()) toggle.IsOn = !toggle.IsOn;
+        foreach (var slider in root.GetComponentsInChildren<Slider>()) slider.Value = slider.MaxValue;
+        foreach (var label in root.GetComponentsInChildren<TextLabel>())
+            if (label.Text.Length == 0) label.Text = "88/88";
+    }
+
+    private static string PathOf(Component c, SceneObject root)
+    {
+        var names = new List<string>();
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            names.Add(t.SceneObject.Name);
+            if (t.SceneObject == root) break;
+        }
+        names.Reverse();
+        return string.Join("/", names);
     }
 
     /// <summary>Adds a fault for whatever under <paramref name="root"/> is drawn or pressed outside the design area, and for text larger than its box.</summary>

@@ -77,6 +77,31 @@ public sealed class TemplateConformanceTests : IClassFixture<TemplateConformance
         Assert.True(faults.Count == 0, $"{templateName}:\n" + string.Join("\n", faults));
     }
 
+    public static TheoryData<string> TemplateClassNames => new(GameKitTemplates.Select(t => t.GetType().Name));
+
+    [Theory]
+    [MemberData(nameof(TemplateClassNames))]
+    public void The_template_built_again_keeps_nothing_of_its_last_build_and_shares_no_part_with_it(string templateName)
+    {
+        var template = GameKitTemplates.Single(t => t.GetType().Name == templateName);
+
+        var faults = TemplateConformance.KeptBetweenBuilds(template, game.Host);
+
+        Assert.True(faults.Count == 0, $"{templateName}:\n" + string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void The_check_reports_a_template_that_keeps_a_part_of_its_last_build_and_one_that_hands_it_to_the_next()
+    {
+        var keeping = TemplateConformance.KeptBetweenBuilds(new KeepingPanelTemplate(), game.Host);
+        var sharing = TemplateConformance.KeptBetweenBuilds(new SharingPanelTemplate(), game.Host);
+        var clean = TemplateConformance.KeptBetweenBuilds(new ExamplePanelTemplate(), game.Host);
+
+        Assert.Contains(keeping, f => f.Contains("KeepingPanelTemplate.card changed"));
+        Assert.Contains(sharing, f => f.Contains("SharingPanel.title") && f.Contains("of the other build"));
+        Assert.Empty(clean);
+    }
+
     [Fact]
     public void Ui_templates_registered_by_hand_keep_to_the_screen_and_their_boxes_too()
     {
@@ -112,7 +137,7 @@ public sealed class TemplateConformanceTests : IClassFixture<TemplateConformance
     }
 
     [Fact]
-    public void The_check_reports_an_unwired_field_a_part_off_screen_and_an_overflowing_caption()
+    public void The_check_reports_an_unwired_field_a_part_off_screen_an_overflowing_caption_and_a_faint_label()
     {
         var faults = TemplateConformance.Check(new FaultyPanelTemplate(), game.Host);
 
@@ -121,7 +146,10 @@ public sealed class TemplateConformanceTests : IClassFixture<TemplateConformance
         Assert.Contains(faults, f => f.Contains("FaultyPanel/Badge") && f.Contains("outside"));
         Assert.Contains(faults, f => f.Contains("FaultyPanel/Title") && f.Contains("needs"));
         Assert.DoesNotContain(faults, f => f.Contains("FaultyPanel/Road/Content"));
-        Assert.Equal(3, faults.Count);
+        // Grey on the grey card: the card is what lies behind it, not the screen.
+        Assert.Contains(faults, f => f.Contains("FaultyPanel/Card/Faint") && f.Contains("reads 1.") && f.Contains("\"Hard to read\""));
+        Assert.DoesNotContain(faults, f => f.Contains("FaultyPanel/Card/Plain"));
+        Assert.Equal(4, faults.Count);
     }
 }
 
@@ -132,13 +160,22 @@ public sealed class FaultyPanel : UIFrame
     [OptionalPart] public Button? extra;
 }
 
-/// <summary>Breaks each rule once: a field left empty, a badge hanging off the right edge, a caption too long for its box.</summary>
+/// <summary>Breaks each rule once: a field left empty, a badge hanging off the right edge, a caption too long for its box, a label too faint for its card.</summary>
 public sealed class FaultyPanelTemplate : FrameTemplate<FaultyPanel>
 {
     protected override IEnumerable<Ui.Element> Compose(FaultyPanel panel) =>
     [
-        new Ui.Label("A caption far too long for its little box", UiTheme.Title)
+        new Ui.Label("A caption far too long for its little box", UiTheme.TitleOnDark)
             { Name = "Title", Anchor = Anchor.Top, Size = new Vector2(300, 100), Offset = new Vector2(0, 100), Bind = l => panel.title = l },
+        new Ui.Panel
+        {
+            Name = "Card", Style = UiTheme.CardBox, Size = new Vector2(700, 300), Offset = new Vector2(0, -400),
+            Children =
+            {
+                new Ui.Label("Hard to read", UiTheme.Body.WithColor(UiTheme.Quiet)) { Name = "Faint", Anchor = Anchor.TopStrip, Height = 100 },
+                new Ui.Label("Easy to read", UiTheme.Body) { Name = "Plain", Anchor = Anchor.BottomStrip, Height = 100 },
+            },
+        },
         new Ui.Panel { Name = "Badge", Anchor = Anchor.Right, Size = new Vector2(200, 200), Offset = new Vector2(120, 0) },
         // Content scrolled beyond the screen is cut to its viewport and is no fault.
         new Ui.Scroll
@@ -146,5 +183,42 @@ public sealed class FaultyPanelTemplate : FrameTemplate<FaultyPanel>
             Name = "Road", Anchor = Anchor.Bottom, Size = new Vector2(600, 400), Margin = new Margin(0, 0, 0, 40),
             Children = { new Ui.Panel { Size = new Vector2(600, 3000) } },
         },
+    ];
+}
+
+/// <summary>Keeps the card of its last build in a field, for <see cref="Finish"/> to find.</summary>
+public sealed class KeepingPanelTemplate : FrameTemplate<FaultyPanel>
+{
+    private RectTransform? card;
+
+    protected override IEnumerable<Ui.Element> Compose(FaultyPanel panel) =>
+    [
+        new Ui.Panel
+        {
+            Name = "Card", Size = new Vector2(400, 400), BindRect = rt => card = rt,
+            Children =
+            {
+                new Ui.Label("Title") { Name = "Title", Bind = l => panel.title = l },
+                new Ui.Label("0") { Name = "Score", Anchor = Anchor.BottomStrip, Height = 100, Bind = l => panel.score = l },
+            },
+        },
+    ];
+
+    protected override void Finish(FaultyPanel panel, SceneObject root) => PopIn(root, card!);
+}
+
+public sealed class SharingPanel : UIFrame
+{
+    public TextLabel? title;
+}
+
+/// <summary>Hands the title its first build made to every later build.</summary>
+public sealed class SharingPanelTemplate : FrameTemplate<SharingPanel>
+{
+    private static TextLabel? first;
+
+    protected override IEnumerable<Ui.Element> Compose(SharingPanel panel) =>
+    [
+        new Ui.Label("Title") { Name = "Title", Anchor = Anchor.Top, Size = new Vector2(400, 100), Bind = l => panel.title = first ??= l },
     ];
 }

@@ -49,6 +49,24 @@ public sealed class SerializerTests : FrameworkFixture
         Assert.True(Logs.Lines.Count > 0 || platform.Entries.Count > 0);
     }
 
+    /// <summary>A record class no registration lists: a trimmed build would not have kept its members.</summary>
+    [Serializable]
+    public sealed class UnlistedRecord : SaveData
+    {
+        public int score = 5;
+    }
+
+    [Theory]
+    [MemberData(nameof(AllSerializers))]
+    public void A_record_class_no_registration_lists_is_refused_by_name_and_nothing_is_written(SerializerType type)
+    {
+        using var platform = new Engine.Logging.RecordingLogSink();
+
+        Assert.Null(SaveLoadManager.CreateSerializer(type)!.Serialize(new UnlistedRecord()));
+        var said = string.Join("\n", Logs.Lines) + string.Join("\n", platform.Entries.Select(e => e.Text));
+        Assert.Contains("UnlistedRecord", said);
+    }
+
     [Fact]
     public void Json_is_one_compact_object_of_the_stored_fields_in_declaration_order()
     {

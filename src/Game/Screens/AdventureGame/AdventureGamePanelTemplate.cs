@@ -20,7 +20,8 @@ public sealed class AdventureGamePanelTemplate : FrameTemplate<AdventureGamePane
             new Ui.Slider
             {
                 Name = "Score Bar",
-                Style = UiTheme.ProgressBar,
+                // White numbers read on the deep fill and on the dark track alike.
+                Style = UiTheme.ProgressBar with { FillColor = UiTheme.AccentDeep },
                 ShowHandle = false,
                 Interactable = false,
                 Anchor = Anchor.Top,

@@ -73,7 +73,7 @@ public sealed class AdventureLevelSelectionTemplate : FrameTemplate<AdventureLev
                 Anchor = Anchor.Bottom,
                 Offset = new Vector2(0, -(ScreenParts.BannerHeight + 50)),
                 Size = new Vector2(640, PlaySize),
-                With = o => frame.btnPlay = ScreenParts.MakeGameButton(o),
+                Bind = b => frame.btnPlay = GameButton.Of(b),
             },
         ];
     }
@@ -104,14 +104,11 @@ public sealed class AdventureLevelSelectionTemplate : FrameTemplate<AdventureLev
         view.imgBackground = root.GetComponent<Image>();
         view.txtLevel = root.GetComponentInChildren<TextLabel>();
         view.imgLock = root.Transform.Find("Lock")!.SceneObject.GetComponent<Image>();
-        var press = root.AddComponent<GameButton>();
-        press.TargetGraphic = view.imgBackground;
-        // The next level's badge breathes on its own scale already.
-        press.scale = 1f;
-        view.btnLevel = press;
         view.spriteLocked = ScreenArt.Get(ScreenArt.LevelLocked);
         view.spriteUnlocked = ScreenArt.Get(ScreenArt.LevelUnlocked);
         view.spriteHighlight = ScreenArt.Get(ScreenArt.LevelHighlight);
+        view.numberColor = UiTheme.OnDark;
+        view.highlightNumberColor = UiTheme.Ink;
         return root;
     }
 }

@@ -59,8 +59,8 @@ public static class ScreenParts
         };
     }
 
-    /// <summary>A round icon button with a press sound and a little grow while held.</summary>
-    public static Ui.Button IconButton(string name, string icon, Action? onClick = null, Action<GameButton>? bind = null, Vector2? size = null, Anchor anchor = Anchor.Center, Vector2 offset = default) => new()
+    /// <summary>A round icon button; its style gives it the game's press sound and a little grow while held.</summary>
+    public static Ui.Button IconButton(string name, string icon, Action? onClick = null, Action<Button>? bind = null, Vector2? size = null, Anchor anchor = Anchor.Center, Vector2 offset = default) => new()
     {
         Name = name,
         Style = UiTheme.IconButton,
@@ -69,25 +69,8 @@ public static class ScreenParts
         Offset = offset,
         OnClick = onClick,
         Children = { new Ui.Picture { Name = "Icon", Sprite = ScreenArt.Get(icon), Anchor = Anchor.Stretch, Margin = new Margin(30, 26, 30, 38) } },
-        With = o => bind?.Invoke(MakeGameButton(o)),
+        Bind = bind,
     };
-
-    /// <summary>Gives a kit button the game's press sound and grow; answers the game button.</summary>
-    public static GameButton MakeGameButton(SceneObject obj)
-    {
-        var plain = obj.GetComponent<Button>()!;
-        var game = obj.AddComponent<GameButton>();
-        game.TargetGraphic = plain.TargetGraphic;
-        game.PressedSprite = plain.PressedSprite;
-        game.PressedColor = plain.PressedColor;
-        game.DisabledColor = plain.DisabledColor;
-        game.background = plain.TargetGraphic as Image;
-        game.title = obj.GetComponentInChildren<TextLabel>();
-        // The kit's button keeps its listeners; the game button forwards its clicks to them.
-        game.OnClick.AddListener(plain.OnClick.Invoke);
-        plain.Enabled = false;
-        return game;
-    }
 
     public enum SwitchKind
     {
@@ -101,7 +84,7 @@ public static class ScreenParts
     /// A round switch with an icon and the word for its state under it. <typeparamref name="T"/> is the
     /// component that ties the switch to its setting.
     /// </summary>
-    public static Ui.Box Switch<T>(string name, string icon, SwitchKind kind) where T : Component, new() => new()
+    public static Ui.Box Switch<T>(string name, string icon, SwitchKind kind, bool onCard = false) where T : Component, new() => new()
     {
         Name = name,
         Anchor = Anchor.Center,
@@ -162,13 +145,17 @@ public static class ScreenParts
             // A mute switch is on while the sound is off: its words say what the player hears.
             label.isOnText = kind == SwitchKind.Mute ? "OFF" : "ON";
             label.isOffText = kind == SwitchKind.Mute ? "ON" : "OFF";
-            label.isOnColor = kind == SwitchKind.Mute ? UiTheme.SwitchOff : UiTheme.Primary;
-            label.isOffColor = kind == SwitchKind.Mute ? UiTheme.Primary : UiTheme.SwitchOff;
+            // The words read at 4.5:1 on what lies under them: bright on the backdrop, deep on a card.
+            var heard = onCard ? UiTheme.PrimaryDeep : UiTheme.Primary;
+            var silent = onCard ? UiTheme.InkSoft : UiTheme.SwitchOff;
+            label.isOnColor = kind == SwitchKind.Mute ? silent : heard;
+            label.isOffColor = kind == SwitchKind.Mute ? heard : silent;
         },
     };
 
     /// <summary>The row of the three switches: music, sounds, vibration.</summary>
-    public static Ui.Row Switches(Anchor anchor = Anchor.Center, Vector2 offset = default) => new()
+    /// <summary>The three sound switches in a row; <paramref name="onCard"/> when they sit on a light card rather than the dark backdrop, so their words take the deep colours.</summary>
+    public static Ui.Row Switches(Anchor anchor = Anchor.Center, Vector2 offset = default, bool onCard = false) => new()
     {
         Name = "Switches",
         Anchor = anchor,
@@ -177,9 +164,9 @@ public static class ScreenParts
         Spacing = 40,
         Children =
         {
-            Switch<MusicToggle>("Music", IconArt.Music, SwitchKind.Mute),
-            Switch<SoundToggle>("Sound", IconArt.Sound, SwitchKind.Mute),
-            Switch<VibrateToggle>("Vibrate", IconArt.Vibrate, SwitchKind.Enable),
+            Switch<MusicToggle>("Music", IconArt.Music, SwitchKind.Mute, onCard),
+            Switch<SoundToggle>("Sound", IconArt.Sound, SwitchKind.Mute, onCard),
+            Switch<VibrateToggle>("Vibrate", IconArt.Vibrate, SwitchKind.Enable, onCard),
         },
     };
 }

@@ -62,6 +62,7 @@ public abstract class BoardLevelController : LevelController
         var created = board = creator.Create();
         created.onBlockAdded += OnBlockAdded;
         created.onBlockRemoved += OnBlockRemoved;
+        if (floatingScoreController != null) floatingScoreController.Board = created;
         tray.Initilaze(created, CheckPlaceShape);
         input?.SetListener(tray);
         tray.onBeginDrag += OnBeginDrag;
@@ -84,6 +85,7 @@ public abstract class BoardLevelController : LevelController
         if (keyboard != null) keyboard.onBoosterKey -= OnBoosterKey;
         keyboard = null;
         if (boosterController != null) boosterController.onBoosterUsed -= OnBoosterUsed;
+        if (floatingScoreController != null) floatingScoreController.Board = null;
         if (board != null)
         {
             board.onBlockAdded -= OnBlockAdded;

@@ -85,11 +85,12 @@ public sealed class GameLauncher : Launcher
 
     /// <summary>
     /// Whether the launch's advertisement is ready (the first launch's own interstitial, else an app-open
-    /// ad), or will never be shown (a premium player, its remote switch off), so there is nothing to wait for.
+    /// ad), or can never be shown (a premium player, its remote switch off, no ad service to serve it), so
+    /// there is nothing to wait for.
     /// </summary>
     private bool AppOpenAdReady()
     {
-        if (GameData.Player.IsPremium) return true;
+        if (GameData.Player.IsPremium || GameAdvertising.HasNoAdService) return true;
         return firstLaunch
             ? !GameAdvertising.IsAppOpenIntertitialAdEnable || GameAdvertising.IsAppOpenInterstitialAdReady
             : !GameAdvertising.IsAppOpenAdEnable || GameAdvertising.IsAppOpenAdReady;

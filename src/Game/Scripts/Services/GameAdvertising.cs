@@ -37,6 +37,9 @@ public sealed partial class GameAdvertising : Singleton<GameAdvertising>
 
     public static bool IsInitialized() => AdvertisingManager.IsInitialized;
 
+    /// <summary>Whether advertising has started and has no service that could serve an ad (none configured, or it failed to start).</summary>
+    public static bool HasNoAdService => AdvertisingManager.initializeEvent.IsRunning && (!AdvertisingManager.IsInitialized || AdvertisingManager.AdServices.Count == 0);
+
     public static bool IsAppOpenAdEnable => GameRemoteConfig.AppOpenAdEnable;
     public static bool IsIntertitialAdEnable => GameRemoteConfig.InterstitialAdEnable;
     public static bool IsAppOpenIntertitialAdEnable => GameRemoteConfig.AppOpenInterstitialAdEnable;

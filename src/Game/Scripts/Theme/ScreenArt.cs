@@ -21,8 +21,9 @@ public static class ScreenArt
 
     public static void Register(SpriteAtlas atlas)
     {
-        atlas.Add(LevelBadge(LevelLocked, new Color(0.55f, 0.58f, 0.70f), 0.25f));
-        atlas.Add(LevelBadge(LevelUnlocked, new Color(0.36f, 0.78f, 0.42f), 1f));
+        // Deep enough under their white numbers; the next level's gold carries a dark number instead.
+        atlas.Add(LevelBadge(LevelLocked, new Color(0.33f, 0.35f, 0.46f), 0.25f));
+        atlas.Add(LevelBadge(LevelUnlocked, new Color(0.13f, 0.46f, 0.22f), 0.6f));
         atlas.Add(LevelBadge(LevelHighlight, new Color(1f, 0.77f, 0.25f), 1f, ring: true));
         atlas.Add(PaintChest(Chest, open: false));
         atlas.Add(PaintChest(ChestOpen, open: true));

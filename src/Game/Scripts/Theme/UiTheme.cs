@@ -16,7 +16,8 @@ public static class UiTheme
     public static readonly Color Card = Color.FromBytes(255, 249, 238);
     public static readonly Color CardInset = Color.FromBytes(240, 230, 214);
     public static readonly Color Ink = Color.FromBytes(52, 58, 96);
-    public static readonly Color InkSoft = Color.FromBytes(112, 118, 150);
+    /// <summary>Quieter text on a card, still 4.5:1 against it.</summary>
+    public static readonly Color InkSoft = Color.FromBytes(92, 98, 130);
     public static readonly Color OnDark = Color.FromBytes(255, 255, 255);
     public static readonly Color Accent = Color.FromBytes(255, 196, 64);
     public static readonly Color Primary = Color.FromBytes(92, 200, 108);
@@ -24,12 +25,20 @@ public static class UiTheme
     public static readonly Color Warm = Color.FromBytes(255, 142, 72);
     public static readonly Color Danger = Color.FromBytes(236, 92, 96);
     public static readonly Color Quiet = Color.FromBytes(226, 220, 236);
-    public static readonly Color PillColor = new(0.07f, 0.09f, 0.22f, 0.45f);
+    /// <summary>Dark enough that white numbers read on it over a light card as over the backdrop.</summary>
+    public static readonly Color PillColor = new(0.07f, 0.09f, 0.22f, 0.75f);
     public static readonly Color Dim = new(0.04f, 0.05f, 0.12f, 0.6f);
     /// <summary>What covers the screen while the scenes change.</summary>
     public static readonly Color Fade = Color.Black;
     public static readonly Color ShadowColor = new(0.02f, 0.03f, 0.10f, 0.45f);
     public static readonly Color SwitchOff = Color.FromBytes(196, 192, 212);
+
+    // The deep shades carry white text (buttons, bar fills) or stand as text on a card, at 4.5:1 or more;
+    // the bright ones above are for pictures and for text on the dark backdrop.
+    public static readonly Color PrimaryDeep = Color.FromBytes(36, 128, 60);
+    public static readonly Color SecondaryDeep = Color.FromBytes(36, 108, 196);
+    public static readonly Color WarmDeep = Color.FromBytes(176, 70, 14);
+    public static readonly Color AccentDeep = Color.FromBytes(150, 96, 10);
 
     // ---- radii, depths, font sizes (design units) ------------------------------------------------
 
@@ -145,9 +154,9 @@ public static class UiTheme
     /// <summary>Numbers in pills: they shrink rather than spill when they grow long.</summary>
     public static TextStyle Counter => new(BodySize, OnDark) { Bold = true, MinSize = SmallSize };
 
-    public static ButtonStyle PrimaryButton => Button(Primary, OnDark);
-    public static ButtonStyle SecondaryButton => Button(Secondary, OnDark);
-    public static ButtonStyle WarmButton => Button(Warm, OnDark);
+    public static ButtonStyle PrimaryButton => Button(PrimaryDeep, OnDark);
+    public static ButtonStyle SecondaryButton => Button(SecondaryDeep, OnDark);
+    public static ButtonStyle WarmButton => Button(WarmDeep, OnDark);
     public static ButtonStyle QuietButton => Button(Quiet, Ink);
     /// <summary>A round button for an icon (close, settings, pause).</summary>
     public static ButtonStyle IconButton => Button(Secondary, OnDark) with { Size = new Vector2(132, 132) };
@@ -168,5 +177,7 @@ public static class UiTheme
     {
         PressedTint = new Color(0.94f, 0.94f, 0.94f, 1f),
         PressedDrop = ButtonLip * 0.5f,
+        // Every button of the game presses the same way: grow, sound, and maybe an interstitial after the click.
+        Behaviour = GameButton.For,
     };
 }

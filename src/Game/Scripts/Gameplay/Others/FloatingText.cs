@@ -8,9 +8,9 @@ public class FloatingText : FloatingScore
     public ParticleSystem? Efx { get => efx; set => efx = value; }
     public WorldText? TxtTitle { get => txtScore; set => txtScore = value; }
 
-    public void Show(string title)
+    public void Show(string title, Rect? area = null)
     {
         efx?.Play();
-        Play(title);
+        Play(title, area);
     }
 }
