@@ -212,7 +212,7 @@ internal sealed class FocusNavigator
 
     /// <summary>Rows from the top (widgets whose centres lie within half a widget's height of the row's first), each left to right.</summary>
     private static readonly Comparison<Selectable> TopFirst = static (a, b) => Centre(b).Y.CompareTo(Centre(a).Y);
-    private static readonly IComparer<Selectable> LeftFirst = Comparer<Selectable>.Create(static (a, b) => Centre(a).X.CompareTo(Centre(b).X));
+    private static readonly Comparison<Selectable> LeftFirst = static (a, b) => Centre(a).X.CompareTo(Centre(b).X);
 
     private static void ReadingOrder(List<Selectable> list)
     {
@@ -224,7 +224,8 @@ internal sealed class FocusNavigator
             var tolerance = Math.Max(8f, Bounds(list[start]).height * 0.5f);
             var end = start + 1;
             while (end < list.Count && top - Centre(list[end]).Y <= tolerance) end++;
-            list.Sort(start, end - start, LeftFirst);
+            // A span sort with a cached comparison: sorting a range through an IComparer makes a delegate each time.
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list).Slice(start, end - start).Sort(LeftFirst);
             start = end;
         }
     }
