@@ -1,6 +1,7 @@
+using MOSSWORK.Scenes;
 using MOSSWORK.UI;
 
-/// <summary>What both Classic end screens do on "play": end the finished game and start another of the same mode.</summary>
+/// <summary>The ways out of both Classic end screens: another game of the same mode, or back to Home.</summary>
 public static class ClassicGameRestart
 {
     public static void PlayNewGame() =>
@@ -10,5 +11,15 @@ public static class ClassicGameRestart
             if (controller == null || !controller.DestroyGame()) return;
             UIManager.Instance?.Clear(true);
             controller.StartGame(controller.LoadLevelOption);
+        });
+
+    /// <summary>The game is already over, so there is nothing to lose and nothing to ask.</summary>
+    public static void GoHome() =>
+        GameAdvertising.TryShowInterstitialAdThen(GameRemoteConfig.InterstitialAdFinishLevelEnable, () =>
+        {
+            var controller = GameController.HasInstance ? GameController.Instance : null;
+            if (controller == null || !controller.DestroyGame()) return;
+            UIManager.Instance?.Clear(true);
+            ScenesManager.Instance?.LoadSceneAsyn(GameScene.ByIndex.Home);
         });
 }
