@@ -7,7 +7,7 @@ using Engine;
 using Simulate;
 
 // Plays games headless with the greedy bot over the real generators and prints one JSON object.
-// Usage: Simulate [--mode classic|adventure] [--games N] [--seed S] [--level L] [--max-placements M] [--warmup G] [--resources DIR] [--trace FILE]
+// Usage: Simulate [--mode classic|adventure] [--games N] [--seed S] [--level L] [--max-placements M] [--warmup G] [--resources DIR] [--trace FILE] [--replays DIR]
 var options = Options.Parse(args);
 if (options.Error != null)
 {
@@ -42,7 +42,15 @@ EngineRandom.Seed(options.Seed);
 ClassicShapeDifficultProvider.ResetSharedBags();
 AdventureShapeDifficultProvider.ResetSharedBags();
 using var trace = options.Trace != null ? new StreamWriter(options.Trace) : null;
-var runner = new GameRunner(world) { MaxPlacements = options.MaxPlacements, Trace = trace };
+var runner = new GameRunner(world) { MaxPlacements = options.MaxPlacements, Trace = trace, RecordReplays = options.Replays != null };
+if (options.Replays != null) Directory.CreateDirectory(options.Replays);
+var replayCount = 0;
+// Every game goes into the folder (no pruning): a batch is checked file by file with --verify-replay.
+void KeepReplay()
+{
+    if (options.Replays == null || runner.LastReplay is not { } replay) return;
+    Engine.AtomicFile.WriteAllText(Path.Combine(options.Replays, $"{replay.Mode}-{replayCount++:D5}.json"), ReplayJson.Write(replay));
+}
 
 var results = new List<GameResult>();
 var levels = new JsonArray();
@@ -53,6 +61,7 @@ if (options.Mode == "classic")
     {
         EngineRandom.Seed(GameSeed(options.Seed, 0, g));
         results.Add(runner.PlayClassic());
+        KeepReplay();
     }
 }
 else
@@ -70,6 +79,7 @@ else
         {
             EngineRandom.Seed(GameSeed(options.Seed, id, g));
             tries.Add(runner.PlayAdventure(level));
+            KeepReplay();
         }
         results.AddRange(tries);
         var wins = tries.Where(t => t.Won).ToList();
@@ -136,6 +146,7 @@ internal sealed class Options
     public int Warmup { get; private set; } = 30;
     public string Resources { get; private set; } = CatalogueSet.FindResourcesFolder();
     public string? Trace { get; private set; }
+    public string? Replays { get; private set; }
     public string? Error { get; private set; }
 
     public static Options Parse(string[] args)
@@ -154,6 +165,7 @@ internal sealed class Options
                 case "--warmup" when TryInt(value, out var w) && w >= 0: o.Warmup = w; i++; break;
                 case "--resources" when value != null: o.Resources = value; i++; break;
                 case "--trace" when value != null: o.Trace = value; i++; break;
+                case "--replays" when value != null: o.Replays = value; i++; break;
                 default: o.Error = $"Unknown or invalid argument '{args[i]}'."; return o;
             }
         }

@@ -66,7 +66,12 @@ public partial class ClassicLevelController : BoardLevelController
         var stored = GameData.Classic.LevelJsonData;
         var restored = !string.IsNullOrEmpty(stored) && SavedGame.TryRestore(stored);
         if (!restored) StartNewGame();
-        else GameData.Classic.RemoveLevelJsonData();
+        else
+        {
+            GameData.Classic.RemoveLevelJsonData();
+            // A save from before recordings, or whose recording could not carry on, is recorded from here.
+            if (!Replay.IsRecording) BeginClassicReplay();
+        }
         classicGamePanel?.ShowInfo(gameInfo, instant: true);
         if (restored && NoMoveLeft) Revive.OnNoMoveLeft();
         Tutorial.CheckStart();
@@ -75,6 +80,7 @@ public partial class ClassicLevelController : BoardLevelController
     private void StartNewGame()
     {
         if (fillRandomBlockOnStart) FillRandomBlocks();
+        BeginClassicReplay();
         DealShapes(maxShapeCount);
     }
 
@@ -90,9 +96,13 @@ public partial class ClassicLevelController : BoardLevelController
         Finish(win: false);
     }
 
+    private void BeginClassicReplay() =>
+        BeginReplay(ReplayFile.Classic, scored: true, gameInfo.Score, gameInfo.ComboState, boardDifficultProvider?.ToJsonNode() as JsonObject);
+
     private void Finish(bool win)
     {
         HoldPlay(true);
+        FinishReplay(gameInfo.Score);
         GameData.Classic.OnLevelFinish(gameInfo.Score);
         // The game is over: the copy the last drop wrote must not come back with the next launch.
         GameData.Classic.RemoveLevelJsonData();
@@ -123,6 +133,9 @@ public partial class ClassicLevelController : BoardLevelController
 
     /// <summary>Input and boosters off while the level waits on an offer, on again after it.</summary>
     internal void Hold(bool hold) => HoldPlay(hold);
+
+    /// <summary>The revive offer was answered; a taken one has already dealt its fresh tray.</summary>
+    internal void RecordRevive(bool taken) => Replay.Revived(taken, shapeController!.ShapeItems);
 
     /// <summary>A fresh score sheet and generator, when a stored game had to be dropped.</summary>
     internal void ResetGame()

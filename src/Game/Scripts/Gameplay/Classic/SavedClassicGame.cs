@@ -56,13 +56,20 @@ public sealed class SavedClassicGame
         }
     }
 
-    public JsonNode ToJsonNode() => new JsonObject
+    /// <summary>The game and its recording so far, in one record write: a restored game's replay carries on exactly where it was saved.</summary>
+    public JsonNode ToJsonNode()
     {
-        ["board"] = level.Board!.ToJsonNode(),
-        ["shape"] = level.ShapeController!.ToJsonNode(),
-        ["provider"] = level.BoardDifficultProvider!.ToJsonNode(),
-        ["info"] = level.Info.ToJsonNode(),
-    };
+        var node = new JsonObject
+        {
+            ["board"] = level.Board!.ToJsonNode(),
+            ["shape"] = level.ShapeController!.ToJsonNode(),
+            ["provider"] = level.BoardDifficultProvider!.ToJsonNode(),
+            ["info"] = level.Info.ToJsonNode(),
+        };
+        if (level.Replay.IsRecording && level.Replay.Snapshot(level.Board!, level.Info.Score) is { } replay)
+            node["replay"] = JsonNode.Parse(ReplayJson.Write(replay));
+        return node;
+    }
 
     public void FormJsonNode(JsonNode? node)
     {
@@ -71,6 +78,22 @@ public sealed class SavedClassicGame
         level.ShapeController!.FormJsonNode(obj["shape"]);
         level.BoardDifficultProvider!.FormJsonNode(obj["provider"]);
         level.Info.FormJsonNode(obj["info"]);
+        ResumeReplay(obj["replay"]);
+    }
+
+    /// <summary>A save without a recording (older ones) or with one that cannot be read is recorded afresh from the restored game.</summary>
+    private void ResumeReplay(JsonNode? node)
+    {
+        level.Replay.Stop();
+        if (node == null) return;
+        try
+        {
+            level.Replay.Resume(ReplayJson.Read(node), level.Board!, level.ShapeController!.ShapeItems);
+        }
+        catch (ReplayFormatException e)
+        {
+            Log.Warning("[ClassicLevelController] The saved game's replay cannot be read and starts again: {0}", e.Message);
+        }
     }
 
     /// <summary>
