@@ -56,6 +56,7 @@ public sealed class GameRunner
     {
         var board = creator.Create();
         using var next = deals.GetEnumerator();
+        StartRecording(board, ReplayFile.Classic, 0, scored: true);
         var result = Play(board, () => (next.MoveNext() ? next.Current : throw new InvalidOperationException("The replayed game ran out of deals."), DealKind.Queue), _ => false);
         board.Destroy();
         return result;
