@@ -48,12 +48,12 @@ public sealed class Bot
 
     private long Evaluate(in BoardMask board, ulong placed, int used)
     {
-        var drop = PuzzleRules.Place(board, placed, ComboState.None);
-        var after = drop.After;
+        // Only what the drop leaves matters here, not its score: the rules' clear without the rest of a drop.
+        var after = board.With(board.WithoutFullLines(board.Bits | placed, out var lines));
         var othersFit = 0;
         for (var j = 0; j < count; j++)
             if (j != used && after.FitsAnywhere(tray[j])) othersFit++;
         var openness = othersFit * 10_000L - BitBoard.Holes(after.Bits) * 100L - BitBoard.Roughness(after.Bits);
-        return drop.Lines * 1_000_000L + openness;
+        return lines * 1_000_000L + openness;
     }
 }

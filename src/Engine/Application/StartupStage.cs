@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>When a <see cref="RunAtStartupAttribute"/> method runs, in the order hosts call them.</summary>
+/// <summary>When a listed start-up step runs, in the order hosts call them.</summary>
 public enum StartupStage
 {
     /// <summary>Earliest: before any scene object exists (module registration).</summary>

@@ -116,6 +116,84 @@ public class KitTests
         Assert.Equal(restingTop, CaptionTop(), 3);
     }
 
+    private sealed class RecordingBehaviour(Button button, List<string> events) : IButtonBehaviour
+    {
+        public Button Button { get; } = button;
+        public string? CaptionAtCreation { get; } = button.SceneObject.GetComponentInChildren<TextLabel>()?.Text;
+
+        public void OnPressed(Button b) => events.Add(b == Button ? "pressed" : "pressed another");
+        public void OnReleased(Button b) => events.Add(b == Button ? "released" : "released another");
+        public Action? Held { get; private set; }
+
+        /// <summary>Holds the button's action instead of running it, as a press behind an advertisement does.</summary>
+        public bool Hold { get; init; }
+
+        public void OnClicked(Button b, Action click)
+        {
+            events.Add(b == Button ? "clicked" : "clicked another");
+            if (Hold) Held = click;
+            else click();
+        }
+    }
+
+    [Theory]
+    [InlineData(true, "pressed,released,clicked,click")]
+    [InlineData(false, "released")]
+    public void A_style_s_behaviour_is_made_for_each_button_and_hears_its_press_and_release_and_runs_its_click(bool interactable, string expected)
+    {
+        using var f = new DrawingFixture();
+        var events = new List<string>();
+        var made = new List<RecordingBehaviour>();
+        var style = new ButtonStyle(new BoxStyle(null, Color.White), new TextStyle(40, Color.Black), new Vector2(300, 120))
+        {
+            Behaviour = b => { var r = new RecordingBehaviour(b, events); made.Add(r); return r; },
+        };
+        Button? pressed = null, other = null;
+        new Ui.Button("Press", style) { Interactable = interactable, Offset = new Vector2(0, -300), OnClick = () => events.Add("click"), Bind = b => pressed = b }.Build(f.Canvas.Transform);
+        new Ui.Button("Other", style) { Offset = new Vector2(0, 300), OnClick = () => events.Add("other click"), Bind = b => other = b }.Build(f.Canvas.Transform);
+        f.Host.Step();
+
+        f.Host.Click(DesignSpace.ToWindow(new Vector2(540, 660)));
+        f.Host.Step(2);
+
+        Assert.Equal(expected.Split(','), events);
+        Assert.Equal(2, made.Count);
+        Assert.Same(made[0], pressed!.Behaviour);
+        Assert.Same(made[1], other!.Behaviour);
+        Assert.Equal(["Press", "Other"], made.Select(m => m.CaptionAtCreation));
+        Assert.Single(pressed.SceneObject.Components.OfType<Selectable>());
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_click_the_behaviour_holds_runs_when_it_lets_it_and_not_once_the_button_is_gone(bool destroyFirst, int expected)
+    {
+        using var f = new DrawingFixture();
+        var events = new List<string>();
+        RecordingBehaviour? behaviour = null;
+        var style = new ButtonStyle(new BoxStyle(null, Color.White), new TextStyle(40, Color.Black), new Vector2(300, 120))
+        {
+            Behaviour = b => behaviour = new RecordingBehaviour(b, events) { Hold = true },
+        };
+        var clicks = 0;
+        Button? button = null;
+        new Ui.Button("Later", style) { OnClick = () => clicks++, Bind = b => button = b }.Build(f.Canvas.Transform);
+        f.Host.Step();
+
+        f.Host.Click(DesignSpace.ToWindow(new Vector2(540, 960)));
+        Assert.Equal(0, clicks);
+        Assert.NotNull(behaviour!.Held);
+        if (destroyFirst)
+        {
+            SceneObject.Destroy(button!.SceneObject);
+            f.Host.Step();
+        }
+        behaviour.Held!();
+
+        Assert.Equal(expected, clicks);
+    }
+
     [Fact]
     public void A_shadow_is_drawn_before_its_picture_larger_and_lower_and_fades_with_it()
     {

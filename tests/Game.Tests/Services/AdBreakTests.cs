@@ -124,7 +124,7 @@ public sealed class AdBreakTests : IDisposable
                 GoHome();
                 var road = UIManager.Instance!.Push<AdventureLevelSelection>()!;
                 S.Host.RunFor(1f);
-                return (road.btnPlay!, () => Assert.Equal(1, PlayingAdventure().Option.Level));
+                return (road.btnPlay!.Button, () => Assert.Equal(1, PlayingAdventure().Option.Level));
             }
             case "Home":
             case "Replay":
@@ -169,6 +169,9 @@ public sealed class AdBreakTests : IDisposable
 
         Assert.False(Key(KeyCode.Escape), "the game under the ad saw the back key");
         Assert.False(Key(KeyCode.Alpha1), "the game under the ad saw a slot key");
+        // A press where the pause button lies reaches the ad's page, not the button.
+        Press(board.btnPause!);
+        Assert.Same(board, UIManager.Instance!.Peek());
         Assert.NotNull(AdsTestControl.Showing);
         S.Host.RunFor(AdsSdk.Settings.SkippableAfterSeconds + 0.5f);
         Assert.False(Key(KeyCode.Escape), "the back key that closed the ad reached the game too");

@@ -55,6 +55,117 @@ public static partial class TemplateConformance
         return faults;
     }
 
+    /// <summary>
+    /// Builds the template twice and lists what the second build shows it keeps between builds: a field of
+    /// the template (or a static of its class) that the second build changed, and any part of one build that
+    /// a component of the other refers to, directly, through a list or through a callback's captures.
+    /// </summary>
+    public static List<string> KeptBetweenBuilds(PanelTemplate template, HeadlessHost host)
+    {
+        var faults = new List<string>();
+        var objectTemplate = template.ToObjectTemplate();
+        var first = objectTemplate.Instantiate();
+        // Caches filled by the first build (painted art, say) are not state as long as the next build leaves them be.
+        var before = FieldsOf(template);
+        var second = objectTemplate.Instantiate();
+        try
+        {
+            host.Step();
+            foreach (var (name, value) in FieldsOf(template))
+                if (!ReferenceEquals(value, before[name]) && !Equals(value, before[name]))
+                    faults.Add($"{name} changed from {before[name] ?? "null"} to {value ?? "null"} when the template was built again");
+            ReferencesInto(first, second, faults);
+            ReferencesInto(second, first, faults);
+        }
+        finally
+        {
+            SceneObject.Destroy(first);
+            SceneObject.Destroy(second);
+            host.Step();
+        }
+        return faults;
+    }
+
+    private static Dictionary<string, object?> FieldsOf(PanelTemplate template)
+    {
+        const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        var fields = new Dictionary<string, object?>(StringComparer.Ordinal);
+        for (var type = template.GetType(); type != null && type != typeof(object); type = type.BaseType)
+        {
+            foreach (var field in type.GetFields(Declared | BindingFlags.Instance)) fields[$"{type.Name}.{field.Name}"] = field.GetValue(template);
+            foreach (var field in type.GetFields(Declared | BindingFlags.Static))
+                if (!field.IsLiteral && !type.ContainsGenericParameters) fields[$"{type.Name}.{field.Name} (static)"] = field.GetValue(null);
+        }
+        return fields;
+    }
+
+    /// <summary>Adds a fault for every reference from a component under <paramref name="from"/> to a scene part under <paramref name="into"/>.</summary>
+    private static void ReferencesInto(SceneObject from, SceneObject into, List<string> faults)
+    {
+        foreach (var component in from.GetComponentsInChildren<Component>(true))
+        {
+            var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
+            foreach (var (path, part) in PartsReachedFrom(component, component.GetType().Name, depth: 0, seen))
+                if (IsUnder(part, into)) faults.Add($"{component.SceneObject.Name}: {path} refers to {part.Name} of the other build");
+        }
+    }
+
+    private static IEnumerable<(string Path, SceneObject Part)> PartsReachedFrom(object owner, string path, int depth, HashSet<object> seen)
+    {
+        const BindingFlags Fields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        if (!seen.Add(owner)) yield break;
+        for (var type = owner.GetType(); type != null && type != typeof(object); type = type.BaseType)
+        {
+            foreach (var field in type.GetFields(Fields | BindingFlags.DeclaredOnly))
+            {
+                var value = field.GetValue(owner);
+                foreach (var found in PartsIn(value, path + "." + field.Name, depth, seen)) yield return found;
+            }
+        }
+    }
+
+    private static IEnumerable<(string Path, SceneObject Part)> PartsIn(object? value, string path, int depth, HashSet<object> seen)
+    {
+        switch (value)
+        {
+            case null or string or Type:
+                yield break;
+            case SceneObject obj:
+                yield return (path, obj);
+                yield break;
+            case Component c:
+                if (!c.IsDestroyed) yield return (path, c.SceneObject);
+                yield break;
+            case Transform t:
+                yield return (path, t.SceneObject);
+                yield break;
+            case Delegate d:
+                // A callback's captures are where a build most easily keeps a part of another.
+                foreach (var call in d.GetInvocationList())
+                    if (call.Target is { } target && target is not Component && depth < 3)
+                        foreach (var found in PartsReachedFrom(target, path + "()", depth + 1, seen)) yield return found;
+                yield break;
+            case System.Collections.IEnumerable items when value.GetType().IsArray || value is System.Collections.ICollection:
+                var i = 0;
+                foreach (var item in items)
+                    foreach (var found in PartsIn(item, $"{path}[{i++}]", depth, seen)) yield return found;
+                yield break;
+            default:
+                // Plain objects the engine or the game hang on a component (an event's listener list, a record).
+                var type = value.GetType();
+                if (depth < 3 && !type.IsPrimitive && !type.IsEnum && !type.IsPointer && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true)
+                    foreach (var found in PartsReachedFrom(value, path, depth + 1, seen)) yield return found;
+                yield break;
+        }
+    }
+
+    private static bool IsUnder(SceneObject obj, SceneObject root)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent)
+            if (t.SceneObject == root) return true;
+        return false;
+    }
+
     private static Component? FindComponent(SceneObject obj, Type type)
     {
         foreach (var c in obj.Components) if (type.IsInstanceOfType(c)) return c;

@@ -77,6 +77,31 @@ public sealed class TemplateConformanceTests : IClassFixture<TemplateConformance
         Assert.True(faults.Count == 0, $"{templateName}:\n" + string.Join("\n", faults));
     }
 
+    public static TheoryData<string> TemplateClassNames => new(GameKitTemplates.Select(t => t.GetType().Name));
+
+    [Theory]
+    [MemberData(nameof(TemplateClassNames))]
+    public void The_template_built_again_keeps_nothing_of_its_last_build_and_shares_no_part_with_it(string templateName)
+    {
+        var template = GameKitTemplates.Single(t => t.GetType().Name == templateName);
+
+        var faults = TemplateConformance.KeptBetweenBuilds(template, game.Host);
+
+        Assert.True(faults.Count == 0, $"{templateName}:\n" + string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void The_check_reports_a_template_that_keeps_a_part_of_its_last_build_and_one_that_hands_it_to_the_next()
+    {
+        var keeping = TemplateConformance.KeptBetweenBuilds(new KeepingPanelTemplate(), game.Host);
+        var sharing = TemplateConformance.KeptBetweenBuilds(new SharingPanelTemplate(), game.Host);
+        var clean = TemplateConformance.KeptBetweenBuilds(new ExamplePanelTemplate(), game.Host);
+
+        Assert.Contains(keeping, f => f.Contains("KeepingPanelTemplate.card changed"));
+        Assert.Contains(sharing, f => f.Contains("SharingPanel.title") && f.Contains("of the other build"));
+        Assert.Empty(clean);
+    }
+
     [Fact]
     public void Ui_templates_registered_by_hand_keep_to_the_screen_and_their_boxes_too()
     {
@@ -158,5 +183,42 @@ public sealed class FaultyPanelTemplate : FrameTemplate<FaultyPanel>
             Name = "Road", Anchor = Anchor.Bottom, Size = new Vector2(600, 400), Margin = new Margin(0, 0, 0, 40),
             Children = { new Ui.Panel { Size = new Vector2(600, 3000) } },
         },
+    ];
+}
+
+/// <summary>Keeps the card of its last build in a field, for <see cref="Finish"/> to find.</summary>
+public sealed class KeepingPanelTemplate : FrameTemplate<FaultyPanel>
+{
+    private RectTransform? card;
+
+    protected override IEnumerable<Ui.Element> Compose(FaultyPanel panel) =>
+    [
+        new Ui.Panel
+        {
+            Name = "Card", Size = new Vector2(400, 400), BindRect = rt => card = rt,
+            Children =
+            {
+                new Ui.Label("Title") { Name = "Title", Bind = l => panel.title = l },
+                new Ui.Label("0") { Name = "Score", Anchor = Anchor.BottomStrip, Height = 100, Bind = l => panel.score = l },
+            },
+        },
+    ];
+
+    protected override void Finish(FaultyPanel panel, SceneObject root) => PopIn(root, card!);
+}
+
+public sealed class SharingPanel : UIFrame
+{
+    public TextLabel? title;
+}
+
+/// <summary>Hands the title its first build made to every later build.</summary>
+public sealed class SharingPanelTemplate : FrameTemplate<SharingPanel>
+{
+    private static TextLabel? first;
+
+    protected override IEnumerable<Ui.Element> Compose(SharingPanel panel) =>
+    [
+        new Ui.Label("Title") { Name = "Title", Anchor = Anchor.Top, Size = new Vector2(400, 100), Bind = l => panel.title = first ??= l },
     ];
 }

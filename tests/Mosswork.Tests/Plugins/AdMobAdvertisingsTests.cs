@@ -9,6 +9,27 @@ namespace Mosswork.Tests.Plugins;
 public sealed class AdMobAdvertisingsTests : AdMobFixture
 {
     [Fact]
+    public void An_ad_sdk_that_never_starts_times_out_and_the_game_goes_on_without_ads()
+    {
+        // Configured in code, past the bounds a settings file is held to: only the time limit ends the wait.
+        AdsSdk.Configure(new AdsSettings { StartLatencyMs = int.MaxValue });
+        AdMobSettings.Instance = Settings();
+        var service = new AdMobAdvertisings();
+        var results = new List<bool>();
+        service.InitializeEvent.AddListener(results.Add);
+        service.Initialize();
+        AdMobManager.Initialize();
+
+        RunFor(AdMobManager.StartTimeoutSeconds - 1);
+        Assert.Empty(results);
+        RunFor(2);
+
+        Assert.Equal([false], results);
+        Assert.False(AdMobManager.IsInitialized);
+        Assert.True(Logged(LogLevel.Error, "[AdMob] AdMob did not start within 10 s; the game goes on without ads."), string.Join("\n", Logs.Texts));
+    }
+
+    [Fact]
     public void Ads_are_created_format_by_format_and_the_full_screen_ones_start_loading()
     {
         var service = Start();

@@ -9,4 +9,9 @@ public sealed record ButtonStyle(BoxStyle Face, TextStyle Caption, Vector2 Size)
     public Color DisabledTint { get; init; } = new(0.75f, 0.75f, 0.75f, 0.6f);
     /// <summary>How far the caption sinks while the button is held (with a pressed face that sinks too).</summary>
     public float PressedDrop { get; init; }
+    /// <summary>
+    /// Made once for every button built with the style (after its caption): what the game adds to its
+    /// presses. Each button gets its own, so the behaviour may keep per-button state (a running tween).
+    /// </summary>
+    public Func<Button, IButtonBehaviour>? Behaviour { get; init; }
 }

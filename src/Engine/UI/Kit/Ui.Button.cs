@@ -59,6 +59,7 @@ public static partial class Ui
                 if (Style is { PressedDrop: > 0 }) caption.AddComponent<PressedDrop>().Drop = Style.PressedDrop;
                 BindCaption?.Invoke(label);
             }
+            if (Style?.Behaviour is { } behaviour) button.Behaviour = behaviour(button);
             Bind?.Invoke(button);
         }
     }

@@ -29,7 +29,7 @@ public sealed class AdventureLevelSelection : UIFrame
     protected override void Awake()
     {
         base.Awake();
-        btnPlay?.OnClick.AddListener(Play);
+        btnPlay?.Button.OnClick.AddListener(Play);
         btnBack?.OnClick.AddListener(() => Hide(false));
         CreateViews();
     }

@@ -73,7 +73,7 @@ public sealed class AdventureLevelSelectionTemplate : FrameTemplate<AdventureLev
                 Anchor = Anchor.Bottom,
                 Offset = new Vector2(0, -(ScreenParts.BannerHeight + 50)),
                 Size = new Vector2(640, PlaySize),
-                With = o => frame.btnPlay = ScreenParts.MakeGameButton(o),
+                Bind = b => frame.btnPlay = GameButton.Of(b),
             },
         ];
     }

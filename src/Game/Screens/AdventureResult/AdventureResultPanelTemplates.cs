@@ -34,7 +34,7 @@ public static class AdventureResultCard
                     new Ui.Button("Home", UiTheme.QuietButton)
                     {
                         Name = "Home", Anchor = Anchor.Bottom, Offset = new Vector2(0, -60), Size = new Vector2(400, 120),
-                        With = o => frame.btnHome = ScreenParts.MakeGameButton(o),
+                        Bind = b => frame.btnHome = b,
                     },
                 },
             },
@@ -49,7 +49,7 @@ public sealed class AdventureWinPanelTemplate : FrameTemplate<AdventureWinPanel>
         AdventureResultCard.Compose(frame, "Level complete!", IconArt.Trophy, UiTheme.Accent, new Ui.Button("Next level", UiTheme.PrimaryButton)
         {
             Name = "Next", Anchor = Anchor.Bottom, Offset = new Vector2(0, -210), Size = new Vector2(600, 170),
-            With = o => frame.btnNextLevel = ScreenParts.MakeGameButton(o),
+            Bind = b => frame.btnNextLevel = b,
         });
 
     protected override void Finish(AdventureWinPanel frame, SceneObject root) => PopIn(root, frame.card!);
@@ -62,7 +62,7 @@ public sealed class AdventureLosePanelTemplate : FrameTemplate<AdventureLosePane
         AdventureResultCard.Compose(frame, "Out of moves", IconArt.Replay, UiTheme.Warm, new Ui.Button("Try again", UiTheme.WarmButton)
         {
             Name = "Replay", Anchor = Anchor.Bottom, Offset = new Vector2(0, -210), Size = new Vector2(600, 170),
-            With = o => frame.btnReplay = ScreenParts.MakeGameButton(o),
+            Bind = b => frame.btnReplay = b,
         });
 
     protected override void Finish(AdventureLosePanel frame, SceneObject root) => PopIn(root, frame.card!);

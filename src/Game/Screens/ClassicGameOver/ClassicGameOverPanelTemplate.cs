@@ -5,14 +5,12 @@ using MOSSWORK.UI;
 /// <summary>Game over: the score counting up, the best under it, and play again.</summary>
 public sealed class ClassicGameOverPanelTemplate : FrameTemplate<ClassicGameOverPanel>
 {
-    private RectTransform? card;
-
     protected override IEnumerable<Ui.Element> Compose(ClassicGameOverPanel frame) =>
     [
         UiParts.Dimmer(),
         new Ui.Panel
         {
-            Name = "Card", Style = UiTheme.CardBox, Size = new Vector2(860, 1000), BindRect = rt => card = rt,
+            Name = "Card", Style = UiTheme.CardBox, Size = new Vector2(860, 1000), BindRect = PopIn(frame),
             Children =
             {
                 new Ui.Label("Game over", UiTheme.Title) { Name = "Title", Anchor = Anchor.TopStrip, Height = 120, Margin = new Margin(40, 60, 40, 0) },
@@ -30,11 +28,9 @@ public sealed class ClassicGameOverPanelTemplate : FrameTemplate<ClassicGameOver
                 new Ui.Button("Play again", UiTheme.PrimaryButton)
                 {
                     Name = "Play", Anchor = Anchor.Bottom, Offset = new Vector2(0, -80), Size = new Vector2(600, 170),
-                    With = o => frame.btnPlay = ScreenParts.MakeGameButton(o),
+                    Bind = b => frame.btnPlay = b,
                 },
             },
         },
     ];
-
-    protected override void Finish(ClassicGameOverPanel frame, SceneObject root) => PopIn(root, card!);
 }

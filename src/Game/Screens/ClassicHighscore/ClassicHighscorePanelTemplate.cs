@@ -5,14 +5,12 @@ using MOSSWORK.UI;
 /// <summary>A new best: a crown over the record counting up, and play again.</summary>
 public sealed class ClassicHighscorePanelTemplate : FrameTemplate<ClassicHighscorePanel>
 {
-    private RectTransform? card;
-
     protected override IEnumerable<Ui.Element> Compose(ClassicHighscorePanel frame) =>
     [
         UiParts.Dimmer(),
         new Ui.Panel
         {
-            Name = "Card", Style = UiTheme.CardBox, Size = new Vector2(860, 1000), BindRect = rt => card = rt,
+            Name = "Card", Style = UiTheme.CardBox, Size = new Vector2(860, 1000), BindRect = PopIn(frame),
             Children =
             {
                 new Ui.Picture { Name = "Crown", Sprite = ScreenArt.Get(IconArt.Crown), Color = UiTheme.Accent, Anchor = Anchor.Top, Offset = new Vector2(0, 50), Size = new Vector2(200, 200) },
@@ -21,11 +19,9 @@ public sealed class ClassicHighscorePanelTemplate : FrameTemplate<ClassicHighsco
                 new Ui.Button("Play again", UiTheme.PrimaryButton)
                 {
                     Name = "Play", Anchor = Anchor.Bottom, Offset = new Vector2(0, -80), Size = new Vector2(600, 170),
-                    With = o => frame.btnPlay = ScreenParts.MakeGameButton(o),
+                    Bind = b => frame.btnPlay = b,
                 },
             },
         },
     ];
-
-    protected override void Finish(ClassicHighscorePanel frame, SceneObject root) => PopIn(root, card!);
 }

@@ -5,8 +5,6 @@ using MOSSWORK.UI;
 /// <summary>A message card with its title, its text and OK (and Cancel when asked for) along the bottom.</summary>
 public sealed class DialogPanelTemplate : FrameTemplate<DialogPanel>
 {
-    private RectTransform? card;
-
     protected override int SortingOrder => 50;
 
     protected override IEnumerable<Ui.Element> Compose(DialogPanel frame) =>
@@ -17,7 +15,7 @@ public sealed class DialogPanelTemplate : FrameTemplate<DialogPanel>
             Name = "Card",
             Style = UiTheme.CardBox,
             Size = new Vector2(860, 760),
-            BindRect = rt => card = rt,
+            BindRect = PopIn(frame),
             Children =
             {
                 new Ui.Label("", UiTheme.Title) { Name = "Title", Anchor = Anchor.TopStrip, Height = 120, Margin = new Margin(40, 50, 40, 0), Bind = l => frame.txtTitle = l },
@@ -31,19 +29,17 @@ public sealed class DialogPanelTemplate : FrameTemplate<DialogPanel>
                         {
                             Name = "Cancel", Size = new Vector2(370, 150),
                             BindCaption = l => frame.txtCancel = l,
-                            With = o => frame.btnCancel = ScreenParts.MakeGameButton(o),
+                            Bind = b => frame.btnCancel = b,
                         },
                         new Ui.Button("OK", UiTheme.PrimaryButton)
                         {
                             Name = "Ok", Size = new Vector2(370, 150),
                             BindCaption = l => frame.txtOk = l,
-                            With = o => frame.btnOk = ScreenParts.MakeGameButton(o),
+                            Bind = b => frame.btnOk = b,
                         },
                     },
                 },
             },
         },
     ];
-
-    protected override void Finish(DialogPanel frame, SceneObject root) => PopIn(root, card!);
 }

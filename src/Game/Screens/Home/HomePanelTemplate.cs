@@ -39,7 +39,7 @@ public sealed class HomePanelTemplate : FrameTemplate<HomePanel>
             Size = new Vector2(680, 180),
             CaptionMargin = new Margin(110, 0, 20, 12),
             Children = { ModeIcon(IconArt.Play) },
-            With = o => frame.btnClassicMode = ScreenParts.MakeGameButton(o),
+            Bind = b => frame.btnClassicMode = b,
         },
         new Ui.Button("Adventure", UiTheme.SecondaryButton)
         {
@@ -49,7 +49,7 @@ public sealed class HomePanelTemplate : FrameTemplate<HomePanel>
             Size = new Vector2(680, 180),
             CaptionMargin = new Margin(110, 0, 20, 12),
             Children = { ModeIcon(IconArt.Trophy) },
-            With = o => frame.btnAdventureMode = ScreenParts.MakeGameButton(o),
+            Bind = b => frame.btnAdventureMode = b,
         },
         ScreenParts.Switches(Anchor.Top, new Vector2(0, 1400)),
         new Ui.Label("", UiTheme.Small.WithColor(UiTheme.Quiet))

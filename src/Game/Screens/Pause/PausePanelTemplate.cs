@@ -5,8 +5,6 @@ using MOSSWORK.UI;
 /// <summary>The pause card: continue first, then replay and home, the keys and controller buttons that play, and the switches under them.</summary>
 public sealed class PausePanelTemplate : FrameTemplate<PausePanel>
 {
-    private RectTransform? card;
-
     protected override IEnumerable<Ui.Element> Compose(PausePanel frame) =>
     [
         UiParts.Dimmer(),
@@ -15,24 +13,24 @@ public sealed class PausePanelTemplate : FrameTemplate<PausePanel>
             Name = "Card",
             Style = UiTheme.CardBox,
             Size = new Vector2(860, 1360),
-            BindRect = rt => card = rt,
+            BindRect = PopIn(frame),
             Children =
             {
                 new Ui.Label("Paused", UiTheme.Title) { Name = "Title", Anchor = Anchor.TopStrip, Height = 120, Margin = new Margin(40, 60, 40, 0) },
                 new Ui.Button("Continue", UiTheme.PrimaryButton)
                 {
                     Name = "Continue", Anchor = Anchor.Top, Offset = new Vector2(0, 230), Size = new Vector2(620, 160),
-                    With = o => frame.btnContinue = ScreenParts.MakeGameButton(o),
+                    Bind = b => frame.btnContinue = b,
                 },
                 new Ui.Button("Replay", UiTheme.WarmButton)
                 {
                     Name = "Replay", Anchor = Anchor.Top, Offset = new Vector2(0, 430), Size = new Vector2(620, 160),
-                    With = o => frame.btnReplay = ScreenParts.MakeGameButton(o),
+                    Bind = b => frame.btnReplay = b,
                 },
                 new Ui.Button("Home", UiTheme.SecondaryButton)
                 {
                     Name = "Home", Anchor = Anchor.Top, Offset = new Vector2(0, 630), Size = new Vector2(620, 160),
-                    With = o => frame.btnHome = ScreenParts.MakeGameButton(o),
+                    Bind = b => frame.btnHome = b,
                 },
                 new Ui.Label(PausePanel.KeyHints, UiTheme.Small)
                 {
@@ -42,6 +40,4 @@ public sealed class PausePanelTemplate : FrameTemplate<PausePanel>
             },
         },
     ];
-
-    protected override void Finish(PausePanel frame, SceneObject root) => PopIn(root, card!);
 }

@@ -10,8 +10,6 @@ public sealed class RatePanelTemplate : FrameTemplate<RatePanel>
 {
     public const int Stars = 5;
 
-    private RectTransform? card;
-
     protected override IEnumerable<Ui.Element> Compose(RatePanel frame)
     {
         var stars = new Image[Stars];
@@ -29,7 +27,7 @@ public sealed class RatePanelTemplate : FrameTemplate<RatePanel>
                 Name = "Card",
                 Style = UiTheme.CardBox,
                 Size = new Vector2(860, 900),
-                BindRect = rt => card = rt,
+                BindRect = PopIn(frame),
                 Children =
                 {
                     new Ui.Label("Enjoying Blockwise?", UiTheme.Heading) { Name = "Title", Anchor = Anchor.TopStrip, Height = 110, Margin = new Margin(40, 60, 40, 0) },
@@ -48,7 +46,7 @@ public sealed class RatePanelTemplate : FrameTemplate<RatePanel>
                     new Ui.Button("Rate", UiTheme.PrimaryButton)
                     {
                         Name = "Rate", Anchor = Anchor.Bottom, Offset = new Vector2(0, -70), Size = new Vector2(560, 160),
-                        With = o => frame.btnRate = ScreenParts.MakeGameButton(o),
+                        Bind = b => frame.btnRate = b,
                     },
                 },
             },
@@ -61,6 +59,4 @@ public sealed class RatePanelTemplate : FrameTemplate<RatePanel>
         for (var i = 0; i < stars.Length; i++)
             if (stars[i] != null) stars[i].Color = i < lit ? UiTheme.Accent : UiTheme.Quiet;
     }
-
-    protected override void Finish(RatePanel frame, SceneObject root) => PopIn(root, card!);
 }

@@ -5,14 +5,12 @@ using MOSSWORK.UI;
 /// <summary>The revive offer: a draining ring with the seconds left, the revive button and, later, a way out.</summary>
 public sealed class RevivePanelTemplate : FrameTemplate<RevivePanel>
 {
-    private RectTransform? card;
-
     protected override IEnumerable<Ui.Element> Compose(RevivePanel frame) =>
     [
         UiParts.Dimmer(),
         new Ui.Panel
         {
-            Name = "Card", Style = UiTheme.CardBox, Size = new Vector2(860, 1080), BindRect = rt => card = rt,
+            Name = "Card", Style = UiTheme.CardBox, Size = new Vector2(860, 1080), BindRect = PopIn(frame),
             Children =
             {
                 new Ui.Label("Keep going?", UiTheme.Title) { Name = "Title", Anchor = Anchor.TopStrip, Height = 120, Margin = new Margin(40, 60, 40, 0) },
@@ -40,16 +38,14 @@ public sealed class RevivePanelTemplate : FrameTemplate<RevivePanel>
                     Name = "Revive", Anchor = Anchor.Bottom, Offset = new Vector2(0, -220), Size = new Vector2(600, 170),
                     CaptionMargin = new Margin(100, 0, 20, 12),
                     Children = { new Ui.Picture { Name = "Icon", Sprite = ScreenArt.Get(IconArt.Video), Color = UiTheme.OnDark, Anchor = Anchor.Left, Size = new Vector2(96, 96), Margin = new Margin(60, 0, 0, 12) } },
-                    With = o => frame.btnRevive = ScreenParts.MakeGameButton(o),
+                    Bind = b => frame.btnRevive = b,
                 },
                 new Ui.Button("No thanks", UiTheme.QuietButton)
                 {
                     Name = "No Thanks", Anchor = Anchor.Bottom, Offset = new Vector2(0, -70), Size = new Vector2(400, 120),
-                    With = o => frame.btnNoThanks = ScreenParts.MakeGameButton(o),
+                    Bind = b => frame.btnNoThanks = b,
                 },
             },
         },
     ];
-
-    protected override void Finish(RevivePanel frame, SceneObject root) => PopIn(root, card!);
 }

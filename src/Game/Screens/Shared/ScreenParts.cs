@@ -59,8 +59,8 @@ public static class ScreenParts
         };
     }
 
-    /// <summary>A round icon button with a press sound and a little grow while held.</summary>
-    public static Ui.Button IconButton(string name, string icon, Action? onClick = null, Action<GameButton>? bind = null, Vector2? size = null, Anchor anchor = Anchor.Center, Vector2 offset = default) => new()
+    /// <summary>A round icon button; its style gives it the game's press sound and a little grow while held.</summary>
+    public static Ui.Button IconButton(string name, string icon, Action? onClick = null, Action<Button>? bind = null, Vector2? size = null, Anchor anchor = Anchor.Center, Vector2 offset = default) => new()
     {
         Name = name,
         Style = UiTheme.IconButton,
@@ -69,25 +69,8 @@ public static class ScreenParts
         Offset = offset,
         OnClick = onClick,
         Children = { new Ui.Picture { Name = "Icon", Sprite = ScreenArt.Get(icon), Anchor = Anchor.Stretch, Margin = new Margin(30, 26, 30, 38) } },
-        With = o => bind?.Invoke(MakeGameButton(o)),
+        Bind = bind,
     };
-
-    /// <summary>Gives a kit button the game's press sound and grow; answers the game button.</summary>
-    public static GameButton MakeGameButton(SceneObject obj)
-    {
-        var plain = obj.GetComponent<Button>()!;
-        var game = obj.AddComponent<GameButton>();
-        game.TargetGraphic = plain.TargetGraphic;
-        game.PressedSprite = plain.PressedSprite;
-        game.PressedColor = plain.PressedColor;
-        game.DisabledColor = plain.DisabledColor;
-        game.background = plain.TargetGraphic as Image;
-        game.title = obj.GetComponentInChildren<TextLabel>();
-        // The kit's button keeps its listeners; the game button forwards its clicks to them.
-        game.OnClick.AddListener(plain.OnClick.Invoke);
-        plain.Enabled = false;
-        return game;
-    }
 
     public enum SwitchKind
     {

@@ -177,5 +177,7 @@ public static class UiTheme
     {
         PressedTint = new Color(0.94f, 0.94f, 0.94f, 1f),
         PressedDrop = ButtonLip * 0.5f,
+        // Every button of the game presses the same way: grow, sound, and maybe an interstitial after the click.
+        Behaviour = GameButton.For,
     };
 }

@@ -42,65 +42,97 @@ public static class BoardEffectTemplates
     public static BreakBlockAnimationController CreateBreakEffects(Transform parent)
     {
         Register();
-        var breaks = new SceneObject("Break Effects", parent).AddComponent<BreakBlockAnimationController>();
-        breaks.BreakBlockAnimation = BreakBlock;
-        breaks.BlockBreakEffect = LineFlash;
-        return breaks;
+        BreakBlockAnimationController? breaks = null;
+        new WorldKit.Group
+        {
+            Name = "Break Effects",
+            Bind = t =>
+            {
+                breaks = t.SceneObject.AddComponent<BreakBlockAnimationController>();
+                breaks.BreakBlockAnimation = BreakBlock;
+                breaks.BlockBreakEffect = LineFlash;
+            },
+        }.Build(parent);
+        return breaks!;
     }
 
     /// <summary>The floating scores, captions and praise of a level, under <paramref name="parent"/>.</summary>
     public static FloatingScoreController CreateFloatingScores(Transform parent)
     {
         Register();
-        var scores = new SceneObject("Floating Scores", parent).AddComponent<FloatingScoreController>();
-        scores.FloatingScore = FloatingScore;
-        scores.FloatingText = FloatingText;
-        scores.GoodEfx = Good;
-        scores.GreatEfx = Great;
-        scores.PerfectEfx = Perfect;
-        return scores;
+        FloatingScoreController? scores = null;
+        new WorldKit.Group
+        {
+            Name = "Floating Scores",
+            Bind = t =>
+            {
+                scores = t.SceneObject.AddComponent<FloatingScoreController>();
+                scores.FloatingScore = FloatingScore;
+                scores.FloatingText = FloatingText;
+                scores.GoodEfx = Good;
+                scores.GreatEfx = Great;
+                scores.PerfectEfx = Perfect;
+            },
+        }.Build(parent);
+        return scores!;
     }
 
-    private static SceneObject BuildBreakBlock()
+    /// <summary>A block that tumbles off the board as its line clears.</summary>
+    private static SceneObject BuildBreakBlock() => new WorldKit.Picture
     {
-        var obj = new SceneObject("Break Block");
-        var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.Size = Vector2.One;
-        renderer.SortingOrder = EffectSortingOrder;
-        var block = obj.AddComponent<Block>();
-        block.IconRenderer = renderer;
-        obj.AddComponent<BreakBlockAnimation>().Block = block;
-        return obj;
-    }
+        Name = "Break Block", Order = EffectSortingOrder,
+        Bind = r =>
+        {
+            var block = r.SceneObject.AddComponent<Block>();
+            block.IconRenderer = r;
+            r.SceneObject.AddComponent<BreakBlockAnimation>().Block = block;
+        },
+    }.Build(null);
 
     /// <summary>The flash stretches along the line and fades while sparks fly off it.</summary>
     private static SceneObject BuildLineFlash()
     {
-        var obj = new SceneObject("Line Flash");
-        var barObject = new SceneObject("Bar", obj.Transform);
-        var bar = barObject.AddComponent<SpriteRenderer>();
-        bar.Sprite = SpriteAtlas.Default?.Get(EffectArt.Flash);
-        bar.Size = new Vector2(8.4f, 1.05f);
-        bar.SortingOrder = EffectSortingOrder;
-        bar.Alpha = 0f;
-        var sparks = obj.AddComponent<ParticleSystem>();
-        sparks.Sprite = SpriteAtlas.Default?.Get(EffectArt.Spark);
-        sparks.SortingOrder = EffectSortingOrder + 1;
-        sparks.Duration = 0.4f;
-        sparks.RateOverTime = 90f;
-        sparks.StartLifetimeMin = 0.3f;
-        sparks.StartLifetimeMax = 0.6f;
-        sparks.StartSpeedMin = 1.5f;
-        sparks.StartSpeedMax = 4f;
-        sparks.StartSizeMin = 0.12f;
-        sparks.StartSizeMax = 0.28f;
-        sparks.SizeOverLifeEnd = 0.2f;
-        sparks.ShapeRadius = 3.8f;
-        sparks.StartColor = new Color(1f, 0.97f, 0.8f, 1f);
-        sparks.EndColor = new Color(1f, 0.8f, 0.4f, 0f);
-        var effect = obj.AddComponent<BlockBreakEffect>();
-        effect.Efx = sparks;
+        SpriteRenderer? bar = null;
+        ParticleSystem? sparks = null;
+        return new WorldKit.Particles
+        {
+            Name = "Line Flash", Sprite = SpriteAtlas.Default?.Get(EffectArt.Spark), Order = EffectSortingOrder + 1,
+            Bind = p =>
+            {
+                sparks = p;
+                p.Duration = 0.4f;
+                p.RateOverTime = 90f;
+                p.StartLifetimeMin = 0.3f;
+                p.StartLifetimeMax = 0.6f;
+                p.StartSpeedMin = 1.5f;
+                p.StartSpeedMax = 4f;
+                p.StartSizeMin = 0.12f;
+                p.StartSizeMax = 0.28f;
+                p.SizeOverLifeEnd = 0.2f;
+                p.ShapeRadius = 3.8f;
+                p.StartColor = new Color(1f, 0.97f, 0.8f, 1f);
+                p.EndColor = new Color(1f, 0.8f, 0.4f, 0f);
+            },
+            Children =
+            {
+                new WorldKit.Picture
+                {
+                    Name = "Bar", Sprite = SpriteAtlas.Default?.Get(EffectArt.Flash), Size = new Vector2(8.4f, 1.05f), Color = Color.White.WithAlpha(0f), Order = EffectSortingOrder,
+                    Bind = r => bar = r,
+                },
+            },
+            With = o =>
+            {
+                var effect = o.AddComponent<BlockBreakEffect>();
+                effect.Efx = sparks;
+                effect.AnimationController = FlashAnimator(o, bar!, effect);
+            },
+        }.Build(null);
+    }
 
+    private static Animator FlashAnimator(SceneObject obj, SpriteRenderer bar, BlockBreakEffect effect)
+    {
+        var barObject = bar.SceneObject;
         var controller = new AnimatorController();
         controller.AddState("Idle");
         var clip = new AnimationClip("Break", 0.7f)
@@ -114,36 +146,32 @@ public static class BoardEffectTemplates
         controller.AddTransition(broken, done).ExitTime = 1f;
         var animator = obj.AddComponent<Animator>();
         animator.Controller = controller;
-        effect.AnimationController = animator;
-        return obj;
+        return animator;
     }
 
-    private static SceneObject BuildFloating<T>(string name, float fontSize, Color glow) where T : FloatingScore, new()
+    /// <summary>A score or caption that floats up from the board; a caption bursts into sparks of its glow.</summary>
+    private static SceneObject BuildFloating<T>(string name, float fontSize, Color glow) where T : FloatingScore, new() => new WorldKit.Text
     {
-        var obj = new SceneObject(name);
-        var text = obj.AddComponent<WorldText>();
-        text.Font = Font.Default;
-        text.FontSize = fontSize;
-        text.Size = new Vector2(6f, 1.4f);
-        text.SortingOrder = TextSortingOrder;
-        var floating = obj.AddComponent<T>();
-        floating.TxtScore = text;
-        if (floating is FloatingText caption)
+        Name = name, Font = Font.Default, FontSize = fontSize, Size = new Vector2(6f, 1.4f), Order = TextSortingOrder,
+        Bind = text =>
         {
-            var sparks = obj.AddComponent<ParticleSystem>();
-            Burst(sparks, 20, glow);
-            caption.Efx = sparks;
-        }
-        return obj;
-    }
+            var floating = text.SceneObject.AddComponent<T>();
+            floating.TxtScore = text;
+            if (floating is FloatingText caption)
+            {
+                var sparks = text.SceneObject.AddComponent<ParticleSystem>();
+                Burst(sparks, 20, glow);
+                caption.Efx = sparks;
+            }
+        },
+    }.Build(null);
 
-    private static SceneObject BuildPraise(string name, int count, Color color)
+    private static SceneObject BuildPraise(string name, int count, Color color) => new WorldKit.Particles
     {
-        var obj = new SceneObject(name);
-        Burst(obj.AddComponent<ParticleSystem>(), count, color);
-        obj.AddComponent<AutoRecycleParticle>();
-        return obj;
-    }
+        Name = name,
+        Bind = p => Burst(p, count, color),
+        With = o => o.AddComponent<AutoRecycleParticle>(),
+    }.Build(null);
 
     private static void Burst(ParticleSystem sparks, int count, Color color)
     {
@@ -166,23 +194,41 @@ public static class BoardEffectTemplates
     /// <summary>The tutorial hand with a copy of the shape it carries.</summary>
     public static TutorialPointer CreateTutorialPointer(Transform parent)
     {
-        var obj = new SceneObject("Tutorial Pointer", parent);
-        var viewObject = new SceneObject("Shape", obj.Transform);
-        var view = viewObject.AddComponent<ShapeView>();
-        view.PointViewTemplate = ShapeTrayTemplates.PointViewTemplate;
-        view.PointViewContainer = new SceneObject("Points", viewObject.Transform).Transform;
-        var handObject = new SceneObject("Hand", obj.Transform);
-        var art = new SceneObject("Picture", handObject.Transform);
-        // The fingertip, not the picture's middle, sits on the pointer's position.
-        art.Transform.LocalPosition = new Vector3(0.1f, -0.55f, 0f);
-        var renderer = art.AddComponent<SpriteRenderer>();
-        renderer.Sprite = SpriteAtlas.Default?.Get(EffectArt.Hand);
-        renderer.Size = new Vector2(1.3f, 1.3f);
-        renderer.SortingOrder = TextSortingOrder + 5;
-        var pointer = obj.AddComponent<TutorialPointer>();
-        pointer.Hand = handObject.Transform;
-        pointer.ShapeView = view;
-        obj.SetActive(false);
-        return pointer;
+        Transform? shape = null, points = null, hand = null;
+        return new WorldKit.Group
+        {
+            Name = "Tutorial Pointer",
+            Active = false,
+            Children =
+            {
+                new WorldKit.Group
+                {
+                    Name = "Shape", Bind = t => shape = t,
+                    Children = { new WorldKit.Group { Name = "Points", Bind = t => points = t } },
+                },
+                new WorldKit.Group
+                {
+                    Name = "Hand", Bind = t => hand = t,
+                    Children =
+                    {
+                        // The fingertip, not the picture's middle, sits on the pointer's position.
+                        new WorldKit.Picture
+                        {
+                            Name = "Picture", Position = new Vector3(0.1f, -0.55f, 0f), Sprite = SpriteAtlas.Default?.Get(EffectArt.Hand),
+                            Size = new Vector2(1.3f, 1.3f), Order = TextSortingOrder + 5,
+                        },
+                    },
+                },
+            },
+            With = o =>
+            {
+                var view = shape!.SceneObject.AddComponent<ShapeView>();
+                view.PointViewTemplate = ShapeTrayTemplates.PointViewTemplate;
+                view.PointViewContainer = points;
+                var pointer = o.AddComponent<TutorialPointer>();
+                pointer.Hand = hand;
+                pointer.ShapeView = view;
+            },
+        }.Build(parent).GetComponent<TutorialPointer>()!;
     }
 }

@@ -41,17 +41,24 @@ public static class BoosterTemplates
         definitions ??= BoosterDefinitions.All;
         Resources.RegisterTemplate(RotateItemPath, RotateItemTemplate);
         BoardEffectTemplates.Register();
-        var row = new SceneObject("Boosters", parent);
-        row.Transform.LocalPosition = localPosition;
-        var controller = row.AddComponent<BoosterController>();
         var spacing = SpacingFor(definitions.Count);
         var boosters = new Booster[definitions.Count];
+        BoosterController? controller = null;
+        var row = new WorldKit.Group
+        {
+            Name = "Boosters",
+            Position = localPosition,
+            // The controller is there before its boosters, as they look for it when they wake.
+            Bind = t => controller = t.SceneObject.AddComponent<BoosterController>(),
+        };
         for (var i = 0; i < boosters.Length; i++)
         {
+            var index = i;
             var x = (i - (boosters.Length - 1) * 0.5f) * spacing;
-            boosters[i] = Booster(row.Transform, parent, definitions[i], new Vector3(x, 0f, 0f), breaks);
+            row.Children.Add(Booster(parent, definitions[i], new Vector3(x, 0f, 0f), breaks, b => boosters[index] = b));
         }
-        controller.Boosters = boosters;
+        row.Build(parent);
+        controller!.Boosters = boosters;
         return controller;
     }
 
@@ -81,115 +88,167 @@ public static class BoosterTemplates
         return change;
     }
 
-    private static Booster Booster(Transform row, Transform level, BoosterDefinition definition, Vector3 position, BreakBlockAnimationController? breaks)
+    /// <summary>
+    /// One booster: its badge to select it, the count in a dark dot on the badge's lower right, the badge
+    /// again with a cross to put it down, the buy badge, and the mask that dims it while it cannot be used.
+    /// </summary>
+    private static WorldKit.Group Booster(Transform level, BoosterDefinition definition, Vector3 position, BreakBlockAnimationController? breaks, Action<Booster> made)
     {
-        var itemId = definition.ItemId;
-        var obj = new SceneObject(definition.Name + " Booster", row);
-        obj.Transform.LocalPosition = position;
-        obj.Transform.LocalScale = new Vector3(BoosterScale);
         var badge = SpriteAtlas.Default?.Get(definition.Art);
-        var select = Button(obj.Transform, "Select", Vector3.Zero, ButtonSize, badge, Color.White, ButtonOrder);
+        Button2D? select = null, deselect = null, buy = null;
+        SpriteRenderer? mask = null;
+        return new WorldKit.Group
+        {
+            Name = definition.Name + " Booster",
+            Position = position,
+            Scale = BoosterScale,
+            Children =
+            {
+                Button("Select", Vector3.Zero, ButtonSize, badge, ButtonOrder, b => select = b, children:
+                [
+                    Stretched("Count Dot", new Vector3(0.5f, -0.42f, 0f), 0.55f, UiTheme.CircleSprite, dark, ButtonOrder + 1, children:
+                    [
+                        new WorldKit.Text
+                        {
+                            Name = "Count", FontSize = 0.32f, Size = new Vector2(0.8f, 0.5f), Color = countColor, Order = ButtonOrder + 2,
+                            Bind = text => FollowInventory(text, definition.ItemId),
+                        },
+                    ]),
+                ]),
+                Button("Deselect", Vector3.Zero, ButtonSize, badge, ButtonOrder + 3, b => deselect = b, active: false, children:
+                [
+                    Stretched("Close", new Vector3(0.45f, 0.45f, 0f), 0.5f, SpriteAtlas.Default?.Get(IconArt.Close), Color.White, ButtonOrder + 4),
+                ]),
+                Button("Buy", new Vector3(-0.5f, 0.45f, 0f), 0.5f, SpriteAtlas.Default?.Get(IconArt.Video), ButtonOrder + 5, b => buy = b),
+                Stretched("Mask", Vector3.Zero, ButtonSize, UiTheme.CircleSprite, dark, ButtonOrder + 6, bind: r => mask = r, active: false),
+            },
+            With = o =>
+            {
+                var booster = definition.Create(new BoosterParts(o, level, breaks));
+                booster.BtnSelect = select;
+                booster.BtnDeselect = deselect;
+                booster.BtnBuy = buy;
+                booster.Mask = mask!.SceneObject;
+                made(booster);
+            },
+        };
+    }
 
-        // The count sits in a dark dot on the badge's lower right and follows the inventory.
-        var dot = Sprite(select.Transform, "Count Dot", new Vector3(0.5f, -0.42f, 0f), 0.55f, UiTheme.CircleSprite, dark, ButtonOrder + 1);
-        var count = new SceneObject("Count", dot.Transform).AddComponent<WorldText>();
-        count.FontSize = 0.32f;
-        count.Size = new Vector2(0.8f, 0.5f);
-        count.Color = countColor;
-        count.SortingOrder = ButtonOrder + 2;
+    private static void FollowInventory(WorldText count, int itemId)
+    {
         var view = count.SceneObject.AddComponent<ItemIngameView>();
         view.TxtAmount = count;
         var listener = count.SceneObject.AddComponent<ItemIngameListener>();
         listener.ItemID = itemId;
         listener.View = view;
-
-        var deselect = Button(obj.Transform, "Deselect", Vector3.Zero, ButtonSize, badge, Color.White, ButtonOrder + 3);
-        Sprite(deselect.Transform, "Close", new Vector3(0.45f, 0.45f, 0f), 0.5f, SpriteAtlas.Default?.Get(IconArt.Close), Color.White, ButtonOrder + 4);
-        deselect.SceneObject.SetActive(false);
-
-        var buy = Button(obj.Transform, "Buy", new Vector3(-0.5f, 0.45f, 0f), 0.5f, SpriteAtlas.Default?.Get(IconArt.Video), Color.White, ButtonOrder + 5);
-
-        var mask = Sprite(obj.Transform, "Mask", Vector3.Zero, ButtonSize, UiTheme.CircleSprite, dark, ButtonOrder + 6);
-        mask.SceneObject.SetActive(false);
-
-        var booster = definition.Create(new BoosterParts(obj, level, breaks));
-        booster.BtnSelect = select;
-        booster.BtnDeselect = deselect;
-        booster.BtnBuy = buy;
-        booster.Mask = mask.SceneObject;
-        return booster;
     }
 
+    /// <summary>The bomb's controller, its lit-cell indicator beside it, and the bomb the player drags with its blast glow.</summary>
     private static BombController CreateBombController(Transform parent)
     {
-        var obj = new SceneObject("Bomb Controller", parent);
-        var controller = obj.AddComponent<BombController>();
+        BombItem? item = null;
+        Transform? blastArea = null;
+        SpriteRenderer? picture = null;
+        var controller = new WorldKit.Group
+        {
+            Name = "Bomb Controller",
+            Children =
+            {
+                new WorldKit.Group
+                {
+                    Name = "Bomb Item",
+                    Active = false,
+                    Children =
+                    {
+                        new WorldKit.Picture
+                        {
+                            Name = "Bomb", Sprite = SpriteAtlas.Default?.Get(BoosterArt.Bomb), DrawMode = SpriteDrawMode.Sliced, Size = new Vector2(BombSize, BombSize), Order = BombOrder,
+                            Bind = r => picture = r,
+                            // A glow under the bomb as it is dragged; the lit cells snapped to the board show what it will clear.
+                            Children = { Stretched("Blast Area", Vector3.Zero, 1f, BlastSprite, blast, BombOrder - 1, bind: r => blastArea = r.Transform) },
+                        },
+                    },
+                    With = o =>
+                    {
+                        var area = o.AddComponent<ControlArea2D>();
+                        area.Size = new Vector2(2f, 2f);
+                        item = o.AddComponent<BombItem>();
+                        item.ControlArea = area;
+                        item.DragTarget = picture!.Transform;
+                        item.Picture = picture;
+                        item.BombArea = blastArea!.SceneObject;
+                    },
+                },
+            },
+        }.Build(parent).AddComponent<BombController>();
         var indicator = new SceneObject("Bomb Indicator", parent).AddComponent<BombIndicator>();
         indicator.BlockIndicatorTemplate = ShapeTrayTemplates.BlockIndicatorTemplate;
         controller.Indicator = indicator;
-
-        var itemObject = new SceneObject("Bomb Item", obj.Transform);
-        var area = itemObject.AddComponent<ControlArea2D>();
-        area.Size = new Vector2(2f, 2f);
-        var target = new SceneObject("Bomb", itemObject.Transform);
-        var picture = target.AddComponent<SpriteRenderer>();
-        picture.Sprite = SpriteAtlas.Default?.Get(BoosterArt.Bomb);
-        picture.DrawMode = SpriteDrawMode.Sliced;
-        picture.Size = new Vector2(BombSize, BombSize);
-        picture.SortingOrder = BombOrder;
-        // A glow under the bomb as it is dragged; the lit cells snapped to the board show what it will clear.
-        var areaPicture = Sprite(target.Transform, "Blast Area", Vector3.Zero, 1f, BlastSprite, blast, BombOrder - 1);
-        var item = itemObject.AddComponent<BombItem>();
-        item.ControlArea = area;
-        item.DragTarget = target.Transform;
-        item.BombArea = areaPicture.SceneObject;
-        item.Picture = picture;
         controller.BombItem = item;
-        itemObject.SetActive(false);
         return controller;
     }
 
     private static SceneObject BuildRotateItem()
     {
-        var obj = new SceneObject("Rotate Item");
-        var button = Button(obj.Transform, "Rotate", new Vector3(0f, 1.2f, 0f), 1.1f, SpriteAtlas.Default?.Get(BoosterArt.Rotate), Color.White, BombOrder);
-        // The whole slot takes presses too, under the sign: the shape itself is what a player taps.
-        var slot = new SceneObject("Shape Area", obj.Transform);
-        // Draws nothing; its order lets the area win presses over the game panel's input surface, as the sign does.
-        slot.AddComponent<SpriteRenderer>().SortingOrder = BombOrder - 1;
-        var area = slot.AddComponent<BoxCollider2D>();
-        area.Size = ShapeTrayTemplates.ControlAreaSize;
-        var press = slot.AddComponent<Button2D>();
-        press.ClickArea = area;
-        var item = obj.AddComponent<RotateItem>();
-        item.BtnRotate = button;
-        item.BtnShape = press;
-        return obj;
+        Button2D? sign = null, shape = null;
+        return new WorldKit.Group
+        {
+            Name = "Rotate Item",
+            Children =
+            {
+                Button("Rotate", new Vector3(0f, 1.2f, 0f), 1.1f, SpriteAtlas.Default?.Get(BoosterArt.Rotate), BombOrder, b => sign = b),
+                // The whole slot takes presses too, under the sign: the shape itself is what a player taps.
+                // It draws nothing; its order lets the area win presses over the game panel's input surface, as the sign does.
+                new WorldKit.Picture
+                {
+                    Name = "Shape Area", Order = BombOrder - 1,
+                    With = o =>
+                    {
+                        var area = o.AddComponent<BoxCollider2D>();
+                        area.Size = ShapeTrayTemplates.ControlAreaSize;
+                        shape = o.AddComponent<Button2D>();
+                        shape.ClickArea = area;
+                    },
+                },
+            },
+            With = o =>
+            {
+                var item = o.AddComponent<RotateItem>();
+                item.BtnRotate = sign;
+                item.BtnShape = shape;
+            },
+        }.Build(null);
     }
 
-    private static Button2D Button(Transform parent, string name, Vector3 position, float size, Sprite? sprite, Color color, int order)
+    /// <summary>A square sprite button pressed through a box of its own size.</summary>
+    private static WorldKit.Picture Button(string name, Vector3 position, float size, Sprite? sprite, int order, Action<Button2D> bind, bool active = true, WorldKit.Element[]? children = null)
     {
-        var renderer = Sprite(parent, name, position, size, sprite, color, order);
-        var area = renderer.SceneObject.AddComponent<BoxCollider2D>();
-        area.Size = new Vector2(size, size);
-        var button = renderer.SceneObject.AddComponent<Button2D>();
-        button.ClickArea = area;
-        button.Background = renderer;
-        return button;
+        var picture = Stretched(name, position, size, sprite, Color.White, order, active: active, children: children, with: o =>
+        {
+            var area = o.AddComponent<BoxCollider2D>();
+            area.Size = new Vector2(size, size);
+            var button = o.AddComponent<Button2D>();
+            button.ClickArea = area;
+            button.Background = o.GetComponent<SpriteRenderer>();
+            bind(button);
+        });
+        return picture;
     }
 
-    private static SpriteRenderer Sprite(Transform parent, string name, Vector3 position, float size, Sprite? sprite, Color color, int order)
+    /// <summary>
+    /// A square picture stretched to <paramref name="size"/>: a simple sprite would draw at its picture's own
+    /// size (one unit for the badges and icons), whatever the size said.
+    /// </summary>
+    private static WorldKit.Picture Stretched(string name, Vector3 position, float size, Sprite? sprite, Color color, int order,
+        Action<SpriteRenderer>? bind = null, bool active = true, WorldKit.Element[]? children = null, Action<SceneObject>? with = null)
     {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.LocalPosition = position;
-        var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.Sprite = sprite;
-        // Stretched to the size given: a simple sprite would draw at its picture's own size (one unit for the
-        // badges and icons), whatever the size said.
-        renderer.DrawMode = SpriteDrawMode.Sliced;
-        renderer.Size = new Vector2(size, size);
-        renderer.Color = color;
-        renderer.SortingOrder = order;
-        return renderer;
+        var picture = new WorldKit.Picture
+        {
+            Name = name, Position = position, Active = active,
+            Sprite = sprite, DrawMode = SpriteDrawMode.Sliced, Size = new Vector2(size, size), Color = color, Order = order,
+            Bind = bind, With = with,
+        };
+        if (children != null) picture.Children.AddRange(children);
+        return picture;
     }
 }

@@ -23,53 +23,74 @@ public static class ShapeTrayTemplates
         Resources.RegisterTemplate(BlockIndicatorPath, BlockIndicatorTemplate);
     }
 
-    private static SceneObject BuildPointView()
+    /// <summary>One square of a shape; its block paints it.</summary>
+    private static SceneObject BuildPointView() => new WorldKit.Picture
     {
-        var obj = new SceneObject("Point");
-        var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.Size = Vector2.One;
-        renderer.SortingOrder = ShapeSortingOrder;
-        obj.AddComponent<PointView>().IconRenderer = renderer;
-        return obj;
-    }
+        Name = "Point", Order = ShapeSortingOrder,
+        Bind = r => r.SceneObject.AddComponent<PointView>().IconRenderer = r,
+    }.Build(null);
 
+    /// <summary>A tray slot: the touch area and the shape's view with the squares under it.</summary>
     private static SceneObject BuildShapeItem()
     {
-        var obj = new SceneObject("Shape Item");
-        var area = obj.AddComponent<ControlArea2D>();
-        area.Size = ControlAreaSize;
-        var viewObject = new SceneObject("Shape View", obj.Transform);
-        var view = viewObject.AddComponent<ShapeView>();
-        view.PointViewTemplate = PointViewTemplate;
-        view.PointViewContainer = new SceneObject("Points", viewObject.Transform).Transform;
-        var item = obj.AddComponent<ShapeItem>();
-        item.ControlArea = area;
-        item.ShapeView = view;
-        return obj;
+        Transform? shapeView = null, points = null;
+        return new WorldKit.Group
+        {
+            Name = "Shape Item",
+            Children =
+            {
+                new WorldKit.Group
+                {
+                    Name = "Shape View", Bind = t => shapeView = t,
+                    Children = { new WorldKit.Group { Name = "Points", Bind = t => points = t } },
+                },
+            },
+            With = o =>
+            {
+                var area = o.AddComponent<ControlArea2D>();
+                area.Size = ControlAreaSize;
+                var view = shapeView!.SceneObject.AddComponent<ShapeView>();
+                view.PointViewTemplate = PointViewTemplate;
+                view.PointViewContainer = points;
+                var item = o.AddComponent<ShapeItem>();
+                item.ControlArea = area;
+                item.ShapeView = view;
+            },
+        }.Build(null);
     }
 
-    private static SceneObject BuildBlockIndicator()
+    /// <summary>One ghost square where a dragged shape would land.</summary>
+    private static SceneObject BuildBlockIndicator() => new WorldKit.Picture
     {
-        var obj = new SceneObject("Block Indicator");
-        var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.Size = Vector2.One;
-        renderer.SortingOrder = IndicatorSortingOrder;
-        obj.AddComponent<BlockIndicator>().IconRenderer = renderer;
-        return obj;
-    }
+        Name = "Block Indicator", Order = IndicatorSortingOrder,
+        Bind = r => r.SceneObject.AddComponent<BlockIndicator>().IconRenderer = r,
+    }.Build(null);
 
     /// <summary>A tray with its ghost at <paramref name="localPosition"/> under <paramref name="parent"/>.</summary>
     public static ShapeController CreateTray(Transform? parent, Vector3 localPosition)
     {
         Register();
-        var trayObject = new SceneObject("Shape Tray", parent);
-        trayObject.Transform.LocalPosition = localPosition;
-        var tray = trayObject.AddComponent<ShapeController>();
-        tray.ShapeTemplate = ShapeItemTemplate;
-        var indicatorObject = new SceneObject("Shape Indicator", parent);
-        var indicator = indicatorObject.AddComponent<ShapeIndicator>();
-        indicator.BlockIndicatorTemplate = BlockIndicatorTemplate;
-        tray.Indicator = indicator;
-        return tray;
+        ShapeController? tray = null;
+        new WorldKit.Group
+        {
+            Name = "Shape Tray", Position = localPosition,
+            Bind = t =>
+            {
+                tray = t.SceneObject.AddComponent<ShapeController>();
+                tray.ShapeTemplate = ShapeItemTemplate;
+            },
+        }.Build(parent);
+        // The ghost lies over the board, not in the tray, so it is the tray's sibling.
+        new WorldKit.Group
+        {
+            Name = "Shape Indicator",
+            Bind = t =>
+            {
+                var indicator = t.SceneObject.AddComponent<ShapeIndicator>();
+                indicator.BlockIndicatorTemplate = BlockIndicatorTemplate;
+                tray!.Indicator = indicator;
+            },
+        }.Build(parent);
+        return tray!;
     }
 }

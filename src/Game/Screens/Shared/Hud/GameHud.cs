@@ -28,7 +28,7 @@ public static class GameHud
     };
 
     /// <summary>The round pause button, top left.</summary>
-    public static Ui.Button PauseButton(Action<GameButton> bind) =>
+    public static Ui.Button PauseButton(Action<Button> bind) =>
         ScreenParts.IconButton("Pause", IconArt.Pause, anchor: Anchor.TopLeft, offset: new Vector2(40, 40), size: new Vector2(130, 130), bind: bind);
 
     /// <summary>A crown and the best score, top right.</summary>
@@ -105,6 +105,8 @@ public static class GameHud
                 {
                     Name = "Chest",
                     Color = Color.Clear,
+                    // A bare face (the chest picture is the button) with the game's press all the same.
+                    Bind = b => b.Behaviour = GameButton.For(b),
                     Anchor = Anchor.Right,
                     Size = new Vector2(130, 130),
                     Children = { new Ui.Picture { Name = "Picture", Anchor = Anchor.Stretch, Sprite = ScreenArt.Get(ScreenArt.Chest) } },
@@ -163,7 +165,7 @@ public static class GameHud
         reward.sliderBar = sliderBar;
 
         var chest = t.Find("Chest")!.SceneObject;
-        reward.btnOpen = ScreenParts.MakeGameButton(chest);
+        reward.btnOpen = chest.GetComponent<Button>();
         reward.chestAnimator = ChestAnimator(chest);
 
         var popup = t.Find("Popup")!;

@@ -3,11 +3,13 @@ using Engine;
 using Engine.Tweening;
 
 /// <summary>
-/// The game's button: it grows a little while held and plays its press sound (or the configuration's default
-/// one); a press may bring an interstitial first (when the remote switch for clicks is on; the interstitial
-/// cooldown keeps that rare), and its action then runs once that ad closes.
+/// The game's press, carried by a kit button (<see cref="Button.Behaviour"/>): the button grows a little
+/// while held and plays its press sound (or the configuration's default one); a press may bring an
+/// interstitial first (when the remote switch for clicks is on; the interstitial cooldown keeps that rare),
+/// and the button's action then runs once that ad closes. The theme's button styles make one for every
+/// button they build.
 /// </summary>
-public class GameButton : Button
+public sealed class GameButton : IButtonBehaviour
 {
     public Image? background;
     public Image? icon;
@@ -16,6 +18,26 @@ public class GameButton : Button
     public GameAudio pressAudio = new();
 
     private Tween? tween;
+
+    /// <summary>The game's press for <paramref name="button"/>: its face as background, its caption as title.</summary>
+    public GameButton(Button button)
+    {
+        Button = button;
+        background = button.TargetGraphic as Image;
+        title = button.SceneObject.GetComponentInChildren<TextLabel>();
+    }
+
+    /// <summary>The button this press belongs to (its clicks, its interactable switch).</summary>
+    public Button Button { get; }
+
+    public static GameButton For(Button button) => new(button);
+
+    /// <summary>The game's press a button carries, given to it now when it has none.</summary>
+    public static GameButton Of(Button button)
+    {
+        if (button.Behaviour is not GameButton game) button.Behaviour = game = new GameButton(button);
+        return game;
+    }
 
     public void SetTitle(string text)
     {
@@ -32,41 +54,28 @@ public class GameButton : Button
         if (icon != null) icon.Sprite = sprite;
     }
 
-    public override void OnPointerClick(PointerEventData e)
+    public void OnClicked(Button button, Action click)
     {
-        if (!IsInteractable()) return;
         if (!pressAudio.IsEmpty) pressAudio.Play();
         else ConfigDatabase.Instance?.DefaultButtonPressAudio.Play();
         // The press's own action waits behind the ad it brings, and runs once when that ad closes.
-        GameAdvertising.TryShowInterstitialAdThen(GameRemoteConfig.InterstitialAdUIEnable, () => Press(e));
+        GameAdvertising.TryShowInterstitialAdThen(GameRemoteConfig.InterstitialAdUIEnable, click);
     }
 
-    private void Press(PointerEventData e)
+    public void OnPressed(Button button)
     {
-        if (this.IsAlive()) base.OnPointerClick(e);
+        if (scale != 1f) ScaleTo(button, scale);
     }
 
-    public override void OnPointerDown(PointerEventData e)
+    public void OnReleased(Button button)
     {
-        base.OnPointerDown(e);
-        if (IsInteractable() && scale != 1f) ScaleTo(scale);
+        if (scale != 1f) ScaleTo(button, 1f);
     }
 
-    public override void OnPointerUp(PointerEventData e)
-    {
-        base.OnPointerUp(e);
-        if (scale != 1f) ScaleTo(1f);
-    }
-
-    private void ScaleTo(float value)
+    // The tween dies with the button's object, so nothing needs killing when the button goes.
+    private void ScaleTo(Button button, float value)
     {
         tween?.Kill();
-        tween = Transform.TweenScale(new Vector3(value, value, 1f), 0.1f).SetUpdate(true);
-    }
-
-    protected override void OnDestroy()
-    {
-        tween?.Kill();
-        base.OnDestroy();
+        tween = button.Transform.TweenScale(new Vector3(value, value, 1f), 0.1f).SetUpdate(true);
     }
 }

@@ -38,8 +38,8 @@ public sealed class ReviveFlow
     /// <summary>Ends the game: a win when the score reached the best, a loss otherwise.</summary>
     public void Finish()
     {
-        if (level.Info.Score < level.Info.Highscore) level.LoseLevel();
-        else level.WinLevel(false);
+        if (level.Info.Sheet.IsWin) level.WinLevel(false);
+        else level.LoseLevel();
     }
 
     private void Revive()

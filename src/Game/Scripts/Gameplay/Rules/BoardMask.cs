@@ -56,8 +56,6 @@ public readonly struct BoardMask
 
     public bool Contains(int x, int y) => x >= 0 && y >= 0 && x < Width && y < Height;
 
-    public int IndexOf(int x, int y) => y * Width + x;
-
     public ulong CellBit(int x, int y) => 1UL << (y * Width + x);
 
     public bool IsFilled(int x, int y) => Contains(x, y) && (Bits & CellBit(x, y)) != 0;
@@ -66,24 +64,42 @@ public readonly struct BoardMask
 
     public ulong ColumnMask(int x) => Column0 << x;
 
+    /// <summary>The full rows and full columns of <paramref name="bits"/>, each as a bit per line, lowest first.</summary>
+    public void FullLines(ulong bits, out ulong rows, out ulong columns)
+    {
+        var row0 = Row0;
+        rows = 0UL;
+        // A column is full when it is set in every row: the AND of all rows, each brought down to row 0.
+        var full = row0;
+        for (var y = 0; y < Height; y++)
+        {
+            var line = (bits >> (y * Width)) & row0;
+            if (line == row0) rows |= 1UL << y;
+            full &= line;
+        }
+        columns = full;
+    }
+
     /// <summary>The full rows of <paramref name="bits"/> as a bit per row, row 0 lowest.</summary>
     public ulong FullRows(ulong bits)
     {
-        var rows = 0UL;
-        var row = Row0;
-        for (var y = 0; y < Height; y++, row <<= Width)
-            if ((bits & row) == row) rows |= 1UL << y;
+        FullLines(bits, out var rows, out _);
         return rows;
     }
 
     /// <summary>The full columns of <paramref name="bits"/> as a bit per column, column 0 lowest.</summary>
     public ulong FullColumns(ulong bits)
     {
-        var columns = 0UL;
-        var column = Column0;
-        for (var x = 0; x < Width; x++, column <<= 1)
-            if ((bits & column) == column) columns |= 1UL << x;
+        FullLines(bits, out _, out var columns);
         return columns;
+    }
+
+    /// <summary>What is left of <paramref name="bits"/> once its full rows and columns are cleared, and how many lines went.</summary>
+    public ulong WithoutFullLines(ulong bits, out int lines)
+    {
+        FullLines(bits, out var rows, out var columns);
+        lines = BitOperations.PopCount(rows) + BitOperations.PopCount(columns);
+        return lines == 0 ? bits : bits & ~CellsOfLines(rows, columns);
     }
 
     /// <summary>The cells of the given rows and columns (a bit per line, as <see cref="FullRows"/> answers).</summary>

@@ -45,8 +45,7 @@ public static class PuzzleRules
         if ((cells & board.Bits) != 0) throw new ArgumentException("The drop lands on a cell that holds a block.", nameof(cells));
         var filled = board.Bits | cells;
         // Both kinds of line are read from the board before anything is cleared, so a crossing counts twice.
-        var rows = board.FullRows(filled);
-        var columns = board.FullColumns(filled);
+        board.FullLines(filled, out var rows, out var columns);
         var cleared = board.CellsOfLines(rows, columns);
         var lines = BitOperations.PopCount(rows) + BitOperations.PopCount(columns);
         var next = combo.Next(lines > 0);
@@ -68,7 +67,8 @@ public static class PuzzleRules
             touchedRows |= 1UL << (index / board.Width);
             touchedColumns |= 1UL << (index % board.Width);
         }
-        return (board.FullRows(filled) & touchedRows, board.FullColumns(filled) & touchedColumns);
+        board.FullLines(filled, out var rows, out var columns);
+        return (rows & touchedRows, columns & touchedColumns);
     }
 
     /// <summary>The bomb dropped with its centre on (x, y), which may lie off the board.</summary>

@@ -25,4 +25,10 @@ public abstract class FrameTemplate<TFrame> : PanelTemplate<TFrame> where TFrame
         pop.ease = Ease.OutBack;
         root.AddComponent<UITweenTransition>().animator = pop;
     }
+
+    /// <summary>
+    /// The card's <c>BindRect</c> that gives <paramref name="frame"/> the same pop-in. The frame and the card
+    /// both come from the build in progress, so the template keeps nothing between builds.
+    /// </summary>
+    protected static Action<RectTransform> PopIn(UIFrame frame, float duration = 0.2f) => card => PopIn(frame.SceneObject, card, duration);
 }
