@@ -72,7 +72,7 @@ public sealed class ReplaySimulation
         var cells = ShapeCells.Of(shape, mask.Width);
         if (!mask.Fits(cells, x, y)) return $"the shape {ReplayJson.WriteShape(shape)} does not fit at ({x}, {y})";
         var drop = LastDrop = PuzzleRules.Place(mask, cells, x, y, Combo);
-        foreach (var p in shape.points) Board.Set(mask.IndexOf(x + p.position.x, y + p.position.y), p.blockId ?? BlockData.Normal);
+        foreach (var p in shape.points) Board.Set((y + p.position.y) * mask.Width + x + p.position.x, p.blockId ?? BlockData.Normal);
         tray.RemoveAt(slot);
         if (file.Scored) Score += drop.SquarePoints;
         Combo = drop.Combo;
