@@ -51,6 +51,18 @@ public sealed class DesktopApp
             return 0;
         }
         if (options.VerifyReplay != null) return VerifyReplay(options.VerifyReplay);
+        if (options.Replay != null)
+        {
+            try
+            {
+                GameLauncher.LaunchReplay = ReplayJson.ReadFile(options.Replay);
+            }
+            catch (Exception e) when (e is ReplayFormatException or IOException or UnauthorizedAccessException)
+            {
+                Terminal.Error($"{options.Replay}: cannot be replayed: {e.Message}");
+                return 2;
+            }
+        }
         // Held in a static field: its registrations must live as long as the process.
         using var signals = quitSignals = new QuitSignalGuard();
         try

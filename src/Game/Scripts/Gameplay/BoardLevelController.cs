@@ -162,6 +162,20 @@ public abstract class BoardLevelController : LevelController
         var target = Require(board, nameof(Board));
         var drop = lastDrop = BoardDrop.Place(target, item, ComboState);
         replay.Dropped(item, drop);
+        return Score(target, drop);
+    }
+
+    /// <summary>A drop of <paramref name="shape"/> with its square (0, 0) on (x, y), played out as <see cref="Drop(ShapeItem)"/> plays one: for a replay.</summary>
+    protected DropResult Drop(Shape shape, int x, int y)
+    {
+        var target = Require(board, nameof(Board));
+        var drop = lastDrop = PuzzleRules.Place(BoardMask.Of(target), ShapeCells.Of(shape, target.Size.x), x, y, ComboState);
+        target.AddAllBlock(shape, x, y);
+        return Score(target, drop);
+    }
+
+    private DropResult Score(Board target, in DropResult drop)
+    {
         AddScore(drop.SquarePoints);
         OnPlaceBlock(drop.IsHit);
         BoardDrop.ClearLines(target, drop, breakBlockAnimationController, BreakBlocksOnClear);
