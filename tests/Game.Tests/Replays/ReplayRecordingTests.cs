@@ -121,4 +121,50 @@ public sealed class ReplayRecordingTests
         Assert.True(file.Actions.Count(a => a.Kind == ReplayActionKind.Tray) >= 2, "the switch and the turn each rewrite the tray");
         AssertReplays(file);
     }
+
+    [Fact]
+    public void A_watched_replay_ends_on_the_recorded_board_and_score_and_touches_no_record()
+    {
+        EngineRandom.Seed(5);
+        using var t = new ClassicTable();
+        PlayDrops(t, 40);
+        var file = Recorded(t);
+        var best = GameData.Classic.HighScore;
+        var kept = ReplayStore.List(ReplayStore.Folder).Count;
+
+        ReplayLevelController.Watch(file);
+        ReplayLevelController? level = null;
+        for (var i = 0; i < 900 && level is not { CurrentState: LevelStates.Playing }; i++)
+        {
+            t.Host.Step();
+            level = GameController.HasInstance ? GameController.Instance!.LevelController as ReplayLevelController : null;
+        }
+        Assert.NotNull(level);
+        Assert.True(GameAdvertising.HeldForReplay);
+        Assert.False(level!.PlayerInput!.Active);
+
+        // Paused, a step is one step and time moves nothing.
+        level.TogglePause();
+        var played = level.Played;
+        t.Host.Step(60);
+        Assert.Equal(played, level.Played);
+        Assert.True(level.Step());
+        Assert.Equal(played + 1, level.Played);
+
+        level.TogglePause();
+        level.SetSpeed(4);
+        var frames = 0;
+        for (; frames < 20_000 && !level.IsDone; frames++) t.Host.Step();
+        Assert.True(level.IsDone, $"the replay was at step {level.Played} of {file.Actions.Count}");
+        // At 4x a step every 0.15 s of game time, so well under the 1x time of every step.
+        Assert.True(frames * Time.DeltaTime < file.Actions.Count * ReplayLevelController.StepSeconds / 2, $"{frames} frames");
+        t.Host.Step(30);
+
+        Assert.Null(ReplayBoard.Of(level.Board!).FirstDifference(file.End!.Board));
+        Assert.Equal(file.End.Score, level.Score);
+        Assert.Equal(best, GameData.Classic.HighScore);
+        Assert.Equal(kept, ReplayStore.List(ReplayStore.Folder).Count);
+        GameController.Instance!.DestroyGame();
+        Assert.False(GameAdvertising.HeldForReplay);
+    }
 }

@@ -72,7 +72,8 @@ public sealed class ReplayListPanel : UIFrame
             _ => "Classic",
         };
         var score = (file.End?.Score ?? file.StartScore).ToString("N0", CultureInfo.InvariantCulture);
-        return $"{file.Started.ToString("d MMM HH:mm", CultureInfo.InvariantCulture)} · {mode} · {score} · {file.Drops} moves";
+        var drops = file.Drops;
+        return $"{file.Started.ToString("d MMM HH:mm", CultureInfo.InvariantCulture)} · {mode} · {score} · {drops} {(drops == 1 ? "move" : "moves")}";
     }
 
     private static bool IsBestClassic(ReplayFile file, List<ReplayFile> ordered) =>
