@@ -24,6 +24,7 @@ public partial class ClassicLevelController : BoardLevelController
     private ClassicTutorial? tutorial;
     private ReviveFlow? revive;
     private SavedClassicGame? savedGame;
+    private ClassicHint? hint;
 
     public TutorialPointer? TutorialPointer { get => tutotorialPointer; set => tutotorialPointer = value; }
     public ClassicShapeDifficultProvider? BoardDifficultProvider => boardDifficultProvider;
@@ -37,6 +38,7 @@ public partial class ClassicLevelController : BoardLevelController
     private ClassicTutorial Tutorial => tutorial ??= new ClassicTutorial(this);
     private ReviveFlow Revive => revive ??= new ReviveFlow(this);
     private SavedClassicGame SavedGame => savedGame ??= new SavedClassicGame(this);
+    public ClassicHint Hint => hint ??= new ClassicHint(this);
 
     protected override ComboState ComboState => gameInfo.ComboState;
 
@@ -56,6 +58,12 @@ public partial class ClassicLevelController : BoardLevelController
         else classicGamePanel?.HideInfo();
         Tutorial.Stop();
         SavedGame.Hook();
+        Hint.Reset();
+        if (classicGamePanel != null)
+        {
+            classicGamePanel.onHint += AskHint;
+            classicGamePanel.ShowHints(Hint.Left);
+        }
     }
 
     public override void StartLevel()
@@ -73,6 +81,7 @@ public partial class ClassicLevelController : BoardLevelController
             if (!Replay.IsRecording) BeginClassicReplay();
         }
         classicGamePanel?.ShowInfo(gameInfo, instant: true);
+        classicGamePanel?.ShowHints(Hint.Left);
         if (restored && NoMoveLeft) Revive.OnNoMoveLeft();
         Tutorial.CheckStart();
     }
@@ -119,6 +128,7 @@ public partial class ClassicLevelController : BoardLevelController
         base.DestroyLevel();
         // Home or Replay during the closing fill must not let the fill touch the board torn down here.
         SavedGame.Unhook();
+        if (classicGamePanel != null) classicGamePanel.onHint -= AskHint;
         UnwireLevel();
         Tutorial.Stop();
     }
@@ -173,7 +183,18 @@ public partial class ClassicLevelController : BoardLevelController
         SavedGame.WriteSoon();
     }
 
-    protected override void Update() => SavedGame.Update();
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.H)) AskHint();
+        SavedGame.Update();
+    }
+
+    /// <summary>The hint button or the H key: while the game is played, not during the tutorial or an offer.</summary>
+    public void AskHint()
+    {
+        if (currentState != LevelStates.Playing || Tutorial.IsActive || playerInput is { Active: false }) return;
+        if (Hint.TryShow()) classicGamePanel?.ShowHints(Hint.Left);
+    }
 
     protected override void OnBlockRemoved(int x, int y, string blockId)
     {

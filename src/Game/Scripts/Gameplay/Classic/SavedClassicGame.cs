@@ -65,6 +65,7 @@ public sealed class SavedClassicGame
             ["shape"] = level.ShapeController!.ToJsonNode(),
             ["provider"] = level.BoardDifficultProvider!.ToJsonNode(),
             ["info"] = level.Info.ToJsonNode(),
+            ["hintsLeft"] = level.Hint.Left,
         };
         if (level.Replay.IsRecording && level.Replay.Snapshot(level.Board!, level.Info.Score) is { } replay)
             node["replay"] = JsonNode.Parse(ReplayJson.Write(replay));
@@ -78,6 +79,8 @@ public sealed class SavedClassicGame
         level.ShapeController!.FormJsonNode(obj["shape"]);
         level.BoardDifficultProvider!.FormJsonNode(obj["provider"]);
         level.Info.FormJsonNode(obj["info"]);
+        // A save from before hints gives the game its three.
+        level.Hint.Reset(obj["hintsLeft"] is JsonValue left && left.TryGetValue<int>(out var n) ? n : ClassicHint.PerGame);
         ResumeReplay(obj["replay"]);
     }
 
