@@ -52,12 +52,12 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         if (!answered)
         {
             PlatformLog.Warning("[Audio] The audio device did not answer; sound is off.");
-            return new NullAudioDevice();
+            return new NullAudioDevice { KeepsRecord = false };
         }
         if (!ready)
         {
             PlatformLog.Warning("[Audio] No audio device found; sound is off.");
-            return new NullAudioDevice();
+            return new NullAudioDevice { KeepsRecord = false };
         }
         return new RaylibAudioDevice();
     }

@@ -55,6 +55,8 @@ internal sealed class RaylibDrawExecutor : IDisposable
         SetScissor(ScissorBox(vp, vp, renderHeight));
         if (bars) RL.ClearBackground(background);
         var span = list.AsSpan();
+        blending = true;
+        largeArea = vp.width * vp.height / 8;
         for (var i = 0; i < span.Length; i++)
         {
             ref readonly var cmd = ref span[i];
@@ -70,6 +72,29 @@ internal sealed class RaylibDrawExecutor : IDisposable
             else DrawQuad(cmd);
         }
         EndClip();
+        SetBlending(true);
+    }
+
+    private bool blending = true;
+    private float largeArea;
+
+    // Only a large opaque quad is worth the batch flush that turning blending off and on again costs.
+    private bool DrawsOpaque(in DrawCommand cmd, byte alpha)
+    {
+        if (alpha < 255 || (cmd.Texture != null && !cmd.Texture.IsOpaque)) return false;
+        var bounds = cmd.Bounds;
+        return bounds.width * bounds.height >= largeArea;
+    }
+
+    // An opaque picture drawn opaque (a backdrop) hides whatever is under it: without blending, a software
+    // rasteriser writes its pixels without reading the ones under them.
+    private void SetBlending(bool on)
+    {
+        if (on == blending) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        blending = on;
     }
 
     /// <summary>
@@ -99,6 +124,7 @@ internal sealed class RaylibDrawExecutor : IDisposable
     {
         var id = cmd.Texture == null ? Rlgl.GetTextureIdDefault() : TextureOf(cmd.Texture).Id;
         var (r, g, b, a) = cmd.Color.ToBytes();
+        SetBlending(!DrawsOpaque(cmd, a));
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Quads);
@@ -115,6 +141,7 @@ internal sealed class RaylibDrawExecutor : IDisposable
     private void DrawGlyph(in DrawCommand cmd)
     {
         var font = FontFor(cmd.Font, cmd.FontSize);
+        SetBlending(true);
         var (r, g, b, a) = cmd.Color.ToBytes();
         var tint = new Raylib_cs.Color(r, g, b, a);
         var bold = cmd.FakeBold ? MathF.Max(1, cmd.FontSize / 28f) : 0;
@@ -131,6 +158,12 @@ internal sealed class RaylibDrawExecutor : IDisposable
         if (bold > 0) RL.DrawTextCodepoint(font, cmd.Codepoint, new Vector2(bold, 0), cmd.FontSize, tint);
         Rlgl.PopMatrix();
     }
+
+    /// <summary>Uploads the texture now, if it is not up to date, so its first draw costs nothing extra.</summary>
+    public void Prepare(ETexture texture) => TextureOf(texture);
+
+    /// <summary>Rasterises the atlas glyphs of <paramref name="px"/> pixels are drawn from, if it is not made yet.</summary>
+    public void Prepare(EFont font, float px) => FontFor(font, px);
 
     private Raylib_cs.Font FontFor(EFont? font, float px)
     {

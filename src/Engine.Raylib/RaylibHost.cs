@@ -63,7 +63,7 @@ public sealed class RaylibHost : IHost, IDisposable
         // The frames are paced here (FramePacer), not by Raylib: a frame that shows nothing new is not drawn.
         RL.SetTargetFPS(0);
         executor = new RaylibDrawExecutor();
-        audio = options.EnableAudio ? RaylibAudioDevice.TryCreate(options.AudioTimeout) : new NullAudioDevice();
+        audio = options.EnableAudio ? RaylibAudioDevice.TryCreate(options.AudioTimeout) : new NullAudioDevice { KeepsRecord = false };
         core = new HostCore(audio);
         SyncWindowSize();
         input.Attach();
@@ -201,10 +201,24 @@ public sealed class RaylibHost : IHost, IDisposable
         }
         // A frame not drawn left a picture on screen that shows the same.
         if (presentedOnce || LastFrameDrawn) ReportPresented();
+        PrepareAhead(start);
         LastFrameSeconds = pacer.Now - start;
         AfterFrame?.Invoke();
         pacer.WaitForNextFrame();
         RL.PollInputEvents();
+    }
+
+    // Pictures and text sizes the game asked to have ready are made in the time left of a frame, a little
+    // at a time, so a loading view stays smooth while they are made.
+    private void PrepareAhead(double frameStart)
+    {
+        const double frameShare = 0.010;
+        while (pacer.Now - frameStart < frameShare)
+        {
+            if (RenderWarmup.TryTakeTexture(out var texture)) executor.Prepare(texture);
+            else if (RenderWarmup.TryTakeFont(out var font, out var pixels)) executor.Prepare(font, pixels);
+            else return;
+        }
     }
 
     private void SaveScreenshot()

@@ -5,19 +5,32 @@ namespace Engine.Raylib.Tests;
 /// <summary>A test that opens a window; skipped when no X server answers on DISPLAY.</summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
-    public DisplayFactAttribute()
+    public DisplayFactAttribute() => Skip = DisplayCheck.WhyNot();
+}
+
+/// <summary>A table of cases that each open a window; skipped when no X server answers on DISPLAY.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute() => Skip = DisplayCheck.WhyNot();
+}
+
+internal static class DisplayCheck
+{
+    /// <summary>Why no window can open here, or null when an X server answers.</summary>
+    public static string? WhyNot()
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display)) { Skip = "DISPLAY is not set"; return; }
+        if (string.IsNullOrEmpty(display)) return "DISPLAY is not set";
         var number = display[(display.LastIndexOf(':') + 1)..].Split('.')[0];
         try
         {
             using var s = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
             s.Connect(new UnixDomainSocketEndPoint($"/tmp/.X11-unix/X{number}"));
+            return null;
         }
         catch (SocketException e)
         {
-            Skip = $"No X server answers on {display} ({e.SocketErrorCode})";
+            return $"No X server answers on {display} ({e.SocketErrorCode})";
         }
     }
 }

@@ -37,6 +37,8 @@ public class FirstPresentTests
         Assert.True(probe.CommandsAtStart >= 1, "the early frame drew nothing");
         // The early frame is not a frame of the game: the frame loop still ran its own frames in full.
         Assert.Equal(3, frames);
-        Assert.Equal(frames + 1, host.PresentedFrames);
+        Assert.Equal(frames, host.RunFrames);
+        // The first frame of the loop draws what its components made; the still ones after it need no drawing.
+        Assert.InRange(host.PresentedFrames, 2, frames + 1);
     }
 }

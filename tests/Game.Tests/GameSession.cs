@@ -179,6 +179,7 @@ public sealed class GameSession : IDisposable
         ConfigDatabase.Instance = null;
         GameData.ResetForTests();
         ClassicSaveData.playingGame = null;
+        ClassicSaveData.writePlayingGame = null;
     }
 
     public sealed class LineLog : ILogOutput

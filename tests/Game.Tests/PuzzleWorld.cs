@@ -11,6 +11,9 @@ public sealed class PuzzleWorld : IDisposable
 
     public PuzzleWorld(Action? installCatalogues = null)
     {
+        // A test before may have quit its game without putting the framework back; a quitting framework
+        // makes no pool, and the board's cells come from the pool.
+        GameSession.ResetFramework();
         World = new World();
         EngineRandom.Seed(1234);
         ClassicShapeDifficultProvider.ResetSharedBags();

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine;
 using MOSSWORK.SaveLoad;
@@ -6,7 +7,7 @@ using MOSSWORK.SaveLoad;
 namespace SaveFaultProbe;
 
 /// <summary>A record whose fields check each other: the payload is the generation's digit repeated.</summary>
-public sealed class ProbeRecord : SaveData
+public class ProbeRecord : SaveData
 {
     [SerializeField, JsonInclude] internal int generation;
     [SerializeField, JsonInclude] internal string payload = "";
@@ -29,8 +30,22 @@ public sealed class ProbeRecord : SaveData
     internal static void TakeInMetadata() => AssetJson.Register(new Registration("SaveFaultProbe").Metadata(ProbeJson.Default));
 }
 
+/// <summary>The same record saved as the game in progress is: written by itself and put on disk by the write-behind worker.</summary>
+public sealed class BehindProbeRecord : ProbeRecord, IJsonWritableRecord
+{
+    public void WriteSaved(Utf8JsonWriter writer)
+    {
+        OnBeforeSave();
+        writer.WriteStartObject();
+        writer.WriteNumber(nameof(generation), generation);
+        writer.WriteString(nameof(payload), payload);
+        writer.WriteEndObject();
+    }
+}
+
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(ProbeRecord))]
+[JsonSerializable(typeof(BehindProbeRecord))]
 internal sealed partial class ProbeJson : JsonSerializerContext
 {
 }

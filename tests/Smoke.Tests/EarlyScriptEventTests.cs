@@ -28,7 +28,7 @@ public sealed class EarlyScriptEventTests : IDisposable
 
         Assert.True(early.ExitCode == 0 && none.ExitCode == 0, early.Errors + none.Errors);
         Assert.Contains("1 script event(s) due before the first scene was up were held until it was", early.Errors);
-        // Escape pauses a game and does nothing on Home: the pause panel shows only where the early click landed.
+        // Escape pauses a game and on Home only asks whether to quit: the pause panel shows only where the early click landed.
         GameScreenProbe.AssertPaused(clicked, "the early click should have started a game that Escape then paused");
         GameScreenProbe.AssertNotPaused(idle, "without the click Home should still show");
     }

@@ -86,6 +86,43 @@ public sealed partial class ReleaseBuildTests : IClassFixture<ReleaseBuild>, IDi
         Assert.NotNull(JsonNode.Parse(File.ReadAllText(Path.Combine(records, "player")).TrimStart('\uFEFF')));
     }
 
+    [DisplayTheory]
+    [InlineData("Xml")]
+    [InlineData("Binary")]
+    public void The_native_linux_package_saves_and_reads_back_its_records_in_the_other_formats(string format)
+    {
+        // A copy of the package whose settings pick the other record format; each launch saves at quit.
+        var folder = Path.Combine(temp, "package-" + format);
+        CopyFolder(release.Folder("linux-x64"), folder);
+        var settings = Path.Combine(folder, "content", "Resources", "SaveLoadSettings.json");
+        File.WriteAllText(settings, File.ReadAllText(settings).Replace("\"serializer\": \"Json\"", $"\"serializer\": \"{format}\""));
+        var data = Path.Combine(temp, "data-" + format);
+
+        foreach (var launch in new[] { "first", "second" })
+        {
+            var run = RunNative(folder, data, null, "--quit-after", "2");
+            Assert.True(run.exitCode == 0, $"{launch} launch: {run.said}");
+        }
+
+        var log = File.ReadAllText(Path.Combine(data, "Logs", "player.log"));
+        Assert.DoesNotContain("save failed", log);
+        Assert.DoesNotContain("cannot be read", log);
+        Assert.DoesNotContain("Serializer]", log);
+        Assert.True(File.Exists(Path.Combine(data, "SaveGame", "Default", "player")), "the player's record was not saved");
+        Assert.Empty(Directory.GetFiles(Path.Combine(data, "SaveGame", "Default"), "*.corrupt*"));
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories)) Directory.CreateDirectory(dir.Replace(from, to));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            File.Copy(file, file.Replace(from, to));
+            File.SetUnixFileMode(file.Replace(from, to), File.GetUnixFileMode(file));
+        }
+    }
+
     private static bool Blue((int r, int g, int b) c) => c.b > c.r + 80 && c.b > 150;
 
     /// <summary>

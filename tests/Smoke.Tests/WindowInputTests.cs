@@ -44,8 +44,9 @@ public sealed class WindowInputTests : IDisposable
     public void An_xdotool_click_starts_a_game_from_home_and_a_quick_escape_tap_pauses_it()
     {
         // Home's Classic button is design (540, 985): window pixel (270, 492) at 540 x 960. Escape pauses a
-        // game once its scene has loaded, and does nothing on Home: only a click that landed leads to the
-        // pause panel, the one light card across the middle (window pixel (75, 550), design (150, 1100)).
+        // game once its scene has loaded; on Home it asks whether to quit. The pause card is the taller of
+        // the two light cards: only it reaches down to design (150, 1500), window pixel (75, 750), while
+        // both cover design (150, 1100), window pixel (75, 550).
         static bool Green((int r, int g, int b) c) => c.g > c.r + 60;
         static bool Light((int r, int g, int b) c) => c.r + c.g + c.b > 600;
 
@@ -53,14 +54,15 @@ public sealed class WindowInputTests : IDisposable
         var idle = Drive(clickFirst: false, "b");
 
         Assert.True(clicked.homeShown && idle.homeShown, "Home's green Classic button never showed");
-        Assert.True(Light(clicked.middle), $"the click should have started a game and the Escape tap paused it, saw {clicked.middle}");
-        Assert.False(Light(idle.middle), $"without the click Home stays and Escape pauses nothing, saw {idle.middle}");
+        Assert.True(Light(clicked.low), $"the click should have started a game and the Escape tap paused it, saw {clicked.low}");
+        Assert.True(Light(idle.middle), $"without the click Escape on Home should ask whether to quit, saw {idle.middle}");
+        Assert.False(Light(idle.low), $"without the click nothing is paused, saw {idle.low}");
 
         // Waits for Home as it shows in the window, however long a busy machine takes, then acts and looks.
-        (bool homeShown, (int r, int g, int b) middle) Drive(bool clickFirst, string name)
+        (bool homeShown, (int r, int g, int b) middle, (int r, int g, int b) low) Drive(bool clickFirst, string name)
         {
             var homeShown = false;
-            (int, int, int) middle = default;
+            (int, int, int) middle = default, low = default;
             var r = DesktopAppProcess.Run(Timeout, p =>
             {
                 var w = XdoTool.WindowOf(p, TimeSpan.FromSeconds(20));
@@ -74,12 +76,13 @@ public sealed class WindowInputTests : IDisposable
                     Thread.Sleep(TimeSpan.FromSeconds(1));
                 }
                 XdoTool.Key(w, "Escape");
-                middle = XdoTool.WaitForPixel(w, 75, 550, Light, TimeSpan.FromSeconds(clickFirst ? 5 : 1.5)).colour;
+                middle = XdoTool.WaitForPixel(w, 75, 550, Light, TimeSpan.FromSeconds(5)).colour;
+                low = XdoTool.WaitForPixel(w, 75, 750, Light, TimeSpan.FromSeconds(clickFirst ? 5 : 1.5)).colour;
                 using var end = Process.Start("kill", new[] { "-TERM", p.Id.ToString() });
                 end.WaitForExit();
             }, "--data-dir", ReturningPlayer.Folder(Path.Combine(temp, name)), "--quit-after", "50");
             Assert.True(r.ExitCode == 0, r.Errors);
-            return (homeShown, middle);
+            return (homeShown, middle, low);
         }
     }
 

@@ -10,6 +10,17 @@ public sealed class DealStats
     public long Dealt { get; private set; }
     public long WithStar { get; private set; }
 
+    /// <summary>Adds the counts of another run (a worker thread's).</summary>
+    public void Add(DealStats other)
+    {
+        Queue += other.Queue;
+        Good += other.Good;
+        Bad += other.Bad;
+        Random += other.Random;
+        Dealt += other.Dealt;
+        WithStar += other.WithStar;
+    }
+
     public void Count(DealKind kind, Shape shape)
     {
         switch (kind)

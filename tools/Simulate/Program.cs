@@ -7,7 +7,7 @@ using Engine;
 using Simulate;
 
 // Plays games headless with the greedy bot over the real generators and prints one JSON object.
-// Usage: Simulate [--mode classic|adventure] [--games N] [--seed S] [--level L] [--max-placements M] [--warmup G] [--resources DIR] [--trace FILE] [--replays DIR]
+// Usage: Simulate [--mode classic|adventure] [--games N] [--seed S] [--level L] [--max-placements M] [--warmup G] [--threads T] [--resources DIR] [--trace FILE] [--replays DIR]
 var options = Options.Parse(args);
 if (options.Error != null)
 {
@@ -38,75 +38,108 @@ if (options.Warmup > 0)
         else warm.PlayAdventure(adventureLevels[g % adventureLevels.Length]);
     }
 }
-EngineRandom.Seed(options.Seed);
-ClassicShapeDifficultProvider.ResetSharedBags();
-AdventureShapeDifficultProvider.ResetSharedBags();
 using var trace = options.Trace != null ? new StreamWriter(options.Trace) : null;
-var runner = new GameRunner(world) { MaxPlacements = options.MaxPlacements, Trace = trace, RecordReplays = options.Replays != null };
-if (options.Replays != null) Directory.CreateDirectory(options.Replays);
-var replayCount = 0;
-// Every game goes into the folder (no pruning): a batch is checked file by file with --verify-replay.
-void KeepReplay()
-{
-    if (options.Replays == null || runner.LastReplay is not { } replay) return;
-    Engine.AtomicFile.WriteAllText(Path.Combine(options.Replays, $"{replay.Mode}-{replayCount++:D5}.json"), ReplayJson.Write(replay));
-}
 
-var results = new List<GameResult>();
-var levels = new JsonArray();
-var watch = Stopwatch.StartNew();
+// The games to play, in report order: Classic games by number, or each level's tries in level order.
+var jobs = new List<(LevelData? level, int game)>();
+var levelIds = Array.Empty<int>();
 if (options.Mode == "classic")
 {
-    for (var g = 0; g < options.Games; g++)
-    {
-        EngineRandom.Seed(GameSeed(options.Seed, 0, g));
-        results.Add(runner.PlayClassic());
-        KeepReplay();
-    }
+    for (var g = 0; g < options.Games; g++) jobs.Add((null, g));
 }
 else
 {
-    var ids = options.Level is int only ? new[] { only } : adventureLevels.Select(l => l.Id).ToArray();
-    foreach (var id in ids)
+    levelIds = options.Level is int only ? new[] { only } : adventureLevels.Select(l => l.Id).ToArray();
+    foreach (var id in levelIds)
     {
         if (!LevelDatabase.Instance!.TryGetDataById(id, out var level))
         {
             Console.Error.WriteLine($"Level {id} is not in the level catalogue.");
             return 1;
         }
-        var tries = new List<GameResult>();
-        for (var g = 0; g < options.Games; g++)
-        {
-            EngineRandom.Seed(GameSeed(options.Seed, id, g));
-            tries.Add(runner.PlayAdventure(level));
-            KeepReplay();
-        }
-        results.AddRange(tries);
-        var wins = tries.Where(t => t.Won).ToList();
-        levels.Add(new JsonObject
-        {
-            ["level"] = id,
-            ["target"] = level.LevelTarget == LevelTarget.Score
-                ? $"score {level.ScoreTarget.score}"
-                : string.Join(", ", level.BlockTargets.Select(t => $"{t.amount} {t.block}")),
-            ["won"] = wins.Count > 0,
-            ["wins"] = wins.Count,
-            ["tries"] = tries.Count,
-            ["fewestPlacements"] = wins.Count > 0 ? wins.Min(t => t.Placements) : null,
-            ["meanPlacementsWon"] = wins.Count > 0 ? Math.Round(wins.Average(t => t.Placements), 1) : null,
-        });
+        for (var g = 0; g < options.Games; g++) jobs.Add((level, g));
     }
+}
+
+// Each worker plays one run of consecutive games on its own world, random source and generator
+// rotations, so its games replay exactly for a given number of threads; one thread plays them all as
+// the game would, one after another.
+var slots = new GameResult[jobs.Count];
+if (options.Replays != null) Directory.CreateDirectory(options.Replays);
+// Every game goes into the folder (no pruning), named by its place in the run: a batch is checked file by file with --verify-replay.
+void KeepReplay(GameRunner runner, int job)
+{
+    if (options.Replays == null || runner.LastReplay is not { } replay) return;
+    Engine.AtomicFile.WriteAllText(Path.Combine(options.Replays, $"{replay.Mode}-{job:D5}.json"), ReplayJson.Write(replay));
+}
+var runners = new GameRunner[Math.Min(options.Threads, Math.Max(jobs.Count, 1))];
+void Work(int worker, World on)
+{
+    ClassicShapeDifficultProvider.ResetSharedBags();
+    AdventureShapeDifficultProvider.ResetSharedBags();
+    var runner = runners[worker] = new GameRunner(on) { MaxPlacements = options.MaxPlacements, Trace = trace, RecordReplays = options.Replays != null };
+    var from = (int)((long)jobs.Count * worker / runners.Length);
+    var to = (int)((long)jobs.Count * (worker + 1) / runners.Length);
+    for (var j = from; j < to; j++)
+    {
+        var (level, game) = jobs[j];
+        EngineRandom.Seed(GameSeed(options.Seed, level?.Id ?? 0, game));
+        slots[j] = level == null ? runner.PlayClassic() : runner.PlayAdventure(level);
+        KeepReplay(runner, j);
+    }
+}
+var watch = Stopwatch.StartNew();
+if (runners.Length == 1) Work(0, world);
+else
+{
+    var threads = new Thread[runners.Length];
+    for (var t = 0; t < threads.Length; t++)
+    {
+        var worker = t;
+        // A world of its own: the worker's flow of control sees it as the current one.
+        threads[t] = new Thread(() => Work(worker, new World())) { Name = $"Simulate {worker}", IsBackground = true };
+        threads[t].Start();
+    }
+    foreach (var thread in threads) thread.Join();
 }
 watch.Stop();
 
+var results = slots.ToList();
+var deals = new DealStats();
+var trayTicks = new List<long>();
+foreach (var runner in runners)
+{
+    deals.Add(runner.Deals);
+    trayTicks.AddRange(runner.TrayTicks);
+}
+var levels = new JsonArray();
+for (var l = 0; l < levelIds.Length; l++)
+{
+    var level = jobs[l * options.Games].level!;
+    var tries = results.GetRange(l * options.Games, options.Games);
+    var wins = tries.Where(t => t.Won).ToList();
+    levels.Add(new JsonObject
+    {
+        ["level"] = level.Id,
+        ["target"] = level.LevelTarget == LevelTarget.Score
+            ? $"score {level.ScoreTarget.score}"
+            : string.Join(", ", level.BlockTargets.Select(t => $"{t.amount} {t.block}")),
+        ["won"] = wins.Count > 0,
+        ["wins"] = wins.Count,
+        ["tries"] = tries.Count,
+        ["fewestPlacements"] = wins.Count > 0 ? wins.Min(t => t.Placements) : null,
+        ["meanPlacementsWon"] = wins.Count > 0 ? Math.Round(wins.Average(t => t.Placements), 1) : null,
+    });
+}
+
 var placements = results.Sum(r => (long)r.Placements);
 var scores = results.Select(r => r.Score).OrderBy(s => s).ToArray();
-var deals = runner.Deals;
 var report = new JsonObject
 {
     ["mode"] = options.Mode,
     ["seed"] = options.Seed,
     ["warmupGames"] = options.Warmup,
+    ["threads"] = runners.Length,
     ["games"] = results.Count,
     ["placements"] = placements,
     ["meanScore"] = scores.Length > 0 ? Math.Round(scores.Average(), 1) : 0,
@@ -117,7 +150,7 @@ var report = new JsonObject
     ["placementsPerSecond"] = Math.Round(placements / Math.Max(watch.Elapsed.TotalSeconds, 1e-9)),
     ["seconds"] = Math.Round(watch.Elapsed.TotalSeconds, 3),
 };
-var trays = runner.TrayTicks.Select(t => t * 1e6 / Stopwatch.Frequency).OrderBy(t => t).ToArray();
+var trays = trayTicks.Select(t => t * 1e6 / Stopwatch.Frequency).OrderBy(t => t).ToArray();
 report["trayDealMicroseconds"] = new JsonObject
 {
     ["trays"] = trays.Length,
@@ -144,6 +177,8 @@ internal sealed class Options
     public int? Level { get; private set; }
     public int MaxPlacements { get; private set; } = 5000;
     public int Warmup { get; private set; } = 30;
+    /// <summary>Worker threads the games are shared among; each plays its share one game after another.</summary>
+    public int Threads { get; private set; } = 1;
     public string Resources { get; private set; } = CatalogueSet.FindResourcesFolder();
     public string? Trace { get; private set; }
     public string? Replays { get; private set; }
@@ -163,6 +198,7 @@ internal sealed class Options
                 case "--level" when TryInt(value, out var l): o.Level = l; i++; break;
                 case "--max-placements" when TryInt(value, out var m) && m > 0: o.MaxPlacements = m; i++; break;
                 case "--warmup" when TryInt(value, out var w) && w >= 0: o.Warmup = w; i++; break;
+                case "--threads" when TryInt(value, out var t) && t > 0: o.Threads = t; i++; break;
                 case "--resources" when value != null: o.Resources = value; i++; break;
                 case "--trace" when value != null: o.Trace = value; i++; break;
                 case "--replays" when value != null: o.Replays = value; i++; break;
@@ -170,6 +206,8 @@ internal sealed class Options
             }
         }
         if (o.Level != null && o.Mode != "adventure") o.Error = "--level needs --mode adventure.";
+        // One trace is one game after another: games written from several threads at once would interleave.
+        if (o.Trace != null && o.Threads > 1) o.Error = "--trace needs --threads 1.";
         return o;
     }
 

@@ -12,16 +12,24 @@ public sealed class NullAudioDevice : IAudioDevice
     public bool IsAvailable => false;
     public List<AudioPlayRecord> Played { get; } = new();
 
+    /// <summary>
+    /// Whether <see cref="Played"/> is kept (tests read it). A window without a sound device plays through
+    /// one too, for hours: there it keeps nothing, so the record neither grows nor makes garbage.
+    /// </summary>
+    public bool KeepsRecord { get; init; } = true;
+
     public int Play(AudioClip clip, float volume, bool loop)
     {
-        Played.Add(new AudioPlayRecord(clip.Name, volume, loop, false, Time.RealtimeSinceStartup));
+        if (KeepsRecord) Played.Add(new AudioPlayRecord(clip.Name, volume, loop, false, Time.RealtimeSinceStartup));
         var id = ++nextVoice;
         voices[id] = (clip, loop, Time.RealtimeSinceStartup, volume);
         return id;
     }
 
-    public void PlayOneShot(AudioClip clip, float volume) =>
-        Played.Add(new AudioPlayRecord(clip.Name, volume, false, true, Time.RealtimeSinceStartup));
+    public void PlayOneShot(AudioClip clip, float volume)
+    {
+        if (KeepsRecord) Played.Add(new AudioPlayRecord(clip.Name, volume, false, true, Time.RealtimeSinceStartup));
+    }
 
     public void Stop(int voice) => voices.Remove(voice);
 

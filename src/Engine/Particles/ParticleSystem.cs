@@ -78,6 +78,8 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Whether the system emits or still has particles in flight.</summary>
     public bool IsAlive() => emitting || count > 0;
 
+    private static readonly IComparer<ParticleBurst> BurstOrder = Comparer<ParticleBurst>.Create(static (a, b) => a.Time.CompareTo(b.Time));
+
     public void Play()
     {
         emitting = true;
@@ -85,7 +87,8 @@ public sealed class ParticleSystem : Renderer
         emitDebt = 0;
         nextBurst = 0;
         wasAlive = true;
-        Bursts.Sort(static (a, b) => a.Time.CompareTo(b.Time));
+        // One comparer for every play: a sort given a lambda wraps it anew each time.
+        Bursts.Sort(BurstOrder);
         EmitBursts(0);
     }
 

@@ -34,6 +34,31 @@ public static class AtomicFile
     }
 
     /// <summary>
+    /// Writes <paramref name="content"/> as the file's whole content, as <see cref="WriteAllBytes"/> does, from
+    /// a buffer its caller keeps and fills again (no copy of the content is made).
+    /// </summary>
+    public static void WriteContent(string path, ReadOnlySpan<byte> content)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        var temp = path + TemporarySuffix;
+        try
+        {
+            // Unbuffered: the content goes from the caller's buffer to the file in one write.
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            {
+                stream.Write(content);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    /// <summary>
     /// Keeps <paramref name="bytes"/> exactly as a new copy beside <paramref name="path"/> (name.corrupt,
     /// name.corrupt-1, ...), never over an earlier copy, and answers the copy's path.
     /// </summary>

@@ -39,6 +39,8 @@ public sealed class FrameChanges
                 var endThen = RunEnd(then, j);
                 for (var k = i; k < endNow; k++) if (!ReferenceEquals(now[k].Texture, texture)) return FrameChange.Other;
                 for (var k = j; k < endThen; k++) if (!ReferenceEquals(then[k].Texture, texture)) return FrameChange.Other;
+                // Its picture painted again is a change to show at once, not a drift.
+                if (!SameVersion(now[i], j)) return FrameChange.Other;
                 if (!drift && !SameRun(now[i..endNow], j)) drift = true;
                 i = endNow;
                 j = endThen;

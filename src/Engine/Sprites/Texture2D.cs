@@ -79,6 +79,28 @@ public sealed class Texture2D
     /// <summary>Where the texture is not clear, made on first use and again after the pixels change.</summary>
     public TextureCoverage Coverage => coverage != null && coverage.Version == Version ? coverage : coverage = TextureCoverage.Of(this);
 
+    private int opaqueVersion = -1;
+    private bool opaque;
+
+    /// <summary>
+    /// Whether every pixel is fully opaque, worked out on first use and again after the pixels change: a
+    /// backend may draw such a texture without blending, where nothing under it can show through.
+    /// </summary>
+    public bool IsOpaque
+    {
+        get
+        {
+            if (opaqueVersion == Version) return opaque;
+            var p = Pixels;
+            var all = true;
+            for (var i = 3; i < p.Length; i += 4)
+                if (p[i] != 255) { all = false; break; }
+            opaque = all;
+            opaqueVersion = Version;
+            return all;
+        }
+    }
+
     /// <summary>Marks the pixels as changed so backends upload them again.</summary>
     public void Apply() => Version++;
 

@@ -202,6 +202,18 @@ public sealed class Sequence : Tween
         for (var i = 0; i < count; i++) items[i].Tween?.KillNow();
     }
 
+    /// <summary>
+    /// Gives the timeline and every tween placed in it so far back to the pool when it ends, so an effect
+    /// played again and again makes no new tweens. Only for a timeline nothing keeps a reference to, nor to
+    /// any of its tweens, once it ends: a pooled tween is handed out again.
+    /// </summary>
+    public Sequence RecycleWhenDone()
+    {
+        SetRecyclableCore(true);
+        for (var i = 0; i < count; i++) items[i].Tween?.SetRecyclableCore(true);
+        return this;
+    }
+
     internal override void Reset()
     {
         base.Reset();

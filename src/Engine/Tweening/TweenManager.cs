@@ -42,9 +42,15 @@ internal sealed class TweenManager
         warnedCapacity = false;
     }
 
+    // Tweens handed out and not back in the pool yet. The pool keeps as many as were ever out at once, so a
+    // burst of effects the size of the last one makes no new tweens (no garbage) however large it is.
+    private int tweenersOut;
+    private int sequencesOut;
+
     public Tweener NewTweener()
     {
         var t = tweenerPool.Count > 0 ? tweenerPool.Pop() : new Tweener();
+        if (++tweenersOut > tweenerCapacity) tweenerCapacity = tweenersOut;
         Register(t);
         return t;
     }
@@ -52,6 +58,7 @@ internal sealed class TweenManager
     public Sequence NewSequence()
     {
         var s = sequencePool.Count > 0 ? sequencePool.Pop() : new Sequence();
+        if (++sequencesOut > sequenceCapacity) sequenceCapacity = sequencesOut;
         Register(s);
         // A timeline runs at an even pace; its children carry the eases.
         s.SetEaseCore(Ease.Linear);
@@ -85,8 +92,16 @@ internal sealed class TweenManager
     {
         t.Reset();
         t.Manager = null;
-        if (t is Tweener tw) { if (tweenerPool.Count < tweenerCapacity) tweenerPool.Push(tw); }
-        else if (t is Sequence s && sequencePool.Count < sequenceCapacity) sequencePool.Push(s);
+        if (t is Tweener tw)
+        {
+            tweenersOut--;
+            if (tweenerPool.Count < tweenerCapacity) tweenerPool.Push(tw);
+        }
+        else if (t is Sequence s)
+        {
+            sequencesOut--;
+            if (sequencePool.Count < sequenceCapacity) sequencePool.Push(s);
+        }
     }
 
     private void Update()

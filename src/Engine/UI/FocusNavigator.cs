@@ -58,7 +58,6 @@ internal sealed class FocusNavigator
     {
         KeysInUse = false;
         Set(null);
-        KeysInUse = false;
     }
 
     /// <summary>Runs after the frame's pointer events with the keys that went down, in order.</summary>
@@ -69,12 +68,15 @@ internal sealed class FocusNavigator
         Collect();
         // A focused widget that went away (its panel closed, something covers it) loses the focus; while the
         // keys are in use the next screen's first widget takes it, unless that screen is played by keys itself.
-        if (Focused is { } f && !reachable.Contains(f)) Set(null);
+        var before = Focused;
+        if (before != null && !reachable.Contains(before)) Set(null);
         if (Focused == null && KeysInUse && !FocusKeptClear() && reachable.Count > 0) Set(reachable[0]);
-        foreach (var key in pressed) Handle(key, shift);
+        // A focus that moved by itself this frame is shown before Enter or Space may press it.
+        var moved = Focused != before;
+        foreach (var key in pressed) Handle(key, shift, moved);
     }
 
-    private void Handle(KeyCode key, bool shift)
+    private void Handle(KeyCode key, bool shift, bool justMoved)
     {
         switch (key)
         {
@@ -86,7 +88,7 @@ internal sealed class FocusNavigator
                 Arrow(key);
                 break;
             case KeyCode.Enter or KeyCode.Space:
-                if (NavigationHeld() || Focused is not { } target) return;
+                if (justMoved || NavigationHeld() || Focused is not { } target) return;
                 if (target.PressesByKey) Press(target);
                 break;
         }
@@ -99,6 +101,18 @@ internal sealed class FocusNavigator
         var at = Focused is { } f ? reachable.IndexOf(f) : -1;
         var next = at < 0 ? (direction > 0 ? 0 : reachable.Count - 1) : (at + direction + reachable.Count) % reachable.Count;
         Set(reachable[next]);
+        BringIntoView(reachable[next]);
+    }
+
+    /// <summary>A widget the keys moved to near the edge of its scroll view comes to the middle, and what lay beyond comes in reach.</summary>
+    private static void BringIntoView(Selectable s)
+    {
+        if (s.SceneObject.GetComponentInParent<ScrollView>() is not { } scroll || s.RectTransform is not { } rt) return;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        scroll.RectTransform.GetWorldCorners(corners);
+        var view = Rect.MinMax(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
+        var inner = new Rect(view.x + view.width * 0.2f, view.y + view.height * 0.2f, view.width * 0.6f, view.height * 0.6f);
+        if (!inner.Contains(Bounds(s).Center)) scroll.CenterOn(rt);
     }
 
     private void Arrow(KeyCode key)
@@ -127,7 +141,11 @@ internal sealed class FocusNavigator
             var score = along + 2f * MathF.Abs(d.X * dir.Y - d.Y * dir.X);
             if (score < bestScore) { bestScore = score; best = s; }
         }
-        if (best != null) Set(best);
+        if (best != null)
+        {
+            Set(best);
+            BringIntoView(best);
+        }
         else if (from.SceneObject.GetComponentInParent<ScrollView>() is { } scroll) scroll.StepBy(dir);
     }
 
@@ -193,9 +211,12 @@ internal sealed class FocusNavigator
     }
 
     /// <summary>Rows from the top (widgets whose centres lie within half a widget's height of the row's first), each left to right.</summary>
+    private static readonly Comparison<Selectable> TopFirst = static (a, b) => Centre(b).Y.CompareTo(Centre(a).Y);
+    private static readonly Comparison<Selectable> LeftFirst = static (a, b) => Centre(a).X.CompareTo(Centre(b).X);
+
     private static void ReadingOrder(List<Selectable> list)
     {
-        list.Sort((a, b) => Centre(b).Y.CompareTo(Centre(a).Y));
+        list.Sort(TopFirst);
         var start = 0;
         while (start < list.Count)
         {
@@ -203,7 +224,8 @@ internal sealed class FocusNavigator
             var tolerance = Math.Max(8f, Bounds(list[start]).height * 0.5f);
             var end = start + 1;
             while (end < list.Count && top - Centre(list[end]).Y <= tolerance) end++;
-            list.Sort(start, end - start, Comparer<Selectable>.Create((a, b) => Centre(a).X.CompareTo(Centre(b).X)));
+            // A span sort with a cached comparison: sorting a range through an IComparer makes a delegate each time.
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list).Slice(start, end - start).Sort(LeftFirst);
             start = end;
         }
     }

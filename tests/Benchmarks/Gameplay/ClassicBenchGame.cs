@@ -52,6 +52,9 @@ internal sealed class ClassicBenchGame
         Game = (ClassicLevelController)controller.LevelController!;
     }
 
+    /// <summary>Follows the level the game controller runs now (a new game makes a new one).</summary>
+    public void Follow() => Game = (ClassicLevelController)GameController.Instance!.LevelController!;
+
     public IHost Host { get; }
     public HeadlessHost Headless => (HeadlessHost)Host;
     public ClassicLevelController Game { get; private set; } = null!;

@@ -222,6 +222,19 @@ public sealed class FocusTests : IDisposable
         Assert.Throws<ArgumentException>(() => Input.BindButton(GamepadButton.None, KeyCode.A));
     }
 
+    [Fact]
+    public void Steady_frames_with_the_ring_shown_allocate_nothing_once_warm()
+    {
+        f.Host.PressKey(KeyCode.Tab);
+        f.Host.Step(30);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.Step(300);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"{allocated} bytes allocated over 300 frames with the focus on {Focused}");
+        Assert.NotNull(f.Host.World.Focus.Ring.Shown);
+    }
+
     private sealed class KeyProbe : Component
     {
         public int Downs;

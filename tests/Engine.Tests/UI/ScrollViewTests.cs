@@ -190,4 +190,24 @@ public class ScrollViewTests
         Assert.Equal(1700, view.ScrollOffset.Y, 3);
         Assert.Equal(new Rect(250, 580, 100, 100), f.Host.DrawList.From(first).Single().Bounds);
     }
+
+    [Fact]
+    public void The_keys_walk_down_the_road_scrolling_each_level_they_reach_into_the_middle()
+    {
+        using var road = new Road();
+        var reached = new List<int>();
+        Focus.Set(road.Items[0]);
+        for (var i = 0; i < 9; i++)
+        {
+            road.F.Host.PressKey(KeyCode.Down);
+            reached.Add(Array.IndexOf(road.Items, Focus.Current));
+        }
+        var scrolled = road.View.ScrollOffset.Y;
+        road.F.Host.PressKey(KeyCode.Enter);
+
+        // Row by row: only what shows can be reached, and each step brings the next row into view.
+        Assert.Equal(Enumerable.Range(1, 9), reached);
+        Assert.Equal(road.View.MaxOffset.Y, scrolled);
+        Assert.Equal([9], road.Clicks);
+    }
 }

@@ -73,4 +73,30 @@ public class WorldKitTests
         Assert.Same(first.Transform, second.Transform.Parent);
         Assert.Same(second.Transform, made[1].Transform.Parent);
     }
+
+    private sealed class Counter : Component
+    {
+        public int Seen;
+    }
+
+    [Fact]
+    public void A_holder_s_component_is_there_for_its_children_and_is_what_the_build_answers()
+    {
+        using var f = new DrawingFixture();
+        var foundByChild = new List<Counter?>();
+
+        var counter = new WorldKit.Holder<Counter>
+        {
+            Name = "Row",
+            Bind = c => c.Seen = 1,
+            Children = { new WorldKit.Group { Name = "Child", With = o => foundByChild.Add(o.GetComponentInParent<Counter>()) } },
+        }.BuildComponent(null);
+
+        Assert.Equal(1, counter.Seen);
+        Assert.Equal("Row", counter.SceneObject.Name);
+        Assert.Same(counter, Assert.Single(foundByChild));
+        // Nothing to set up is no reason to leave the component out.
+        var bare = new WorldKit.Holder<Counter>().BuildComponent(null);
+        Assert.Equal((0, nameof(Counter)), (bare.Seen, bare.SceneObject.Name));
+    }
 }

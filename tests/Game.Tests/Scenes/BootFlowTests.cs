@@ -61,6 +61,7 @@ public sealed class BootFlowTests : IDisposable
     {
         Assert.Equal(GameScene.ByName.Bootstrap, SceneManager.ActiveScene.Name);
         var alphas = new List<float>();
+        var groupAlphas = new List<float>();
         var bar = new List<float>();
         var sawViewOverBootstrap = false;
         BasicLoadingView? view = null;
@@ -71,6 +72,7 @@ public sealed class BootFlowTests : IDisposable
             view ??= ScenesManager.HasInstance ? ScenesManager.Instance!.GetLoadingView(0) as BasicLoadingView : null;
             if (view == null || !view.SceneObject.ActiveSelf) continue;
             alphas.Add(view.fadeImage!.Color.a);
+            groupAlphas.Add(view.GetComponent<CanvasGroup>()!.Alpha);
             bar.Add(view.loadingSlider!.Value);
             if (SceneManager.ActiveScene.Name == GameScene.ByName.Bootstrap) sawViewOverBootstrap = true;
             if (!ScenesManager.Instance!.IsLoading) break;
@@ -82,9 +84,12 @@ public sealed class BootFlowTests : IDisposable
         Assert.NotNull(view);
         Assert.False(view!.SceneObject.ActiveSelf);
         Assert.False(ScenesManager.Instance!.IsLoading);
-        // Covered twice (before and after the scene change) and uncovered twice.
-        Assert.Equal(2, CountRises(alphas, to: 1f));
+        // The start-up scene already shows the loading picture: it is never covered, and the picture
+        // dissolves as a whole into Home once Home is built under it.
+        Assert.Equal(0, CountRises(alphas, to: 1f));
         Assert.Equal(0f, view.fadeImage!.Color.a);
+        Assert.True(groupAlphas.Min() <= 0.2f && groupAlphas[0] >= 0.99f, string.Join(", ", groupAlphas));
+        Assert.Equal(1f, view.GetComponent<CanvasGroup>()!.Alpha);
         Assert.True(bar.Max() >= 0.99f, $"the bar reached {bar.Max()}");
         for (var i = 1; i < bar.Count; i++) Assert.True(bar[i] >= bar[i - 1] - 1e-6f);
 

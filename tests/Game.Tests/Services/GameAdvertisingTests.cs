@@ -62,6 +62,8 @@ public sealed class GameAdvertisingTests : IDisposable
     [Fact]
     public void After_a_rewarded_ad_starts_no_app_open_ad_shows_for_a_second_even_when_the_player_comes_back()
     {
+        // The launch asks for its own app-open ad as Home comes up: that is over before this starts.
+        S.Until(() => ScenesManager.Instance is { IsLoading: false }, "the first scene never finished loading");
         ads.Fill("test-rewarded", () => GameAdvertising.IsRewardedAdReady);
         ads.Fill("test-app-open", () => GameAdvertising.IsAppOpenAdReady);
         Assert.True(GameAdvertising.TryShowRewardedAd(null, null, false));

@@ -23,6 +23,14 @@ public sealed class TemplateKeyboardTests : IClassFixture<TemplateConformanceTes
         return false;
     }
 
+    private static bool InView(Selectable s)
+    {
+        if (s.SceneObject.GetComponentInParent<ScrollView>() is not { } scroll) return true;
+        var view = TemplateConformance.DesignRect(scroll.RectTransform);
+        var centre = TemplateConformance.DesignRect(s.RectTransform!).Center;
+        return view.Contains(centre);
+    }
+
     [Theory]
     [MemberData(nameof(TemplateNames))]
     public void Every_widget_of_the_template_is_reached_walked_and_pressed_by_the_keys(string templateName, bool landscape)
@@ -36,8 +44,9 @@ public sealed class TemplateKeyboardTests : IClassFixture<TemplateConformanceTes
             root.GetComponent<Canvas>()!.SortingOrder = OnTop;
             Host.Step();
 
+            // What a scroll view holds beyond its viewport is out of a pointer's reach until scrolled, and so out of the keys'.
             var usable = root.GetComponentsInChildren<Selectable>(false)
-                .Where(s => s.SceneObject.ActiveInHierarchy && s.Enabled && s.IsInteractable()).ToList();
+                .Where(s => s.SceneObject.ActiveInHierarchy && s.Enabled && s.IsInteractable() && InView(s)).ToList();
             var reached = Focus.Reachable().Where(s => IsUnder(s, root)).ToList();
             var missed = usable.Except(reached).Select(s => s.Name).ToList();
             Assert.True(missed.Count == 0, $"{templateName}: the keys cannot reach {string.Join(", ", missed)}");

@@ -25,14 +25,16 @@ public sealed class SaveFaultTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [Fact]
-    public void Record_killed_mid_save_is_always_a_whole_old_or_new_record()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // written by itself and put on disk by the write-behind worker, as the game in progress is
+    public void Record_killed_mid_save_is_always_a_whole_old_or_new_record(bool behind)
     {
         var record = Path.Combine(folder, "SaveGame", "Default", "probe");
         var generations = new List<int>();
         for (var kill = 0; kill < 6; kill++)
         {
-            using var probe = StartProbe(record);
+            using var probe = StartProbe(record, behind);
             Assert.Equal("saving", probe.StandardOutput.ReadLine());
             Thread.Sleep(20 + kill * 15);
             probe.Kill(entireProcessTree: true);
@@ -49,7 +51,7 @@ public sealed class SaveFaultTests : IDisposable
         Assert.True(generations[^1] > generations[0]);
     }
 
-    private static Process StartProbe(string record)
+    private static Process StartProbe(string record, bool behind)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -60,6 +62,7 @@ public sealed class SaveFaultTests : IDisposable
         info.ArgumentList.Add(ProbePath());
         info.ArgumentList.Add(record);
         info.ArgumentList.Add(PayloadLength.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (behind) info.ArgumentList.Add("behind");
         return Process.Start(info)!;
     }
 

@@ -131,6 +131,10 @@ public sealed class AdventureLevelSelection : UIFrame
         GameAdvertising.TryShowInterstitialAdThen(GameRemoteConfig.InterstitialAdStartLevelEnable, () =>
         {
             GameSceneController.pendingLoadLevelOption = LoadLevelOption.Create(GameMode.Adventure, LevelUnlocked);
-            ScenesManager.Instance?.LoadSceneAsyn(GameScene.ByIndex.Game, () => UIManager.Instance?.Clear(true));
+            ScenesManager.Instance?.LoadSceneAsyn(GameScene.ByIndex.Game, () =>
+            {
+                UIManager.Instance?.Clear(true);
+                PlayWarmup.Start();
+            });
         });
 }

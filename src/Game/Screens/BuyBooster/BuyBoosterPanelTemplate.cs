@@ -23,8 +23,9 @@ public sealed class BuyBoosterPanelTemplate : FrameTemplate<BuyBoosterPanel>
                     {
                         new Ui.Button("Watch video: +1", UiTheme.PrimaryButton)
                         {
-                            Name = "Buy", OnClick = frame.BuyBooster, Bind = b => frame.btnBuy = b,
-                            Children = { new Ui.Picture { Name = "Icon", Sprite = ScreenArt.Get(IconArt.Video), Color = UiTheme.OnDark, Anchor = Anchor.Left, Size = new Vector2(90, 90), Margin = new Margin(50, 0, 0, 12) } },
+                            Name = "Buy", Size = new Vector2(660, 150), OnClick = frame.BuyBooster, Bind = b => frame.btnBuy = b,
+                            // The video sign stands left of the words, clear of them.
+                            Children = { new Ui.Picture { Name = "Icon", Sprite = ScreenArt.Get(IconArt.Video), Color = UiTheme.OnDark, Anchor = Anchor.Left, Size = new Vector2(84, 84), Margin = new Margin(36, 0, 0, 12) } },
                         },
                         new Ui.Button("No thanks", UiTheme.QuietButton) { Name = "Close", With = o => o.AddComponent<HideButton>() },
                     },

@@ -47,7 +47,7 @@ public sealed class HomePanel : UIFrame
         {
             GameSceneController.pendingLoadLevelOption = LoadLevelOption.Create(GameMode.Classic, 1);
             Manager?.Clear(true);
-            ScenesManager.Instance?.LoadSceneAsyn(GameScene.ByIndex.Game);
+            ScenesManager.Instance?.LoadSceneAsyn(GameScene.ByIndex.Game, PlayWarmup.Start);
         });
 
     public void OpenAdventureMode() => Manager?.Push<AdventureLevelSelection>();

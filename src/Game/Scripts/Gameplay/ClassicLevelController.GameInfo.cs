@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 public partial class ClassicLevelController
@@ -38,6 +39,19 @@ public partial class ClassicLevelController
             ["combo"] = Combo,
             ["comboResetTick"] = ComboResetTick,
         };
+
+        /// <summary>The same as <see cref="ToJsonNode"/>, written straight out without building the tree.</summary>
+        public void WriteJson(Utf8JsonWriter writer)
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("highscore", Highscore);
+            writer.WriteNumber("score", Score);
+            writer.WriteNumber("reviveCount", ReviveCount);
+            writer.WriteBoolean("isInCombo", IsInCombo);
+            writer.WriteNumber("combo", Combo);
+            writer.WriteNumber("comboResetTick", ComboResetTick);
+            writer.WriteEndObject();
+        }
 
         public void FormJsonNode(JsonNode? node)
         {

@@ -87,6 +87,8 @@ public sealed class GameLauncher : Launcher
         }
         // A new player goes straight into a game; a returning one lands on Home.
         var first = seasonCount < 2 || LaunchReplay != null ? GameScene.ByIndex.Game : GameScene.ByIndex.Home;
+        // A new player's first game is made ready behind the launch's loading view.
+        if (seasonCount < 2 && LaunchReplay == null) PlayWarmup.Start();
         scenes.LoadFirstScene(first, OnFirstSceneLoaded, AppOpenWaitOver);
     }
 

@@ -42,39 +42,33 @@ public static class BoardEffectTemplates
     public static BreakBlockAnimationController CreateBreakEffects(Transform parent)
     {
         Register();
-        BreakBlockAnimationController? breaks = null;
-        new WorldKit.Group
+        return new WorldKit.Holder<BreakBlockAnimationController>
         {
             Name = "Break Effects",
-            Bind = t =>
+            Bind = breaks =>
             {
-                breaks = t.SceneObject.AddComponent<BreakBlockAnimationController>();
                 breaks.BreakBlockAnimation = BreakBlock;
                 breaks.BlockBreakEffect = LineFlash;
             },
-        }.Build(parent);
-        return breaks!;
+        }.BuildComponent(parent);
     }
 
     /// <summary>The floating scores, captions and praise of a level, under <paramref name="parent"/>.</summary>
     public static FloatingScoreController CreateFloatingScores(Transform parent)
     {
         Register();
-        FloatingScoreController? scores = null;
-        new WorldKit.Group
+        return new WorldKit.Holder<FloatingScoreController>
         {
             Name = "Floating Scores",
-            Bind = t =>
+            Bind = scores =>
             {
-                scores = t.SceneObject.AddComponent<FloatingScoreController>();
                 scores.FloatingScore = FloatingScore;
                 scores.FloatingText = FloatingText;
                 scores.GoodEfx = Good;
                 scores.GreatEfx = Great;
                 scores.PerfectEfx = Perfect;
             },
-        }.Build(parent);
-        return scores!;
+        }.BuildComponent(parent);
     }
 
     /// <summary>A block that tumbles off the board as its line clears.</summary>

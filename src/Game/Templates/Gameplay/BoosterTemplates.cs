@@ -43,22 +43,15 @@ public static class BoosterTemplates
         BoardEffectTemplates.Register();
         var spacing = SpacingFor(definitions.Count);
         var boosters = new Booster[definitions.Count];
-        BoosterController? controller = null;
-        var row = new WorldKit.Group
-        {
-            Name = "Boosters",
-            Position = localPosition,
-            // The controller is there before its boosters, as they look for it when they wake.
-            Bind = t => controller = t.SceneObject.AddComponent<BoosterController>(),
-        };
+        var row = new WorldKit.Holder<BoosterController> { Name = "Boosters", Position = localPosition };
         for (var i = 0; i < boosters.Length; i++)
         {
             var index = i;
             var x = (i - (boosters.Length - 1) * 0.5f) * spacing;
             row.Children.Add(Booster(parent, definitions[i], new Vector3(x, 0f, 0f), breaks, b => boosters[index] = b));
         }
-        row.Build(parent);
-        controller!.Boosters = boosters;
+        var controller = row.BuildComponent(parent);
+        controller.Boosters = boosters;
         return controller;
     }
 
@@ -149,7 +142,7 @@ public static class BoosterTemplates
         BombItem? item = null;
         Transform? blastArea = null;
         SpriteRenderer? picture = null;
-        var controller = new WorldKit.Group
+        var controller = new WorldKit.Holder<BombController>
         {
             Name = "Bomb Controller",
             Children =
@@ -180,7 +173,7 @@ public static class BoosterTemplates
                     },
                 },
             },
-        }.Build(parent).AddComponent<BombController>();
+        }.BuildComponent(parent);
         var indicator = new SceneObject("Bomb Indicator", parent).AddComponent<BombIndicator>();
         indicator.BlockIndicatorTemplate = ShapeTrayTemplates.BlockIndicatorTemplate;
         controller.Indicator = indicator;

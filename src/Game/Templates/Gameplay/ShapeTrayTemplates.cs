@@ -70,27 +70,17 @@ public static class ShapeTrayTemplates
     public static ShapeController CreateTray(Transform? parent, Vector3 localPosition)
     {
         Register();
-        ShapeController? tray = null;
-        new WorldKit.Group
+        var tray = new WorldKit.Holder<ShapeController>
         {
             Name = "Shape Tray", Position = localPosition,
-            Bind = t =>
-            {
-                tray = t.SceneObject.AddComponent<ShapeController>();
-                tray.ShapeTemplate = ShapeItemTemplate;
-            },
-        }.Build(parent);
+            Bind = t => t.ShapeTemplate = ShapeItemTemplate,
+        }.BuildComponent(parent);
         // The ghost lies over the board, not in the tray, so it is the tray's sibling.
-        new WorldKit.Group
+        tray.Indicator = new WorldKit.Holder<ShapeIndicator>
         {
             Name = "Shape Indicator",
-            Bind = t =>
-            {
-                var indicator = t.SceneObject.AddComponent<ShapeIndicator>();
-                indicator.BlockIndicatorTemplate = BlockIndicatorTemplate;
-                tray!.Indicator = indicator;
-            },
-        }.Build(parent);
-        return tray!;
+            Bind = indicator => indicator.BlockIndicatorTemplate = BlockIndicatorTemplate,
+        }.BuildComponent(parent);
+        return tray;
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine;
 using Engine.Tweening;
@@ -60,6 +61,14 @@ public class Block : Component
     }
 
     public virtual JsonNode ToJsonNode() => new JsonObject { ["id"] = id };
+
+    /// <summary>The same as <see cref="ToJsonNode"/>, written straight out without building the tree.</summary>
+    public virtual void WriteJson(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        writer.WriteString("id", id);
+        writer.WriteEndObject();
+    }
 
     /// <summary>Restores the kind without fading in.</summary>
     public virtual void FormJsonNode(JsonNode? node)

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Engine;
@@ -151,6 +152,25 @@ public class Board
             obj["cells"] = cells;
         }
         return obj;
+    }
+
+    /// <summary>The same as <see cref="ToJsonNode"/>, written straight out without building the tree.</summary>
+    public void WriteJson(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        writer.WriteStartArray("size");
+        writer.WriteNumberValue(currentSize.x);
+        writer.WriteNumberValue(currentSize.y);
+        writer.WriteEndArray();
+        if (currentCells != null)
+        {
+            writer.WriteStartArray("cells");
+            for (var x = 0; x < currentSize.x; x++)
+                for (var y = 0; y < currentSize.y; y++)
+                    currentCells[x, y].WriteJson(writer);
+            writer.WriteEndArray();
+        }
+        writer.WriteEndObject();
     }
 
     /// <summary>Restores into a board already created with the saved size; raises no events and fades nothing in.</summary>

@@ -7,8 +7,10 @@ using Engine;
 /// </summary>
 public static class BoardExtensions
 {
-    // Distinct rows or columns a shape touches; shared, so the line-completion tests are not re-entrant.
-    private static readonly List<int> cache = new(16);
+    // Distinct rows or columns a shape touches; one per thread, so the line-completion tests are not
+    // re-entrant but boards on other threads (simulations side by side) do not share it.
+    [ThreadStatic] private static List<int>? lines;
+    private static List<int> cache => lines ??= new(16);
 
     public static bool IsSpaceAvaliable(this Board board, int x, int y)
     {

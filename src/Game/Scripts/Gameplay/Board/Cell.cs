@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Engine;
@@ -65,6 +66,20 @@ public class Cell : Component
             obj["blockData"] = block.ToJsonNode();
         }
         return obj;
+    }
+
+    /// <summary>The same as <see cref="ToJsonNode"/>, written straight out without building the tree.</summary>
+    public virtual void WriteJson(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        writer.WriteBoolean("active", active);
+        if (block != null)
+        {
+            writer.WriteString("blockId", block.Id);
+            writer.WritePropertyName("blockData");
+            block.WriteJson(writer);
+        }
+        writer.WriteEndObject();
     }
 
     public virtual void FormJsonNode(JsonNode? node)

@@ -11,21 +11,35 @@ public sealed class SavedClassicGame
 {
     private readonly ClassicLevelController level;
     private readonly Func<string?> json;
+    private readonly Func<Utf8JsonWriter?, bool> write;
     private int saveFrame = -1;
 
     public SavedClassicGame(ClassicLevelController level)
     {
         this.level = level;
-        json = () => level.CurrentState == LevelStates.Playing && level.Board != null ? ToJsonNode().ToJsonString() : null;
+        json = () => IsPlaying ? ToJsonNode().ToJsonString() : null;
+        write = writer =>
+        {
+            if (!IsPlaying) return false;
+            if (writer != null) WriteJson(writer);
+            return true;
+        };
     }
 
+    private bool IsPlaying => level.CurrentState == LevelStates.Playing && level.Board != null;
+
     /// <summary>From now on every save of the game data writes this game into the Classic record.</summary>
-    public void Hook() => ClassicSaveData.playingGame = json;
+    public void Hook()
+    {
+        ClassicSaveData.playingGame = json;
+        ClassicSaveData.writePlayingGame = write;
+    }
 
     /// <summary>The level goes: nothing more is written and the record's copy is removed.</summary>
     public void Unhook()
     {
         if (ReferenceEquals(ClassicSaveData.playingGame, json)) ClassicSaveData.playingGame = null;
+        if (ReferenceEquals(ClassicSaveData.writePlayingGame, write)) ClassicSaveData.writePlayingGame = null;
         saveFrame = -1;
         GameData.Classic.RemoveLevelJsonData();
     }
@@ -70,6 +84,21 @@ public sealed class SavedClassicGame
         if (level.Replay.IsRecording && level.Replay.Snapshot(level.Board!, level.Info.Score) is { } replay)
             node["replay"] = JsonNode.Parse(ReplayJson.Write(replay));
         return node;
+    }
+
+    /// <summary>The same as <see cref="ToJsonNode"/>, written straight out without building the tree.</summary>
+    public void WriteJson(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        writer.WritePropertyName("board");
+        level.Board!.WriteJson(writer);
+        writer.WritePropertyName("shape");
+        level.ShapeController!.WriteJson(writer);
+        writer.WritePropertyName("provider");
+        level.BoardDifficultProvider!.WriteJson(writer);
+        writer.WritePropertyName("info");
+        level.Info.WriteJson(writer);
+        writer.WriteEndObject();
     }
 
     public void FormJsonNode(JsonNode? node)

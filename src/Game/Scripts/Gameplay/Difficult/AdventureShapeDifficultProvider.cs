@@ -8,7 +8,9 @@ using MOSSWORK;
 public class AdventureShapeDifficultProvider : ShapeDifficultProvider
 {
     private static readonly bool[] oneInTwo = { true, false };
-    private static readonly Utility.Random.ShuffleBag<bool> generateBag = new(oneInTwo);
+    // The run-wide rotation: one per thread, so simulations side by side do not draw from each other's.
+    [ThreadStatic] private static Utility.Random.ShuffleBag<bool>? generateRotation;
+    private static Utility.Random.ShuffleBag<bool> generateBag => generateRotation ??= new(oneInTwo);
 
     private readonly LevelData levelData;
     private readonly Utility.Random.ShuffleBag<string> randomBagEnhance = new(16);

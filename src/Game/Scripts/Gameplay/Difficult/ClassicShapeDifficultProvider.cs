@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using MOSSWORK;
 
@@ -9,8 +10,11 @@ public class ClassicShapeDifficultProvider : ShapeDifficultProvider
 {
     private static readonly bool[] oneInFive = { true, false, false, false, false };
     private static readonly bool[] oneInTwo = { true, false };
-    private static readonly Utility.Random.ShuffleBag<bool> enhanceBag = new(oneInFive);
-    private static readonly Utility.Random.ShuffleBag<bool> generateBag = new(oneInTwo);
+    // The run-wide rotations: one per thread, so simulations side by side do not draw from each other's.
+    [ThreadStatic] private static Utility.Random.ShuffleBag<bool>? enhanceRotation;
+    [ThreadStatic] private static Utility.Random.ShuffleBag<bool>? generateRotation;
+    private static Utility.Random.ShuffleBag<bool> enhanceBag => enhanceRotation ??= new(oneInFive);
+    private static Utility.Random.ShuffleBag<bool> generateBag => generateRotation ??= new(oneInTwo);
 
     public ClassicShapeDifficultProvider(Board board, int startDifficult) : base(board, startDifficult)
     {
@@ -32,6 +36,15 @@ public class ClassicShapeDifficultProvider : ShapeDifficultProvider
         ["spawnedCount"] = spawnedCount,
         ["currentDifficult"] = currentDifficult,
     };
+
+    /// <summary>The same as <see cref="ToJsonNode"/>, written straight out without building the tree.</summary>
+    public void WriteJson(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber("spawnedCount", spawnedCount);
+        writer.WriteNumber("currentDifficult", currentDifficult);
+        writer.WriteEndObject();
+    }
 
     public void FormJsonNode(JsonNode? node)
     {

@@ -11,7 +11,8 @@ using Engine;
 /// </summary>
 public class KeyboardPlay : Component
 {
-    private static readonly KeyCode[] slotKeys = { KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3 };
+    /// <summary>The keys of the tray's slots, left to right as drawn.</summary>
+    public static readonly KeyCode[] SlotKeys = { KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3 };
 
     [SerializeField] private PlayerInput? playerInput;
     private ShapeItem? held;
@@ -71,8 +72,8 @@ public class KeyboardPlay : Component
     {
         bombHeld = false;
         bombAsked = false;
-        for (var i = 0; i < slotKeys.Length; i++)
-            if (Input.GetKeyDown(slotKeys[i])) Pick(i);
+        for (var i = 0; i < SlotKeys.Length; i++)
+            if (Input.GetKeyDown(SlotKeys[i])) Pick(i);
         if (!IsHolding)
         {
             held = null;
@@ -230,7 +231,7 @@ public class KeyboardPlay : Component
     private void RotateKeys(RotateBooster rotate)
     {
         if (Tray is not { } tray) return;
-        for (var i = 0; i < slotKeys.Length; i++)
-            if (Input.GetKeyDown(slotKeys[i]) && tray.ItemInSlot(i) is { } item) rotate.Turn(item);
+        for (var i = 0; i < SlotKeys.Length; i++)
+            if (Input.GetKeyDown(SlotKeys[i]) && tray.ItemInSlot(i) is { } item) rotate.Turn(item);
     }
 }

@@ -2,16 +2,17 @@ using Engine;
 using MOSSWORK.UI;
 
 /// <summary>
-/// Tells the UI's focus when the keys play the board: while a shape is carried by the keys the arrows,
-/// Enter and Space move and drop it; while the game panel is on top no button takes the focus by itself,
-/// so Enter never pauses a game by surprise (Tab still shows the focus).
+/// Tells the UI's focus when the keys play the board: while a shape is carried by the keys, or the bomb
+/// is out (the arrows walk its square, Enter drops it), the arrows, Enter and Space are the board's; while
+/// the game panel is on top no button takes the focus by itself, so Enter never pauses a game by surprise
+/// (Tab still shows the focus).
 /// </summary>
 public sealed class KeyboardPlayClaim : Component, INavigationClaim
 {
     public KeyboardPlay? keyboardPlay;
     private UIFrame? frame;
 
-    public bool HoldsNavigation => keyboardPlay is { IsHolding: true };
+    public bool HoldsNavigation => keyboardPlay is { IsHolding: true } || keyboardPlay?.PlayerInput?.Listener is BombController;
 
     public bool KeepsFocusClear => (frame ??= SceneObject.GetComponentInParent<UIFrame>()) is { IsOnTop: true };
 

@@ -2,21 +2,25 @@ using Engine;
 
 /// <summary>
 /// What a game controller's buttons do in this game, as the keys they stand for: X, Y and the right
-/// bumper pick the tray's three slots (the keys 1, 2, 3), the left bumper and the two triggers ask for
-/// the bomb, rotate and switch (B, R, S), and Start pauses (the back key, which pauses a game). The
-/// d-pad, the stick, A and B keep the engine's arrows, Enter and back key.
+/// bumper pick the tray's three slots (the keyboard play's slot keys), the left bumper and the two triggers ask for
+/// the bomb, rotate and switch (their definitions' keys), and Start pauses (the back key, which pauses a
+/// game). The d-pad, the stick, A and B keep the engine's arrows, Enter and back key.
 /// </summary>
 public static class PadLayout
 {
-    public static readonly (GamepadButton button, KeyCode key)[] Bindings =
+    public static readonly GamepadButton[] SlotButtons = [GamepadButton.X, GamepadButton.Y, GamepadButton.RightBumper];
+
+    /// <summary>The buttons of the boosters, by item id.</summary>
+    public static readonly (GamepadButton button, int itemId)[] BoosterButtons =
     [
-        (GamepadButton.X, KeyCode.Alpha1), (GamepadButton.Y, KeyCode.Alpha2), (GamepadButton.RightBumper, KeyCode.Alpha3),
-        (GamepadButton.LeftBumper, KeyCode.B), (GamepadButton.LeftTrigger, KeyCode.R), (GamepadButton.RightTrigger, KeyCode.S),
-        (GamepadButton.Start, KeyCode.Escape),
+        (GamepadButton.LeftBumper, ItemID.Bomb), (GamepadButton.LeftTrigger, ItemID.Rotate), (GamepadButton.RightTrigger, ItemID.Switch),
     ];
 
     public static void Apply()
     {
-        foreach (var (button, key) in Bindings) Input.BindButton(button, key);
+        for (var i = 0; i < SlotButtons.Length; i++) Input.BindButton(SlotButtons[i], KeyboardPlay.SlotKeys[i]);
+        foreach (var (button, itemId) in BoosterButtons)
+            Input.BindButton(button, BoosterDefinitions.Find(itemId)?.Key ?? KeyCode.None);
+        Input.BindButton(GamepadButton.Start, KeyCode.Escape);
     }
 }

@@ -21,7 +21,8 @@ public class BlockBreakEffect : Component
         animTween?.Kill();
         animationController?.SetTrigger(BreakTrigger);
         recycle ??= DoRecycle;
-        animTween = Tweens.DelayedCall(LifeTime, recycle, ignoreTimeScale: true);
+        // The reference is dropped when the call runs (DoRecycle), so the call may go back to the pool.
+        animTween = Tweens.DelayedCall(LifeTime, recycle, ignoreTimeScale: true).RecycleWhenDone();
     }
 
     public void DoRecycle()

@@ -26,7 +26,8 @@ public class BreakBlockAnimation : Component
             .Insert(0.4f, t.TweenPositionY(y0 - 15f, 0.8f).SetEase(Ease.InQuad))
             .Insert(0f, t.TweenPositionX(x0 + dx, 1.2f).SetEase(Ease.Linear))
             .SetTarget(this)
-            .OnComplete(onFinished);
+            .OnComplete(onFinished)
+            .RecycleWhenDone();
     }
 
     /// <summary>Thrown away from the explosion point; a block on the point itself only hops by its random offsets.</summary>
@@ -46,7 +47,8 @@ public class BreakBlockAnimation : Component
             .Insert(0f, t.TweenPositionY(y0 + 30f * d.Y + dy, 0.8f).SetEase(Ease.OutCubic))
             .Insert(0f, t.TweenPositionX(x0 + 30f * d.X + dx, 1f).SetEase(Ease.Linear))
             .SetTarget(this)
-            .OnComplete(onFinished);
+            .OnComplete(onFinished)
+            .RecycleWhenDone();
     }
 
     private (float scale, float x, float y) Begin(string blockId)

@@ -14,7 +14,18 @@ public class FloatingScore : Component
     /// <summary>How high the text lifts before it drops away.</summary>
     public const float Lift = 1.5f;
 
-    public void Show(int score, Rect? area = null) => Play(Utility.Text.Format("+{0}", score), area);
+    public void Show(int score, Rect? area = null) => Play(Points(score), area);
+
+    // The caption of each score is made once: scores repeat, and a burst of them then makes no garbage.
+    private static readonly Dictionary<int, string> points = new();
+
+    private static string Points(int score)
+    {
+        if (points.TryGetValue(score, out var text)) return text;
+        text = Utility.Text.Format("+{0}", score);
+        if (points.Count < 4096) points[score] = text;
+        return text;
+    }
 
     /// <summary>
     /// Pops the text up, tips it, lifts it and drops it away as it fades. Within <paramref name="area"/>
@@ -48,7 +59,7 @@ public class FloatingScore : Component
             .Join(t.TweenPositionY(y + Lift, 0.2f))
             .Append(t.TweenPositionY(y + fall, 0.5f));
         if (txtScore != null) sequence.Insert(1.2f, txtScore.TweenAlpha(0f, 0.5f));
-        sequence.SetTarget(this).OnComplete(onFinished);
+        sequence.SetTarget(this).OnComplete(onFinished).RecycleWhenDone();
     }
 
     /// <summary>The elastic pop-in overshoots full size by up to this much.</summary>

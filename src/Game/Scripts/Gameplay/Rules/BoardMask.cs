@@ -142,9 +142,16 @@ public readonly struct BoardMask
         var leftTo = Math.Min(Width - shape.Width, Width - 1 + shape.OffsetX);
         var bottomFrom = Math.Max(0, shape.OffsetY);
         var bottomTo = Math.Min(Height - shape.Height, Height - 1 + shape.OffsetY);
-        for (var bottom = bottomFrom; bottom <= bottomTo; bottom++)
-            for (var left = leftFrom; left <= leftTo; left++)
-                if (((shape.Mask << (bottom * Width + left)) & Bits) == 0) return true;
-        return false;
+        if (leftFrom > leftTo || bottomFrom > bottomTo) return false;
+        // Those positions as bits: a run of columns in each row of the range.
+        var run = leftTo - leftFrom + 1;
+        var columns = (run >= MaxCells ? ulong.MaxValue : (1UL << run) - 1) << leftFrom;
+        var origins = 0UL;
+        for (var bottom = bottomFrom; bottom <= bottomTo; bottom++) origins |= columns << (bottom * Width);
+        // A position fits when every square lands on a free cell: keep the positions free under each square.
+        var free = ~Bits & All;
+        for (var squares = shape.Mask; squares != 0 && origins != 0; squares &= squares - 1)
+            origins &= free >> BitOperations.TrailingZeroCount(squares);
+        return origins != 0;
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using Engine;
@@ -22,6 +23,19 @@ public struct Point
         ["position"] = JsonVectors.ToArray(position),
         ["blockId"] = blockId,
     };
+
+    /// <summary>The same as <see cref="ToJsonNode"/>, written straight out without building the tree.</summary>
+    public readonly void WriteJson(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        writer.WriteStartArray("position");
+        writer.WriteNumberValue(position.x);
+        writer.WriteNumberValue(position.y);
+        writer.WriteNumberValue(position.z);
+        writer.WriteEndArray();
+        writer.WriteString("blockId", blockId);
+        writer.WriteEndObject();
+    }
 
     public void FormJsonNode(JsonNode? node)
     {

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using Engine;
@@ -106,6 +107,15 @@ public struct Shape
             obj["points"] = array;
         }
         return obj;
+    }
+
+    /// <summary>The members of <see cref="ToJsonNode"/>, written into an object the caller has opened.</summary>
+    public readonly void WriteJsonMembers(Utf8JsonWriter writer)
+    {
+        if (points == null) return;
+        writer.WriteStartArray("points");
+        foreach (var p in points) p.WriteJson(writer);
+        writer.WriteEndArray();
     }
 
     public void FormJsonNode(JsonNode? node)

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Engine;
@@ -239,6 +240,30 @@ public class ShapeController : Component, IPlayerInputListener
         }
         obj["shapes"] = shapes;
         return obj;
+    }
+
+    /// <summary>The same as <see cref="ToJsonNode"/>, written straight out without building the tree.</summary>
+    public void WriteJson(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        if (items != null)
+        {
+            writer.WriteStartArray("shapes");
+            foreach (var item in items)
+            {
+                writer.WriteStartObject();
+                item.CurrentShape.WriteJsonMembers(writer);
+                var p = item.Transform.LocalPosition;
+                writer.WriteStartArray("localPosition");
+                writer.WriteNumberValue(p.X);
+                writer.WriteNumberValue(p.Y);
+                writer.WriteNumberValue(p.Z);
+                writer.WriteEndArray();
+                writer.WriteEndObject();
+            }
+            writer.WriteEndArray();
+        }
+        writer.WriteEndObject();
     }
 
     /// <summary>Restores the saved shapes in their saved slots, gaps included; no re-layout.</summary>

@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Text;
+using System.Text.Json;
 
 namespace MOSSWORK.SaveLoad;
 
@@ -14,6 +16,9 @@ public sealed class DataHolder<T> : DataHolder where T : class, ISaveData, new()
     private T? data;
     private int timeLoaded;
     private bool readFailed;
+    // Reused by every save of a record that writes itself (see IJsonWritableRecord).
+    private ArrayBufferWriter<byte>? buffer;
+    private Utf8JsonWriter? writer;
 
     public DataHolder(string path, ISerializer serializer, IStorage storage, Encoding encoding)
     {
@@ -130,6 +135,7 @@ public sealed class DataHolder<T> : DataHolder where T : class, ISaveData, new()
             Log.Warning("[SaveData] Record {0} could not be read; it is not written over.", path);
             return;
         }
+        if (TrySaveBehind()) return;
         try
         {
             data.OnBeforeSave();
@@ -147,6 +153,33 @@ public sealed class DataHolder<T> : DataHolder where T : class, ISaveData, new()
         catch
         {
             // A failed write (a full disk) stored nothing: the record stays marked for the next save.
+            KeepChanged();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// A record that writes its own JSON, kept as UTF-8 JSON files, is written without text or garbage: into
+    /// a reused buffer, handed to the worker that writes the file off the main thread.
+    /// </summary>
+    private bool TrySaveBehind()
+    {
+        if (data is not IJsonWritableRecord record || serializer is not JsonSerializer || storage is not FileSystemStorage files ||
+            encoding.CodePage != Encoding.UTF8.CodePage) return false;
+        try
+        {
+            buffer ??= new ArrayBufferWriter<byte>(16 * 1024);
+            buffer.ResetWrittenCount();
+            if (writer == null) writer = new Utf8JsonWriter(buffer);
+            else writer.Reset(buffer);
+            record.WriteSaved(writer);
+            writer.Flush();
+            if (Log.DebugEnabled) Log.Debug("[SaveData] Saving...{0}\n{1}", path, LogPayload.Excerpt(Encoding.UTF8.GetString(buffer.WrittenSpan)));
+            files.WriteBehind(path, encoding, buffer.WrittenSpan);
+            return true;
+        }
+        catch
+        {
             KeepChanged();
             throw;
         }

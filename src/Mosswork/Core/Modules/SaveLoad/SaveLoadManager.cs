@@ -42,6 +42,8 @@ public static class SaveLoadManager
         GameManager.onApplicationFocus += OnApplicationFocus;
         GameManager.onApplicationPause += OnApplicationPause;
         GameManager.onApplicationQuit += OnApplicationQuit;
+        WriteBehindQueue.Shared.WriteFailed -= OnWriteFailed;
+        WriteBehindQueue.Shared.WriteFailed += OnWriteFailed;
 
         var settings = SaveLoadSettings.Instance;
         if (settings != null)
@@ -51,6 +53,8 @@ public static class SaveLoadManager
             storage = CreateStorage(settings.Storage) ?? throw SettingsFault("$.storage", $"{(int)settings.Storage} names no storage.");
             if (settings.InitializeCapacity < 0)
                 throw SettingsFault("$.initializeCapacity", $"{settings.InitializeCapacity} is not a capacity; it must be 0 or more.");
+            // A write still on its way is not stale: it finishes before the leftovers of killed ones are removed.
+            WriteBehindQueue.Shared.Flush();
             if (storage is ICopyAsideStorage tidy) tidy.RemoveStaleTemporaries(path);
             encoding = GetEncoding(settings.Encoding);
             saveDatas = new List<DataHolder>(settings.InitializeCapacity);
@@ -159,7 +163,11 @@ public static class SaveLoadManager
     private static void OnApplicationQuit()
     {
         if (autoSaveType.HasFlag(AutoSaveType.OnApplicationQuit)) AutoSave();
+        // The process may end as soon as the quit is heard: every record handed to the writer is on disk first.
+        WriteBehindQueue.Shared.Flush();
     }
+
+    private static void OnWriteFailed(string file, Exception e) => Log.Error("[SaveData] Could not write record {0}: {1}", file, e.Message);
 
     private static void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace MOSSWORK;
@@ -5,27 +6,34 @@ namespace MOSSWORK;
 /// <summary>
 /// Base of single-instance components. The first component created registers itself; later copies
 /// are logged and removed. <see cref="Instance"/> creates one on demand unless the application is quitting.
+/// There is one per world: worlds side by side (tests, a simulator's threads) each have their own.
 /// </summary>
 public abstract class Singleton<[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T> : Component where T : Singleton<T>
 {
     public const string nameFormat = "{0} (singleton)";
 
+    // The last one registered, of whichever world: the one world of a game answers from here at once.
     private static T? instance;
+    // Every world's own, for worlds side by side.
+    private static readonly ConditionalWeakTable<World, T> byWorld = new();
 
     public static T? Instance
     {
         get
         {
-            if (!IsRegisteredAlive() && !GameManager.IsQuiting && World.Current != null)
+            var world = World.Current;
+            var registered = Registered(world);
+            if (registered == null && !GameManager.IsQuiting && world != null)
             {
                 var obj = new SceneObject(Utility.Text.Format(nameFormat, typeof(T).Name));
                 obj.AddComponent(typeof(T));
+                registered = Registered(world);
             }
-            return IsRegisteredAlive() ? instance : null;
+            return registered;
         }
     }
 
-    public static bool HasInstance => IsRegisteredAlive();
+    public static bool HasInstance => Registered(World.Current) != null;
 
     public virtual bool IsPersistent => true;
 
@@ -36,18 +44,21 @@ public abstract class Singleton<[System.Diagnostics.CodeAnalysis.DynamicallyAcce
     protected virtual void OnDestroyed()
     {
         if (instance == this) instance = null;
+        if (byWorld.TryGetValue(SceneObject.World, out var own) && own == this) byWorld.Remove(SceneObject.World);
     }
 
     protected sealed override void Awake()
     {
-        if (!IsRegisteredAlive())
+        var registered = Registered(SceneObject.World);
+        if (registered == null)
         {
             instance = (T)this;
+            byWorld.AddOrUpdate(SceneObject.World, (T)this);
             if (IsPersistent) SceneObject.DontDestroyOnLoad(SceneObject);
             OnCreated();
             return;
         }
-        if (instance != this)
+        if (registered != this)
         {
             Log.Warning("[SINGLETON] There is more than one instance of class {0} in the scene.", typeof(T).Name);
             SceneObject.Destroy(SceneObject);
@@ -57,10 +68,16 @@ public abstract class Singleton<[System.Diagnostics.CodeAnalysis.DynamicallyAcce
     protected sealed override void OnDestroy()
     {
         // A rejected duplicate leaves the registered component alone.
-        if (instance == this) OnDestroyed();
+        if (Registered(SceneObject.World) == this) OnDestroyed();
     }
 
-    // A component left over from an earlier world (tests start several) or already destroyed does not count.
-    private static bool IsRegisteredAlive() =>
-        instance != null && !instance.IsDestroyed && instance.SceneObject.World == World.Current;
+    // A component of another world (tests start several, one after another or side by side) or already
+    // destroyed does not count.
+    private static T? Registered(World? world)
+    {
+        if (world == null) return null;
+        var last = instance;
+        if (last != null && !last.IsDestroyed && last.SceneObject.World == world) return last;
+        return byWorld.TryGetValue(world, out var own) && !own.IsDestroyed ? own : null;
+    }
 }

@@ -10,11 +10,14 @@ public static partial class Utility
         public const int stringBuilderCapacity = 256;
         private const int formatCacheLimit = 512;
 
-        private static readonly StringBuilder stringBuilder = new(stringBuilderCapacity);
+        // One builder and one table per thread: a log line may be formatted on any thread.
+        [ThreadStatic] private static StringBuilder? builder;
+        [ThreadStatic] private static Dictionary<string, CompositeFormat>? parsed;
+        private static StringBuilder stringBuilder => builder ??= new(stringBuilderCapacity);
 
         // Parsed formats, so that value arguments are formatted without boxing. Log formats are literals,
         // so the table stays small; it is dropped whole if dynamic formats ever flood it.
-        private static readonly Dictionary<string, CompositeFormat> formats = new(64);
+        private static Dictionary<string, CompositeFormat> formats => parsed ??= new(64);
 
         public static string Format<T>(string format, T arg)
         {

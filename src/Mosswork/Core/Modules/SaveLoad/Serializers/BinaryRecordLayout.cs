@@ -50,7 +50,10 @@ internal static class BinaryRecordLayout
             if (t != type && !t.IsDefined(typeof(SerializableAttribute)))
                 throw new NotSupportedException($"Type '{t.FullName}' is not marked as serializable.");
             var fields = t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
-            Array.Sort(fields, static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+            // Declaration order: by metadata token where the runtime keeps tokens; a natively compiled build
+            // keeps none and already answers the fields in the order they are declared.
+            if (Array.TrueForAll(fields, static f => f.HasMetadataToken()))
+                Array.Sort(fields, static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
             foreach (var f in fields)
             {
                 if (f.IsDefined(typeof(NonSerializedAttribute))) continue;
