@@ -37,7 +37,7 @@ public sealed class ReplayRecordingTests
     }
 
     [Theory]
-    // With its recording, the restored game carries on in the same file; a save from before
+    // Killed after a drop, the restored game carries on in the same recording; a save from before
     // recordings is recorded from the restored board on.
     [InlineData(true)]
     [InlineData(false)]
@@ -52,12 +52,19 @@ public sealed class ReplayRecordingTests
             PlayDrops(first, 12);
             var before = Recorded(first);
             (id, stepsBefore) = (before.Id, before.Actions.Count);
-            var saved = first.Game.ToJsonNode().AsObject();
-            Assert.True(saved.ContainsKey("replay"), "the saved game carries its recording");
-            if (!savedWithRecording) saved.Remove("replay");
-            GameController.Instance!.DestroyGame();
-            GameData.Classic.SetLevelJsonData(saved.ToJsonString());
-            GameData.Save();
+            if (savedWithRecording)
+            {
+                // The write after the drop lands the next frame; then the process dies with the game on the table.
+                first.Host.Step(2);
+            }
+            else
+            {
+                var saved = first.Game.ToJsonNode().AsObject();
+                Assert.True(saved.Remove("replay"), "the saved game carries its recording");
+                GameController.Instance!.DestroyGame();
+                GameData.Classic.SetLevelJsonData(saved.ToJsonString());
+                GameData.Save();
+            }
             first.Session.Dispose();
         }
 

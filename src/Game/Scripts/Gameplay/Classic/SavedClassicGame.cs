@@ -81,10 +81,11 @@ public sealed class SavedClassicGame
             ["info"] = level.Info.ToJsonNode(),
             ["hintsLeft"] = level.Hint.Left,
         };
-        if (level.Replay.IsRecording && level.Replay.Snapshot(level.Board!, level.Info.Score) is { } replay)
-            node["replay"] = JsonNode.Parse(ReplayJson.Write(replay));
+        if (Recording() is { } replay) node["replay"] = JsonNode.Parse(ReplayJson.Write(replay));
         return node;
     }
+
+    private ReplayFile? Recording() => level.Replay.IsRecording ? level.Replay.Snapshot(level.Board!, level.Info.Score) : null;
 
     /// <summary>The same as <see cref="ToJsonNode"/>, written straight out without building the tree.</summary>
     public void WriteJson(Utf8JsonWriter writer)
@@ -98,6 +99,12 @@ public sealed class SavedClassicGame
         level.BoardDifficultProvider!.WriteJson(writer);
         writer.WritePropertyName("info");
         level.Info.WriteJson(writer);
+        writer.WriteNumber("hintsLeft", level.Hint.Left);
+        if (level.Replay.IsRecording)
+        {
+            writer.WritePropertyName("replay");
+            level.Replay.WriteInProgress(writer, level.Board!, level.Info.Score);
+        }
         writer.WriteEndObject();
     }
 

@@ -16,31 +16,71 @@ public static class ReplayJson
 
     public static string Write(ReplayFile file)
     {
-        var steps = new JsonArray();
-        foreach (var a in file.Actions) steps.Add((JsonNode)WriteAction(a));
-        var root = new JsonObject
-        {
-            ["format"] = Format,
-            ["version"] = file.Version,
-            ["id"] = file.Id,
-            ["mode"] = file.Mode,
-            ["level"] = file.Level,
-            ["started"] = file.Started.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture),
-            ["seed"] = file.Seed,
-            ["generator"] = file.Generator?.DeepClone(),
-            ["scored"] = file.Scored,
-            ["size"] = new JsonArray(file.Start.Width, file.Start.Height),
-            ["start"] = WriteBoard(file.Start, new JsonObject
-            {
-                ["score"] = file.StartScore,
-                ["combo"] = new JsonArray(file.StartCombo.IsInCombo, file.StartCombo.Combo, file.StartCombo.ResetTick),
-            }),
-            ["steps"] = steps,
-            ["finished"] = file.Finished,
-        };
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(4096);
+        using (var writer = new Utf8JsonWriter(buffer)) Write(file, writer);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    public static string StartedText(DateTime started) => started.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture);
+
+    /// <summary>The "start" object alone, encoded: a recording in progress keeps it to write with every save.</summary>
+    public static byte[] StartBytes(ReplayFile file)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
+        using (var writer = new Utf8JsonWriter(buffer)) WriteStart(file, writer);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    private static void WriteStart(ReplayFile file, Utf8JsonWriter w)
+    {
+        w.WriteStartObject();
+        w.WriteNumber("score", file.StartScore);
+        w.WriteStartArray("combo");
+        w.WriteBooleanValue(file.StartCombo.IsInCombo);
+        w.WriteNumberValue(file.StartCombo.Combo);
+        w.WriteNumberValue(file.StartCombo.ResetTick);
+        w.WriteEndArray();
+        WriteBoard(file.Start, w);
+        w.WriteEndObject();
+    }
+
+    /// <summary>The file straight into a writer: what the saved game uses after every drop, without building a tree.</summary>
+    public static void Write(ReplayFile file, Utf8JsonWriter w)
+    {
+        w.WriteStartObject();
+        w.WriteString("format", Format);
+        w.WriteNumber("version", file.Version);
+        w.WriteString("id", file.Id);
+        w.WriteString("mode", file.Mode);
+        w.WriteNumber("level", file.Level);
+        w.WriteString("started", StartedText(file.Started));
+        if (file.Seed is { } seed) w.WriteNumber("seed", seed);
+        else w.WriteNull("seed");
+        w.WritePropertyName("generator");
+        if (file.Generator is { } generator) generator.WriteTo(w);
+        else w.WriteNullValue();
+        w.WriteBoolean("scored", file.Scored);
+        w.WriteStartArray("size");
+        w.WriteNumberValue(file.Start.Width);
+        w.WriteNumberValue(file.Start.Height);
+        w.WriteEndArray();
+        w.WritePropertyName("start");
+        WriteStart(file, w);
+        w.WriteStartArray("steps");
+        foreach (var a in file.Actions) WriteAction(a, w);
+        w.WriteEndArray();
+        w.WriteBoolean("finished", file.Finished);
         if (file.End is { } end)
-            root["end"] = WriteBoard(end.Board, new JsonObject { ["score"] = end.Score, ["lines"] = end.Lines, ["stars"] = end.Stars, ["drops"] = end.Drops });
-        return root.ToJsonString();
+        {
+            w.WriteStartObject("end");
+            w.WriteNumber("score", end.Score);
+            w.WriteNumber("lines", end.Lines);
+            w.WriteNumber("stars", end.Stars);
+            w.WriteNumber("drops", end.Drops);
+            WriteBoard(end.Board, w);
+            w.WriteEndObject();
+        }
+        w.WriteEndObject();
     }
 
     public static ReplayFile ReadFile(string path)
@@ -116,14 +156,31 @@ public static class ReplayJson
 
     // ---- steps ----------------------------------------------------------------------------------------
 
-    private static JsonObject WriteAction(in ReplayAction a) => a.Kind switch
+    public static void WriteAction(in ReplayAction a, Utf8JsonWriter w)
     {
-        ReplayActionKind.Deal => new JsonObject { ["deal"] = WriteShapes(a.Shapes) },
-        ReplayActionKind.Drop => new JsonObject { ["drop"] = a.Slot, ["at"] = new JsonArray(a.X, a.Y) },
-        ReplayActionKind.Booster => new JsonObject { ["booster"] = a.Booster, ["at"] = new JsonArray(a.X, a.Y) },
-        ReplayActionKind.Tray => new JsonObject { ["tray"] = WriteShapes(a.Shapes) },
-        _ => new JsonObject { ["revive"] = a.Taken },
-    };
+        w.WriteStartObject();
+        switch (a.Kind)
+        {
+            case ReplayActionKind.Deal:
+            case ReplayActionKind.Tray:
+                w.WriteStartArray(a.Kind == ReplayActionKind.Deal ? "deal" : "tray");
+                foreach (var shape in a.Shapes ?? []) w.WriteStringValue(WriteShape(shape));
+                w.WriteEndArray();
+                break;
+            case ReplayActionKind.Drop:
+            case ReplayActionKind.Booster:
+                w.WriteNumber(a.Kind == ReplayActionKind.Drop ? "drop" : "booster", a.Kind == ReplayActionKind.Drop ? a.Slot : a.Booster);
+                w.WriteStartArray("at");
+                w.WriteNumberValue(a.X);
+                w.WriteNumberValue(a.Y);
+                w.WriteEndArray();
+                break;
+            default:
+                w.WriteBoolean("revive", a.Taken);
+                break;
+        }
+        w.WriteEndObject();
+    }
 
     private static ReplayAction ReadAction(JsonNode? node)
     {
@@ -148,13 +205,6 @@ public static class ReplayJson
     {
         if (step["at"] is not JsonArray { Count: 2 } at) throw new ReplayFormatException("\"at\" must be [x, y].");
         return (Int(at[0], "at"), Int(at[1], "at"));
-    }
-
-    private static JsonArray WriteShapes(Shape[]? shapes)
-    {
-        var array = new JsonArray();
-        foreach (var s in shapes ?? []) array.Add((JsonNode)JsonValue.Create(WriteShape(s)));
-        return array;
     }
 
     public static string WriteShape(Shape shape)
@@ -199,18 +249,20 @@ public static class ReplayJson
 
     // ---- boards ---------------------------------------------------------------------------------------
 
-    private static JsonObject WriteBoard(ReplayBoard board, JsonObject into)
+    private static void WriteBoard(ReplayBoard board, Utf8JsonWriter w)
     {
-        into["filled"] = board.Bits.ToString("x16", CultureInfo.InvariantCulture);
-        var blocks = new JsonObject();
+        w.WriteString("filled", board.Bits.ToString("x16", CultureInfo.InvariantCulture));
+        w.WriteStartObject("blocks");
+        var written = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < board.Ids.Length; i++)
         {
-            if (board.Ids[i] is not { } id) continue;
-            if (blocks[id] is not JsonArray cells) blocks[id] = cells = new JsonArray();
-            cells.Add((JsonNode)JsonValue.Create(i));
+            if (board.Ids[i] is not { } id || !written.Add(id)) continue;
+            w.WriteStartArray(id);
+            for (var j = i; j < board.Ids.Length; j++)
+                if (board.Ids[j] == id) w.WriteNumberValue(j);
+            w.WriteEndArray();
         }
-        into["blocks"] = blocks;
-        return into;
+        w.WriteEndObject();
     }
 
     private static ReplayBoard ReadBoard(JsonObject node, int width, int height, string name)

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using MOSSWORK;
 
@@ -12,6 +14,17 @@ public sealed class ReplayRecorder
     private ReplayFile? file;
     private int lines;
     private int stars;
+    private int drops;
+    // The parts of the file in progress that never change, and the steps so far as one JSON array, kept
+    // encoded as they are recorded: the saved game writes them after every drop without making anything.
+    private byte[] generatorJson = [];
+    private byte[] startJson = [];
+    private string startedText = "";
+    private byte[] steps = new byte[4096];
+    private int stepsEnd;
+    private readonly ArrayBufferWriter<byte> scratch = new(256);
+    private Utf8JsonWriter? scratchWriter;
+    private readonly string?[] kinds = new string?[BoardMask.MaxCells];
 
     public bool IsRecording => file is { Finished: false };
     public ReplayFile? File => file;
@@ -29,8 +42,9 @@ public sealed class ReplayRecorder
             StartScore = score,
             StartCombo = combo,
         };
-        lines = stars = 0;
+        lines = stars = drops = 0;
         mirror.Clear();
+        EncodeFixedParts();
         Dealt(tray);
     }
 
@@ -56,6 +70,8 @@ public sealed class ReplayRecorder
         file.Finished = false;
         lines = game.Lines;
         stars = game.Stars;
+        drops = game.Drops;
+        EncodeFixedParts();
         mirror.Clear();
         for (var i = 0; i < game.Tray.Count; i++) mirror.Add((i < tray.Count ? tray[i] : null!, game.Tray[i].Clone()));
         if (mirror.Count != tray.Count) Retray(tray);
@@ -84,7 +100,7 @@ public sealed class ReplayRecorder
             dealt[i] = item.CurrentShape.Clone();
             mirror.Add((item, dealt[i].Clone()));
         }
-        file!.Actions.Add(ReplayAction.Deal(dealt));
+        Add(ReplayAction.Deal(dealt));
     }
 
     /// <summary>The item has been dropped as <paramref name="drop"/> says; it has already left the scene's tray.</summary>
@@ -97,7 +113,7 @@ public sealed class ReplayRecorder
         {
             // Never expected: the shape came from nowhere the recording saw. Keep the file playable.
             mirror.Add((item, item.CurrentShape.Clone()));
-            file!.Actions.Add(ReplayAction.Tray(Shapes()));
+            Add(ReplayAction.Tray(Shapes()));
             slot = mirror.Count - 1;
         }
         var cells = ShapeCells.Of(mirror[slot].shape, drop.Before.Width);
@@ -108,9 +124,10 @@ public sealed class ReplayRecorder
             minX = Math.Min(minX, index % drop.Before.Width);
             minY = Math.Min(minY, index / drop.Before.Width);
         }
-        file!.Actions.Add(ReplayAction.Drop(slot, minX - cells.OffsetX, minY - cells.OffsetY));
+        Add(ReplayAction.Drop(slot, minX - cells.OffsetX, minY - cells.OffsetY));
         mirror.RemoveAt(slot);
         lines += drop.Lines;
+        drops++;
     }
 
     public void BlockRemoved(string blockId)
@@ -122,14 +139,14 @@ public sealed class ReplayRecorder
     public void BoosterUsed(int boosterId, Engine.Vector2Int? target, IReadOnlyList<ShapeItem> tray)
     {
         if (!IsRecording) return;
-        if (target is { } cell) file!.Actions.Add(ReplayAction.Bomb(boosterId, cell.x, cell.y));
+        if (target is { } cell) Add(ReplayAction.Bomb(boosterId, cell.x, cell.y));
         Dealt(tray);
     }
 
     public void Revived(bool taken, IReadOnlyList<ShapeItem> tray)
     {
         if (!IsRecording) return;
-        file!.Actions.Add(ReplayAction.Revive(taken));
+        Add(ReplayAction.Revive(taken));
         if (taken) Dealt(tray);
     }
 
@@ -151,6 +168,113 @@ public sealed class ReplayRecorder
         return done;
     }
 
+    /// <summary>
+    /// The file in progress, as <see cref="ReplayJson.Write(ReplayFile, Utf8JsonWriter)"/> would write its
+    /// <see cref="Snapshot"/>, straight from the scene board: it allocates nothing, for the save after every drop.
+    /// </summary>
+    public void WriteInProgress(Utf8JsonWriter w, Board board, int score)
+    {
+        var f = file!;
+        w.WriteStartObject();
+        w.WriteString("format", ReplayJson.Format);
+        w.WriteNumber("version", f.Version);
+        w.WriteString("id", f.Id);
+        w.WriteString("mode", f.Mode);
+        w.WriteNumber("level", f.Level);
+        w.WriteString("started", startedText);
+        if (f.Seed is { } seed) w.WriteNumber("seed", seed);
+        else w.WriteNull("seed");
+        w.WritePropertyName("generator");
+        w.WriteRawValue(generatorJson, skipInputValidation: true);
+        w.WriteBoolean("scored", f.Scored);
+        w.WriteStartArray("size");
+        w.WriteNumberValue(f.Start.Width);
+        w.WriteNumberValue(f.Start.Height);
+        w.WriteEndArray();
+        w.WritePropertyName("start");
+        w.WriteRawValue(startJson, skipInputValidation: true);
+        w.WritePropertyName("steps");
+        w.WriteRawValue(steps.AsSpan(0, stepsEnd + 1), skipInputValidation: true);
+        w.WriteBoolean("finished", false);
+        w.WriteStartObject("end");
+        w.WriteNumber("score", f.Scored ? score : f.StartScore);
+        w.WriteNumber("lines", lines);
+        w.WriteNumber("stars", stars);
+        w.WriteNumber("drops", drops);
+        WriteBoard(w, board);
+        w.WriteEndObject();
+        w.WriteEndObject();
+    }
+
+    private void WriteBoard(Utf8JsonWriter w, Board board)
+    {
+        var size = board.Size;
+        var bits = 0UL;
+        for (var i = 0; i < size.x * size.y; i++)
+        {
+            int x = i % size.x, y = i / size.x;
+            kinds[i] = null;
+            if (!board.HasBlockAt(x, y)) continue;
+            bits |= 1UL << i;
+            var id = board.GetCell(x, y).Block?.Id ?? BlockData.Normal;
+            if (id != BlockData.Normal) kinds[i] = id;
+        }
+        Span<char> hex = stackalloc char[16];
+        bits.TryFormat(hex, out _, "x16", System.Globalization.CultureInfo.InvariantCulture);
+        w.WriteString("filled", hex);
+        w.WriteStartObject("blocks");
+        for (var i = 0; i < size.x * size.y; i++)
+        {
+            if (kinds[i] is not { } id || FirstIndexOf(id, i) != i) continue;
+            w.WriteStartArray(id);
+            for (var j = i; j < size.x * size.y; j++)
+                if (kinds[j] == id) w.WriteNumberValue(j);
+            w.WriteEndArray();
+        }
+        w.WriteEndObject();
+    }
+
+    private int FirstIndexOf(string id, int upTo)
+    {
+        for (var i = 0; i < upTo; i++) if (kinds[i] == id) return i;
+        return upTo;
+    }
+
+    private void Add(ReplayAction action)
+    {
+        file!.Actions.Add(action);
+        Append(action);
+    }
+
+    private void Append(in ReplayAction action)
+    {
+        scratch.Clear();
+        var writer = scratchWriter ??= new Utf8JsonWriter(scratch);
+        writer.Reset(scratch);
+        ReplayJson.WriteAction(action, writer);
+        writer.Flush();
+        var encoded = scratch.WrittenSpan;
+        var first = stepsEnd == 1;
+        var need = stepsEnd + encoded.Length + 2;
+        if (need > steps.Length) Array.Resize(ref steps, Math.Max(need, steps.Length * 2));
+        if (!first) steps[stepsEnd++] = (byte)',';
+        encoded.CopyTo(steps.AsSpan(stepsEnd));
+        stepsEnd += encoded.Length;
+        steps[stepsEnd] = (byte)']';
+    }
+
+    private void EncodeFixedParts()
+    {
+        var f = file!;
+        startedText = ReplayJson.StartedText(f.Started);
+        generatorJson = System.Text.Encoding.UTF8.GetBytes(f.Generator?.ToJsonString() ?? "null");
+        startJson = ReplayJson.StartBytes(f);
+        steps[0] = (byte)'[';
+        stepsEnd = 1;
+        steps[1] = (byte)']';
+        foreach (var a in f.Actions) Append(a);
+    }
+
     public void Stop()
     {
         file = null;
@@ -170,7 +294,7 @@ public sealed class ReplayRecorder
                 changed[j] = (mirror[j].item?.CurrentShape ?? mirror[j].shape).Clone();
                 mirror[j] = (mirror[j].item!, changed[j].Clone());
             }
-            file!.Actions.Add(ReplayAction.Tray(changed));
+            Add(ReplayAction.Tray(changed));
             return;
         }
     }
@@ -179,7 +303,7 @@ public sealed class ReplayRecorder
     {
         mirror.Clear();
         foreach (var item in tray) mirror.Add((item, item.CurrentShape.Clone()));
-        file!.Actions.Add(ReplayAction.Tray(Shapes()));
+        Add(ReplayAction.Tray(Shapes()));
     }
 
     private Shape[] Shapes()
