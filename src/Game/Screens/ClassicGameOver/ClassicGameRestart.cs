@@ -5,21 +5,20 @@ using MOSSWORK.UI;
 public static class ClassicGameRestart
 {
     public static void PlayNewGame() =>
-        GameAdvertising.TryShowInterstitialAdThen(GameRemoteConfig.InterstitialAdStartLevelEnable, () =>
-        {
-            var controller = GameController.HasInstance ? GameController.Instance : null;
-            if (controller == null || !controller.DestroyGame()) return;
-            UIManager.Instance?.Clear(true);
-            controller.StartGame(controller.LoadLevelOption);
-        });
+        EndGameThen(GameRemoteConfig.InterstitialAdStartLevelEnable, controller => controller.StartGame(controller.LoadLevelOption));
 
     /// <summary>The game is already over, so there is nothing to lose and nothing to ask.</summary>
     public static void GoHome() =>
-        GameAdvertising.TryShowInterstitialAdThen(GameRemoteConfig.InterstitialAdFinishLevelEnable, () =>
+        EndGameThen(GameRemoteConfig.InterstitialAdFinishLevelEnable, _ => ScenesManager.Instance?.LoadSceneAsyn(GameScene.ByIndex.Home));
+
+    // After the break's ad (when one is due): tear the finished game down and go on; a game that will not be
+    // torn down keeps the player on the card.
+    private static void EndGameThen(bool interstitialEnabled, Action<GameController> next) =>
+        GameAdvertising.TryShowInterstitialAdThen(interstitialEnabled, () =>
         {
             var controller = GameController.HasInstance ? GameController.Instance : null;
             if (controller == null || !controller.DestroyGame()) return;
             UIManager.Instance?.Clear(true);
-            ScenesManager.Instance?.LoadSceneAsyn(GameScene.ByIndex.Home);
+            next(controller);
         });
 }
