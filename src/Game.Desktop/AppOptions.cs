@@ -15,6 +15,10 @@ public sealed record AppOptions
     public int? Height { get; init; }
     public bool Gallery { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>A replay file to check headless: the app prints the verdict and exits without a window.</summary>
+    public string? VerifyReplay { get; init; }
+    /// <summary>A replay file to watch in the window on launch.</summary>
+    public string? Replay { get; init; }
     /// <summary>A log level for this run in place of the shipped one (support: "debug" logs everything).</summary>
     public MOSSWORK.LogLevel? LogLevel { get; init; }
 
@@ -28,6 +32,9 @@ public sealed record AppOptions
         "                            the largest 9:16 window that fits the screen)\n" +
         "  --gallery                 show the widget gallery\n" +
         "  --log-level LEVEL         debug, info, warning or error for this run (shipped: info)\n" +
+        "  --replay FILE             watch the recorded game in FILE on launch\n" +
+        "  --verify-replay FILE      replay FILE headless: exit 0 when it ends as recorded, 1 with the\n" +
+        "                            first difference, 2 when the file is damaged or too new\n" +
         "  --help                    show this text\n" +
         "Input script: one event per line, '#' starts a comment; times are seconds since start, points are\n" +
         "design coordinates (1080x1920 over the game area, origin top-left):\n" +
@@ -62,6 +69,8 @@ public sealed record AppOptions
                         break;
                     case "--gallery": options = options with { Gallery = true }; break;
                     case "--log-level": options = options with { LogLevel = Level(Next()) }; break;
+                    case "--replay": options = options with { Replay = Next() }; break;
+                    case "--verify-replay": options = options with { VerifyReplay = Next() }; break;
                     case "--help" or "-h": options = options with { ShowHelp = true }; break;
                     default: throw new FormatException($"Unknown option '{TerminalText.Escape(a)}'.");
                 }

@@ -27,6 +27,15 @@ public sealed class DesktopApp
 
     private static QuitSignalGuard? quitSignals;
 
+    /// <summary>Needs no window, no content and no data folder: the file and the rules are all it reads.</summary>
+    private static int VerifyReplay(string path)
+    {
+        var (exitCode, message) = ReplayVerifier.VerifyFile(path);
+        if (exitCode == ReplayVerifier.Match) Terminal.Write(Console.Out, TerminalText.Line(message));
+        else Terminal.Error(message);
+        return exitCode;
+    }
+
     public static int Start(string[] args)
     {
         Terminal.TakeOverLogOutput();
@@ -40,6 +49,19 @@ public sealed class DesktopApp
         {
             Terminal.Help();
             return 0;
+        }
+        if (options.VerifyReplay != null) return VerifyReplay(options.VerifyReplay);
+        if (options.Replay != null)
+        {
+            try
+            {
+                GameLauncher.LaunchReplay = ReplayJson.ReadFile(options.Replay);
+            }
+            catch (Exception e) when (e is ReplayFormatException or IOException or UnauthorizedAccessException)
+            {
+                Terminal.Error($"{options.Replay}: cannot be replayed: {e.Message}");
+                return 2;
+            }
         }
         // Held in a static field: its registrations must live as long as the process.
         using var signals = quitSignals = new QuitSignalGuard();

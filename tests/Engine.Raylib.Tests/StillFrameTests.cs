@@ -56,7 +56,9 @@ public class StillFrameTests
         Assert.True(worst <= 2, $"the two halves differ by up to {worst} levels");
     }
 
-    // Table: what moves on screen, and the share of 60 frames that may be drawn for it.
+    // Table: what moves on screen, and how many of the 60 frames that follow may be drawn for it. A drift
+    // is shown at 30 a second: half the frames at full speed, all of them when a busy machine slows the
+    // frames below 30 a second, which the bounds below allow for.
     [DisplayTheory]
     [InlineData("nothing", 0, 2)]
     [InlineData("drift", 25, 35)]
@@ -91,10 +93,15 @@ public class StillFrameTests
         }.Build(null);
         var frames = 0;
         var drawnAtStart = 0;
+        var clock = new System.Diagnostics.Stopwatch();
         host.BeforeFrame += _ =>
         {
             frames++;
-            if (frames == 30) drawnAtStart = host.PresentedFrames;
+            if (frames == 30)
+            {
+                drawnAtStart = host.PresentedFrames;
+                clock.Start();
+            }
             if (frames > 30 && moving == "drift") image!.UvRect = new Rect(0, frames * 0.001f, 0.5f, 0.5f);
             if (frames > 30 && moving == "a tween") moved!.AnchoredPosition += new Vector2(1, 0);
             if (frames == 90) Application.Quit();
@@ -102,6 +109,13 @@ public class StillFrameTests
         host.Run();
 
         var drawn = host.PresentedFrames - drawnAtStart;
+        if (moving == "drift")
+        {
+            // At 30 a second over the time the 60 frames took, give or take the frames at either end.
+            var due = Math.Min(60, clock.Elapsed.TotalSeconds * FramePacer.DriftFrameRate);
+            least = (int)Math.Floor(due * 0.8) - 1;
+            most = (int)Math.Ceiling(due) + 3;
+        }
         Assert.InRange(drawn, least, most);
     }
 }

@@ -34,10 +34,17 @@ public sealed class GameRunner
     /// <summary>When set, every dealt shape is written here, one line each, so two builds can be compared deal by deal.</summary>
     public TextWriter? Trace { get; set; }
 
+    /// <summary>When set, every game is recorded as a replay the game's verifier can check: see <see cref="LastReplay"/>.</summary>
+    public bool RecordReplays { get; set; }
+    /// <summary>The last game played, as a replay file; null unless <see cref="RecordReplays"/>.</summary>
+    public ReplayFile? LastReplay { get; private set; }
+    private ReplayFile? recording;
+
     public GameResult PlayClassic()
     {
         var board = creator.Create();
         var provider = new ClassicShapeDifficultProvider(board, 0);
+        StartRecording(board, ReplayFile.Classic, 0, scored: true);
         var result = Play(board, () => (provider.GetNextShape(), provider.LastDealKind), _ => false);
         result.HighestStep = provider.CurrentDifficult;
         board.Destroy();
@@ -49,6 +56,7 @@ public sealed class GameRunner
     {
         var board = creator.Create();
         using var next = deals.GetEnumerator();
+        StartRecording(board, ReplayFile.Classic, 0, scored: true);
         var result = Play(board, () => (next.MoveNext() ? next.Current : throw new InvalidOperationException("The replayed game ran out of deals."), DealKind.Queue), _ => false);
         board.Destroy();
         return result;
@@ -68,12 +76,16 @@ public sealed class GameRunner
             provider.UpdateEnhance(level.BlockTargets.Where(t => removed.GetValueOrDefault(t.block) < t.amount).Select(t => t.block));
         }
         board.onBlockRemoved += OnRemoved;
+        StartRecording(board, ReplayFile.Adventure, level.Id, scored: level.LevelTarget == LevelTarget.Score);
         var result = Play(board, () => (provider.GetNextShape(), provider.LastDealKind), score => IsComplete(level, score));
         result.HighestStep = provider.CurrentDifficult;
         board.onBlockRemoved -= OnRemoved;
         board.Destroy();
         return result;
     }
+
+    private void StartRecording(Board board, string mode, int level, bool scored) =>
+        recording = RecordReplays ? new ReplayFile { Mode = mode, Level = level, Scored = scored, Start = ReplayBoard.Of(board) } : null;
 
     private bool IsComplete(LevelData level, int score)
     {
@@ -99,6 +111,7 @@ public sealed class GameRunner
             if (move == null) break;
             var shape = tray[move.Value.Index];
             tray.RemoveAt(move.Value.Index);
+            recording?.Actions.Add(ReplayAction.Drop(move.Value.Index, move.Value.X, move.Value.Y));
             var drop = PuzzleRules.Place(mask, ShapeCells.Of(shape, mask.Width), move.Value.X, move.Value.Y, sheet.Combo);
             board.AddAllBlock(shape, move.Value.X, move.Value.Y);
             // Rows then columns, through the board's removal, so target blocks are counted as the game counts them.
@@ -117,12 +130,20 @@ public sealed class GameRunner
         board.onBlockRemoved -= OnRemoved;
         result.Score = sheet.Score;
         result.Stars = removed.GetValueOrDefault(BlockData.Star);
+        if (recording != null)
+        {
+            recording.End = new ReplayEnd(ReplayBoard.Of(board), recording.Scored ? result.Score : 0, result.Lines, result.Stars, result.Placements);
+            recording.Finished = true;
+        }
+        LastReplay = recording;
+        recording = null;
         return result;
     }
 
     private void Refill(Func<(Shape shape, DealKind kind)> next)
     {
         var elapsed = 0L;
+        var dealt = recording != null ? new Shape[TraySize] : null;
         for (var i = 0; i < TraySize; i++)
         {
             var start = Stopwatch.GetTimestamp();
@@ -131,7 +152,9 @@ public sealed class GameRunner
             Deals.Count(kind, shape);
             if (Trace != null) WriteTrace(kind, shape);
             tray.Add(shape);
+            if (dealt != null) dealt[i] = shape.Clone();
         }
+        if (dealt != null) recording!.Actions.Add(ReplayAction.Deal(dealt));
         TrayTicks.Add(elapsed);
     }
 

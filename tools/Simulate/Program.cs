@@ -7,7 +7,7 @@ using Engine;
 using Simulate;
 
 // Plays games headless with the greedy bot over the real generators and prints one JSON object.
-// Usage: Simulate [--mode classic|adventure] [--games N] [--seed S] [--level L] [--max-placements M] [--warmup G] [--threads T] [--resources DIR] [--trace FILE]
+// Usage: Simulate [--mode classic|adventure] [--games N] [--seed S] [--level L] [--max-placements M] [--warmup G] [--threads T] [--resources DIR] [--trace FILE] [--replays DIR]
 var options = Options.Parse(args);
 if (options.Error != null)
 {
@@ -65,12 +65,19 @@ else
 // rotations, so its games replay exactly for a given number of threads; one thread plays them all as
 // the game would, one after another.
 var slots = new GameResult[jobs.Count];
+if (options.Replays != null) Directory.CreateDirectory(options.Replays);
+// Every game goes into the folder (no pruning), named by its place in the run: a batch is checked file by file with --verify-replay.
+void KeepReplay(GameRunner runner, int job)
+{
+    if (options.Replays == null || runner.LastReplay is not { } replay) return;
+    Engine.AtomicFile.WriteAllText(Path.Combine(options.Replays, $"{replay.Mode}-{job:D5}.json"), ReplayJson.Write(replay));
+}
 var runners = new GameRunner[Math.Min(options.Threads, Math.Max(jobs.Count, 1))];
 void Work(int worker, World on)
 {
     ClassicShapeDifficultProvider.ResetSharedBags();
     AdventureShapeDifficultProvider.ResetSharedBags();
-    var runner = runners[worker] = new GameRunner(on) { MaxPlacements = options.MaxPlacements, Trace = trace };
+    var runner = runners[worker] = new GameRunner(on) { MaxPlacements = options.MaxPlacements, Trace = trace, RecordReplays = options.Replays != null };
     var from = (int)((long)jobs.Count * worker / runners.Length);
     var to = (int)((long)jobs.Count * (worker + 1) / runners.Length);
     for (var j = from; j < to; j++)
@@ -78,6 +85,7 @@ void Work(int worker, World on)
         var (level, game) = jobs[j];
         EngineRandom.Seed(GameSeed(options.Seed, level?.Id ?? 0, game));
         slots[j] = level == null ? runner.PlayClassic() : runner.PlayAdventure(level);
+        KeepReplay(runner, j);
     }
 }
 var watch = Stopwatch.StartNew();
@@ -173,6 +181,7 @@ internal sealed class Options
     public int Threads { get; private set; } = 1;
     public string Resources { get; private set; } = CatalogueSet.FindResourcesFolder();
     public string? Trace { get; private set; }
+    public string? Replays { get; private set; }
     public string? Error { get; private set; }
 
     public static Options Parse(string[] args)
@@ -192,6 +201,7 @@ internal sealed class Options
                 case "--threads" when TryInt(value, out var t) && t > 0: o.Threads = t; i++; break;
                 case "--resources" when value != null: o.Resources = value; i++; break;
                 case "--trace" when value != null: o.Trace = value; i++; break;
+                case "--replays" when value != null: o.Replays = value; i++; break;
                 default: o.Error = $"Unknown or invalid argument '{args[i]}'."; return o;
             }
         }

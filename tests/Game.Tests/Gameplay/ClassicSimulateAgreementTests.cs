@@ -14,7 +14,7 @@ public sealed class ClassicSimulateAgreementTests
     // through the whole game stay a CI-sized test.
     private const int MaxDrops = 120;
 
-    private sealed record Played(int Seed, List<Shape> Deals, int Score, int Lines, int Stars, int Drops);
+    private sealed record Played(int Seed, List<Shape> Deals, int Score, int Lines, int Stars, int Drops, ReplayFile Replay);
 
     [Fact]
     public void Seeded_games_score_the_same_in_the_game_and_in_the_simulator()
@@ -26,10 +26,14 @@ public sealed class ClassicSimulateAgreementTests
         }
 
         using var world = new PuzzleWorld();
-        var runner = new GameRunner(world.World) { MaxPlacements = MaxDrops };
+        var runner = new GameRunner(world.World) { MaxPlacements = MaxDrops, RecordReplays = true };
+        var folder = Directory.CreateTempSubdirectory("replays-").FullName;
         foreach (var game in played)
         {
             var simulated = runner.PlayClassic(game.Deals);
+            AssertVerifies(folder, $"game-{game.Seed}", game.Replay);
+            AssertVerifies(folder, $"simulated-{game.Seed}", runner.LastReplay!);
+            Assert.Equal((game.Score, game.Lines, game.Stars, game.Drops), (game.Replay.End!.Score, game.Replay.End.Lines, game.Replay.End.Stars, game.Replay.End.Drops));
             Assert.True((game.Score, game.Lines, game.Stars, game.Drops) == (simulated.Score, simulated.Lines, simulated.Stars, simulated.Placements),
                 $"seed {game.Seed}: game scored {game.Score} with {game.Lines} lines and {game.Stars} stars in {game.Drops} drops, " +
                 $"the simulator {simulated.Score} with {simulated.Lines} lines and {simulated.Stars} stars in {simulated.Placements}");
@@ -38,6 +42,15 @@ public sealed class ClassicSimulateAgreementTests
         Assert.Contains(played, g => g.Lines >= 10);
         Assert.True(played.Sum(g => g.Stars) > 0);
         Assert.Contains(played, g => g.Drops < MaxDrops);
+        Directory.Delete(folder, true);
+    }
+
+    private static void AssertVerifies(string folder, string name, ReplayFile replay)
+    {
+        var path = Path.Combine(folder, name + ".json");
+        File.WriteAllText(path, ReplayJson.Write(replay));
+        var (exitCode, message) = ReplayVerifier.VerifyFile(path);
+        Assert.True(exitCode == ReplayVerifier.Match, message);
     }
 
     private static Played PlayThroughController(ClassicTable table, int seed)
@@ -80,7 +93,8 @@ public sealed class ClassicSimulateAgreementTests
             // Now and then a frame, so recycled blocks and finished effects go back to their pools as in play.
             if (drops % 16 == 0) table.Host.Step();
         }
-        return new Played(seed, deals, game.Info.Score, lines, stars, drops);
+        var replay = ReplayJson.Read(ReplayJson.Write(game.Replay.Snapshot(board, game.Info.Score)!));
+        return new Played(seed, deals, game.Info.Score, lines, stars, drops, replay);
     }
 
     private static void Record(ShapeController tray, List<Shape> deals)

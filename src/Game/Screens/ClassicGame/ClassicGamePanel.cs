@@ -14,6 +14,11 @@ public class ClassicGamePanel : UIFrame
     public PlayerInput? playerInput;
     public ProgressReward? progressReward;
     public KeyboardPlay? keyboardPlay;
+    public Button? btnHint;
+    public TextLabel? txtHint;
+
+    /// <summary>The hint button was pressed; the level decides whether a hint may be shown.</summary>
+    public event Action? onHint;
 
     public PlayerInput? PlayerInput => playerInput;
     public ProgressReward? ProgressReward => progressReward;
@@ -22,6 +27,7 @@ public class ClassicGamePanel : UIFrame
     {
         base.Awake();
         btnPause?.OnClick.AddListener(PauseGame);
+        btnHint?.OnClick.AddListener(() => onHint?.Invoke());
     }
 
     protected override void OnShow(bool instant)
@@ -35,6 +41,13 @@ public class ClassicGamePanel : UIFrame
     {
         if (keyboardPlay != null && keyboardPlay.Cancel()) return;
         PauseGame();
+    }
+
+    /// <summary>The hints left on the button; with none left it can no longer be pressed.</summary>
+    public void ShowHints(int left)
+    {
+        if (txtHint != null) txtHint.Text = $"Hint {left}";
+        if (btnHint != null) btnHint.Interactable = left > 0;
     }
 
     /// <summary>Opens the pause screen when the game has one.</summary>

@@ -15,6 +15,15 @@ public sealed class ClassicGamePanelTemplate : FrameTemplate<ClassicGamePanel>
         GameHud.PauseButton(b => frame.btnPause = b),
         GameHud.BestPill(v => frame.highscore = v),
         GameHud.ChestBar(r => frame.progressReward = r),
+        new Ui.Button("Hint 3", UiTheme.QuietButton with { Caption = UiTheme.QuietButton.Caption with { Size = UiTheme.CaptionSize } })
+        {
+            Name = "Hint",
+            Anchor = Anchor.TopRight,
+            Offset = new Vector2(-40, 190),
+            Size = new Vector2(200, 100),
+            Bind = b => frame.btnHint = b,
+            BindCaption = l => frame.txtHint = l,
+        },
         new Ui.Label("0", UiTheme.Display.WithSize(140).WithColor(UiTheme.OnDark))
         {
             Name = "Score",

@@ -15,6 +15,7 @@ public sealed class HomePanel : UIFrame
 
     public Button? btnClassicMode;
     public Button? btnAdventureMode;
+    public Button? btnReplays;
     public NumberView? higscoreNumberView;
 
     protected override void Awake()
@@ -22,6 +23,7 @@ public sealed class HomePanel : UIFrame
         base.Awake();
         btnClassicMode?.OnClick.AddListener(OpenClassicMode);
         btnAdventureMode?.OnClick.AddListener(OpenAdventureMode);
+        btnReplays?.OnClick.AddListener(OpenReplays);
     }
 
     protected override void OnShow(bool instant)
@@ -49,6 +51,8 @@ public sealed class HomePanel : UIFrame
         });
 
     public void OpenAdventureMode() => Manager?.Push<AdventureLevelSelection>();
+
+    public void OpenReplays() => Manager?.Push<ReplayListPanel>();
 
     // Home is the bottom of the stack: the back key offers to leave the game, the way a window's close
     // does (the quit notifications save the records).

@@ -51,7 +51,15 @@ public sealed class HomePanelTemplate : FrameTemplate<HomePanel>
             Children = { ModeIcon(IconArt.Trophy) },
             Bind = b => frame.btnAdventureMode = b,
         },
-        ScreenParts.Switches(Anchor.Top, new Vector2(0, 1400)),
+        new Ui.Button("Replays", UiTheme.QuietButton)
+        {
+            Name = "Replays",
+            Anchor = Anchor.Top,
+            Offset = new Vector2(0, 1340),
+            Size = new Vector2(680, 110),
+            Bind = b => frame.btnReplays = b,
+        },
+        ScreenParts.Switches(Anchor.Top, new Vector2(0, 1480)),
         new Ui.Label("", UiTheme.Small.WithColor(UiTheme.Quiet))
         {
             Name = "Version",

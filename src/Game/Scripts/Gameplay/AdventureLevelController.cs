@@ -82,6 +82,8 @@ public partial class AdventureLevelController : BoardLevelController
         if (gameInfo == null || shapeController == null) return;
         base.StartLevel();
         HoldPlay(false);
+        BeginReplay(ReplayFile.Adventure, scored: gameInfo.LevelTarget == LevelTarget.Score, 0, gameInfo.ComboState,
+            boardDifficultProvider == null ? null : new System.Text.Json.Nodes.JsonObject { ["spawnedCount"] = boardDifficultProvider.SpawnedCount, ["currentDifficult"] = boardDifficultProvider.CurrentDifficult });
         DealShapes(maxShapeCount);
 
         var targetPanel = UIManager.Instance?.Push<AdventureTargetPanel>();
@@ -99,6 +101,7 @@ public partial class AdventureLevelController : BoardLevelController
     {
         base.WinLevel(isWinBySkip);
         HoldPlay(true);
+        FinishReplay(gameInfo?.ScoreInfo.Score ?? 0);
         GameData.Adventure.OnLevelCompleted(option.Level);
         StartClosingFill(() => ShowEndPanel(win: true));
     }
@@ -107,6 +110,7 @@ public partial class AdventureLevelController : BoardLevelController
     {
         base.LoseLevel();
         HoldPlay(true);
+        FinishReplay(gameInfo?.ScoreInfo.Score ?? 0);
         GameData.Adventure.OnLevelDefeat(option.Level);
         StartClosingFill(() => ShowEndPanel(win: false));
     }

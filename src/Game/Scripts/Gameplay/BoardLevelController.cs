@@ -21,6 +21,7 @@ public abstract class BoardLevelController : LevelController
     private KeyboardPlay? keyboard;
     private DropResult lastDrop;
     private RoutineHandle? closingRoutine;
+    private readonly ReplayRecorder replay = new();
 
     public Board? Board => board;
     public BoardCreator? BoardCreator { get => boardCreator; set => boardCreator = value; }
@@ -34,6 +35,8 @@ public abstract class BoardLevelController : LevelController
     public DropResult LastDrop => lastDrop;
     /// <summary>The closing fill is running: the level is over and its end panel is on its way.</summary>
     public bool IsFinishing => closingRoutine is { IsRunning: true };
+    /// <summary>The recording of the game being played.</summary>
+    public ReplayRecorder Replay => replay;
 
     /// <summary>The running combo the next drop starts from.</summary>
     protected abstract ComboState ComboState { get; }
@@ -62,6 +65,7 @@ public abstract class BoardLevelController : LevelController
         var created = board = creator.Create();
         created.onBlockAdded += OnBlockAdded;
         created.onBlockRemoved += OnBlockRemoved;
+        created.onBlockRemoved += RecordRemoved;
         if (floatingScoreController != null) floatingScoreController.Board = created;
         tray.Initilaze(created, CheckPlaceShape);
         input?.SetListener(tray);
@@ -71,6 +75,8 @@ public abstract class BoardLevelController : LevelController
         if (boosterController != null)
         {
             boosterController.Initilaze(this);
+            // Recorded first: the mode's answer to a booster may deal or end the game.
+            boosterController.onBoosterUsed += RecordBooster;
             boosterController.onBoosterUsed += OnBoosterUsed;
         }
         keyboard = keys;
@@ -84,12 +90,18 @@ public abstract class BoardLevelController : LevelController
         StopClosingFill();
         if (keyboard != null) keyboard.onBoosterKey -= OnBoosterKey;
         keyboard = null;
-        if (boosterController != null) boosterController.onBoosterUsed -= OnBoosterUsed;
+        if (boosterController != null)
+        {
+            boosterController.onBoosterUsed -= RecordBooster;
+            boosterController.onBoosterUsed -= OnBoosterUsed;
+        }
+        replay.Stop();
         if (floatingScoreController != null) floatingScoreController.Board = null;
         if (board != null)
         {
             board.onBlockAdded -= OnBlockAdded;
             board.onBlockRemoved -= OnBlockRemoved;
+            board.onBlockRemoved -= RecordRemoved;
             board.Destroy();
         }
         shapeController?.Destroy();
@@ -108,6 +120,28 @@ public abstract class BoardLevelController : LevelController
         var tray = Require(shapeController, nameof(ShapeController));
         for (var i = 0; i < count; i++) tray.AddShape(CreateNextShape(), false);
         tray.UpdateLayout();
+        replay.Dealt(tray.ShapeItems);
+    }
+
+    // ---- the recording --------------------------------------------------------------------------------
+
+    /// <summary>Starts recording from the board and tray as they are now; deals after this are recorded as they come.</summary>
+    protected void BeginReplay(string mode, bool scored, int score, ComboState combo, System.Text.Json.Nodes.JsonObject? generator, long? seed = null) =>
+        replay.Begin(mode, option.Level, Require(board, nameof(Board)), Require(shapeController, nameof(ShapeController)).ShapeItems, scored, score, combo, generator, seed);
+
+    /// <summary>The game is over: its recording gets its final state and is kept with the other replays.</summary>
+    protected void FinishReplay(int score)
+    {
+        if (board == null) return;
+        if (replay.Finish(board, score) is { } done) ReplayStore.Save(done);
+    }
+
+    private void RecordRemoved(int x, int y, string blockId) => replay.BlockRemoved(blockId);
+
+    private void RecordBooster(Booster booster)
+    {
+        if (shapeController == null) return;
+        replay.BoosterUsed(booster.BoosterId, (booster as BombBooster)?.LastTarget, shapeController.ShapeItems);
     }
 
     /// <summary>Every square of the item lands on a free cell of the board.</summary>
@@ -127,6 +161,21 @@ public abstract class BoardLevelController : LevelController
     {
         var target = Require(board, nameof(Board));
         var drop = lastDrop = BoardDrop.Place(target, item, ComboState);
+        replay.Dropped(item, drop);
+        return Score(target, drop);
+    }
+
+    /// <summary>A drop of <paramref name="shape"/> with its square (0, 0) on (x, y), played out as <see cref="Drop(ShapeItem)"/> plays one: for a replay.</summary>
+    protected DropResult Drop(Shape shape, int x, int y)
+    {
+        var target = Require(board, nameof(Board));
+        var drop = lastDrop = PuzzleRules.Place(BoardMask.Of(target), ShapeCells.Of(shape, target.Size.x), x, y, ComboState);
+        target.AddAllBlock(shape, x, y);
+        return Score(target, drop);
+    }
+
+    private DropResult Score(Board target, in DropResult drop)
+    {
         AddScore(drop.SquarePoints);
         OnPlaceBlock(drop.IsHit);
         BoardDrop.ClearLines(target, drop, breakBlockAnimationController, BreakBlocksOnClear);

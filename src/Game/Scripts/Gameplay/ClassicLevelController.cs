@@ -24,6 +24,7 @@ public partial class ClassicLevelController : BoardLevelController
     private ClassicTutorial? tutorial;
     private ReviveFlow? revive;
     private SavedClassicGame? savedGame;
+    private ClassicHint? hint;
 
     public TutorialPointer? TutorialPointer { get => tutotorialPointer; set => tutotorialPointer = value; }
     public ClassicShapeDifficultProvider? BoardDifficultProvider => boardDifficultProvider;
@@ -37,6 +38,7 @@ public partial class ClassicLevelController : BoardLevelController
     private ClassicTutorial Tutorial => tutorial ??= new ClassicTutorial(this);
     private ReviveFlow Revive => revive ??= new ReviveFlow(this);
     private SavedClassicGame SavedGame => savedGame ??= new SavedClassicGame(this);
+    public ClassicHint Hint => hint ??= new ClassicHint(this);
 
     protected override ComboState ComboState => gameInfo.ComboState;
 
@@ -56,6 +58,12 @@ public partial class ClassicLevelController : BoardLevelController
         else classicGamePanel?.HideInfo();
         Tutorial.Stop();
         SavedGame.Hook();
+        Hint.Reset();
+        if (classicGamePanel != null)
+        {
+            classicGamePanel.onHint += AskHint;
+            classicGamePanel.ShowHints(Hint.Left);
+        }
     }
 
     public override void StartLevel()
@@ -66,8 +74,14 @@ public partial class ClassicLevelController : BoardLevelController
         var stored = GameData.Classic.LevelJsonData;
         var restored = !string.IsNullOrEmpty(stored) && SavedGame.TryRestore(stored);
         if (!restored) StartNewGame();
-        else GameData.Classic.RemoveLevelJsonData();
+        else
+        {
+            GameData.Classic.RemoveLevelJsonData();
+            // A save from before recordings, or whose recording could not carry on, is recorded from here.
+            if (!Replay.IsRecording) BeginClassicReplay();
+        }
         classicGamePanel?.ShowInfo(gameInfo, instant: true);
+        classicGamePanel?.ShowHints(Hint.Left);
         if (restored && NoMoveLeft) Revive.OnNoMoveLeft();
         Tutorial.CheckStart();
     }
@@ -75,6 +89,7 @@ public partial class ClassicLevelController : BoardLevelController
     private void StartNewGame()
     {
         if (fillRandomBlockOnStart) FillRandomBlocks();
+        BeginClassicReplay();
         DealShapes(maxShapeCount);
     }
 
@@ -90,9 +105,13 @@ public partial class ClassicLevelController : BoardLevelController
         Finish(win: false);
     }
 
+    private void BeginClassicReplay() =>
+        BeginReplay(ReplayFile.Classic, scored: true, gameInfo.Score, gameInfo.ComboState, boardDifficultProvider?.ToJsonNode() as JsonObject);
+
     private void Finish(bool win)
     {
         HoldPlay(true);
+        FinishReplay(gameInfo.Score);
         GameData.Classic.OnLevelFinish(gameInfo.Score);
         // The game is over: the copy the last drop wrote must not come back with the next launch.
         GameData.Classic.RemoveLevelJsonData();
@@ -109,6 +128,7 @@ public partial class ClassicLevelController : BoardLevelController
         base.DestroyLevel();
         // Home or Replay during the closing fill must not let the fill touch the board torn down here.
         SavedGame.Unhook();
+        if (classicGamePanel != null) classicGamePanel.onHint -= AskHint;
         UnwireLevel();
         Tutorial.Stop();
     }
@@ -123,6 +143,9 @@ public partial class ClassicLevelController : BoardLevelController
 
     /// <summary>Input and boosters off while the level waits on an offer, on again after it.</summary>
     internal void Hold(bool hold) => HoldPlay(hold);
+
+    /// <summary>The revive offer was answered; a taken one has already dealt its fresh tray.</summary>
+    internal void RecordRevive(bool taken) => Replay.Revived(taken, shapeController!.ShapeItems);
 
     /// <summary>A fresh score sheet and generator, when a stored game had to be dropped.</summary>
     internal void ResetGame()
@@ -160,7 +183,18 @@ public partial class ClassicLevelController : BoardLevelController
         SavedGame.WriteSoon();
     }
 
-    protected override void Update() => SavedGame.Update();
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.H)) AskHint();
+        SavedGame.Update();
+    }
+
+    /// <summary>The hint button or the H key: while the game is played, not during the tutorial or an offer.</summary>
+    public void AskHint()
+    {
+        if (currentState != LevelStates.Playing || Tutorial.IsActive || playerInput is { Active: false }) return;
+        if (Hint.TryShow()) classicGamePanel?.ShowHints(Hint.Left);
+    }
 
     protected override void OnBlockRemoved(int x, int y, string blockId)
     {

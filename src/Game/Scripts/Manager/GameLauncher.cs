@@ -16,6 +16,9 @@ public sealed class GameLauncher : Launcher
     public const int SequenceCapacity = 64;
 
     private bool launched;
+
+    /// <summary>A recorded game to watch as soon as the game is up, instead of Home (the desktop's --replay).</summary>
+    public static ReplayFile? LaunchReplay { get; set; }
     private float loadingStartTime;
     private float appOpenLoadingTime;
     private bool firstLaunch;
@@ -68,6 +71,13 @@ public sealed class GameLauncher : Launcher
         if (levels != null && levels.TryGetTutorial(GameData.Classic.TutorialCompleted, out _))
             GameSceneController.pendingLoadLevelOption = LoadLevelOption.Create(GameMode.Classic, 1);
 
+        if (LaunchReplay is { } replay)
+        {
+            // Watching a game on launch: straight into it, with no advertisement to wait for.
+            GameSceneController.pendingLoadLevelOption = ReplayLevelController.OptionFor(replay);
+            GameAdvertising.HeldForReplay = true;
+        }
+
         UIManager.Instance?.Clear(true);
         var scenes = ScenesManager.Instance;
         if (scenes == null)
@@ -76,9 +86,9 @@ public sealed class GameLauncher : Launcher
             return;
         }
         // A new player goes straight into a game; a returning one lands on Home.
-        var first = seasonCount < 2 ? GameScene.ByIndex.Game : GameScene.ByIndex.Home;
+        var first = seasonCount < 2 || LaunchReplay != null ? GameScene.ByIndex.Game : GameScene.ByIndex.Home;
         // A new player's first game is made ready behind the launch's loading view.
-        if (first == GameScene.ByIndex.Game) PlayWarmup.Start();
+        if (seasonCount < 2 && LaunchReplay == null) PlayWarmup.Start();
         scenes.LoadFirstScene(first, OnFirstSceneLoaded, AppOpenWaitOver);
     }
 
@@ -92,6 +102,7 @@ public sealed class GameLauncher : Launcher
     /// </summary>
     private bool AppOpenAdReady()
     {
+        if (GameAdvertising.HeldForReplay) return true;
         if (GameData.Player.IsPremium || GameAdvertising.HasNoAdService) return true;
         return firstLaunch
             ? !GameAdvertising.IsAppOpenIntertitialAdEnable || GameAdvertising.IsAppOpenInterstitialAdReady

@@ -72,12 +72,16 @@ public sealed partial class GameAdvertising : Singleton<GameAdvertising>
     public static float GetBannerHeight() => IsShowingBannerAd ? AdvertisingManager.BannerHeight() : 0;
     public static float GetMRectHeight() => IsShowingMRectAd ? AdvertisingManager.MediumRectangleHeight() : 0;
 
+    /// <summary>Set while a replay is watched: no advertisement of any kind shows over it.</summary>
+    public static bool HeldForReplay { get; set; }
+
     // ---- commands ------------------------------------------------------------------------------
 
     public static bool TryShowInterstitialAd(Action? onCompleted, bool ignoreCooldownTime)
     {
         if (IsPremium) return false;
         LogRequest("interstitial_ad_request");
+        if (HeldForReplay) return Refuse("[GameAds] No advertisement while a replay plays");
         if (!IsIntertitialAdEnable) return Refuse("[GameAds] Interstitial ad is disabled");
         if (IsShowingInterstitialAd || (!ignoreCooldownTime && IsInterstitialAdCooldown)) return Refuse("[GameAds] Interstitial ad is showing");
         if (!AdvertisingManager.ShowInterstitialAd(onCompleted, Placement)) return Refuse("[GameAds] Intertitial ad is not ready.");
@@ -107,6 +111,7 @@ public sealed partial class GameAdvertising : Singleton<GameAdvertising>
     {
         if (IsPremium) return false;
         LogRequest("app_open_ad_request");
+        if (HeldForReplay) return Refuse("[GameAds] No advertisement while a replay plays");
         if (!IsAppOpenAdEnable) return Refuse("[GameAds] App open ad is disabled");
         if (IsShowingAppOpenAd) return Refuse("[GameAds] App open ad is showing");
         if (!ignoreCooldownTime && IsAppOpenAdCooldown) return Refuse("[GameAds] App open ad is cooldown");
@@ -120,6 +125,7 @@ public sealed partial class GameAdvertising : Singleton<GameAdvertising>
     {
         if (IsPremium) return false;
         LogRequest("app_open_interstitial_ad_request");
+        if (HeldForReplay) return Refuse("[GameAds] No advertisement while a replay plays");
         if (!IsAppOpenIntertitialAdEnable) return Refuse("[GameAds] App Open Interstitial ad is disabled");
         if (IsShowingAppOpenInterstitialAd) return Refuse("[GameAds] App Open Interstitial ad is showing");
         var ad = appOpenInterstitialAd;

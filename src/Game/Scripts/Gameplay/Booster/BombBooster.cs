@@ -16,6 +16,9 @@ public class BombBooster : Booster
 
     public override int BoosterId => ItemID.Bomb;
 
+    /// <summary>The cell the last bomb went off over, for the game's recording.</summary>
+    public Vector2Int? LastTarget { get; private set; }
+
     public BombController? BombController { get => bombController; set => bombController = value; }
     public BreakBlockAnimationController? BreakBlockAnimationController { get => breakBlockAnimationController; set => breakBlockAnimationController = value; }
     public ObjectTemplate<ParticleSystem>? ExplodingEfx { get => explodingEfx; set => explodingEfx = value; }
@@ -60,6 +63,7 @@ public class BombBooster : Booster
         if (board == null || bombController == null) return;
         var bombPosition = (item.DragTarget ?? item.Transform).Position;
         var blast = bombController.GetBlast();
+        LastTarget = bombController.GetTarget();
         var width = board.Size.x;
         for (var hit = blast.Hit; hit != 0;)
         {

@@ -70,6 +70,14 @@ public class BombController : Component, IPlayerInputListener
         }
     }
 
+    /// <summary>The cell under the bomb's centre, which may lie off the board; null without a bomb in the hand.</summary>
+    public Vector2Int? GetTarget()
+    {
+        if (board == null || bombItem == null) return null;
+        var cell = board.WorldToCell((bombItem.DragTarget ?? bombItem.Transform).Position);
+        return new Vector2Int(cell.x, cell.y);
+    }
+
     /// <summary>What the bomb would do from where it now floats; nothing on the board when it is not over it.</summary>
     public BlastResult GetBlast()
     {

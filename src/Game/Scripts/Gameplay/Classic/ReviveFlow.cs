@@ -32,7 +32,7 @@ public sealed class ReviveFlow
         var settled = false;
         panel.Cooldown(OfferSeconds,
             () => { if (!settled && level.CurrentState == LevelStates.Playing) { settled = true; Revive(); } },
-            () => { if (!settled && level.CurrentState == LevelStates.Playing) { settled = true; Finish(); } });
+            () => { if (!settled && level.CurrentState == LevelStates.Playing) { settled = true; level.RecordRevive(false); Finish(); } });
     }
 
     /// <summary>Ends the game: a win when the score reached the best, a loss otherwise.</summary>
@@ -61,6 +61,7 @@ public sealed class ReviveFlow
             }
             item.ChangeShape(source.CreateNextShape());
         }
+        level.RecordRevive(true);
         level.Hold(false);
         // Fresh shapes can still all miss a crowded board: the rule runs again rather than leaving a dead game.
         if (!level.CheckSpaceShapeAvaliable(tray.ShapeItems)) OnNoMoveLeft();

@@ -70,13 +70,22 @@ public sealed class SavedClassicGame
         }
     }
 
-    public JsonNode ToJsonNode() => new JsonObject
+    /// <summary>The game and its recording so far, in one record write: a restored game's replay carries on exactly where it was saved.</summary>
+    public JsonNode ToJsonNode()
     {
-        ["board"] = level.Board!.ToJsonNode(),
-        ["shape"] = level.ShapeController!.ToJsonNode(),
-        ["provider"] = level.BoardDifficultProvider!.ToJsonNode(),
-        ["info"] = level.Info.ToJsonNode(),
-    };
+        var node = new JsonObject
+        {
+            ["board"] = level.Board!.ToJsonNode(),
+            ["shape"] = level.ShapeController!.ToJsonNode(),
+            ["provider"] = level.BoardDifficultProvider!.ToJsonNode(),
+            ["info"] = level.Info.ToJsonNode(),
+            ["hintsLeft"] = level.Hint.Left,
+        };
+        if (Recording() is { } replay) node["replay"] = JsonNode.Parse(ReplayJson.Write(replay));
+        return node;
+    }
+
+    private ReplayFile? Recording() => level.Replay.IsRecording ? level.Replay.Snapshot(level.Board!, level.Info.Score) : null;
 
     /// <summary>The same as <see cref="ToJsonNode"/>, written straight out without building the tree.</summary>
     public void WriteJson(Utf8JsonWriter writer)
@@ -90,6 +99,12 @@ public sealed class SavedClassicGame
         level.BoardDifficultProvider!.WriteJson(writer);
         writer.WritePropertyName("info");
         level.Info.WriteJson(writer);
+        writer.WriteNumber("hintsLeft", level.Hint.Left);
+        if (level.Replay.IsRecording)
+        {
+            writer.WritePropertyName("replay");
+            level.Replay.WriteInProgress(writer, level.Board!, level.Info.Score);
+        }
         writer.WriteEndObject();
     }
 
@@ -100,6 +115,24 @@ public sealed class SavedClassicGame
         level.ShapeController!.FormJsonNode(obj["shape"]);
         level.BoardDifficultProvider!.FormJsonNode(obj["provider"]);
         level.Info.FormJsonNode(obj["info"]);
+        // A save from before hints gives the game its three.
+        level.Hint.Reset(obj["hintsLeft"] is JsonValue left && left.TryGetValue<int>(out var n) ? n : ClassicHint.PerGame);
+        ResumeReplay(obj["replay"]);
+    }
+
+    /// <summary>A save without a recording (older ones) or with one that cannot be read is recorded afresh from the restored game.</summary>
+    private void ResumeReplay(JsonNode? node)
+    {
+        level.Replay.Stop();
+        if (node == null) return;
+        try
+        {
+            level.Replay.Resume(ReplayJson.Read(node), level.Board!, level.ShapeController!.ShapeItems);
+        }
+        catch (ReplayFormatException e)
+        {
+            Log.Warning("[ClassicLevelController] The saved game's replay cannot be read and starts again: {0}", e.Message);
+        }
     }
 
     /// <summary>

@@ -45,7 +45,9 @@ public sealed class WriteBehindQueue
         {
             if (!jobs.TryGetValue(path, out var job)) jobs[path] = job = new Job(path);
             var length = head.Length + body.Length;
-            if (job.Filling.Length < length) job.Filling = new byte[Math.Max(length, job.Filling.Length * 2)];
+            // Half again as much room: a record that grows a little with every write (the game in progress
+            // and its recording) is not given a new buffer each time.
+            if (job.Filling.Length < length) job.Filling = new byte[Math.Max(length + length / 2, job.Filling.Length * 2)];
             head.CopyTo(job.Filling);
             body.CopyTo(job.Filling.AsSpan(head.Length));
             job.Length = length;
