@@ -225,6 +225,28 @@ public sealed class VendorViewTests : VendorFixture
     }
 
     [Fact]
+    public void Without_the_keys_in_use_a_test_ad_shows_no_focus_and_the_first_arrow_brings_it_up_on_close_not_on_the_creative()
+    {
+        AdsSdk.Configure(ManualAds());
+        var ad = LoadOne(FullScreenKind.Interstitial, "ad");
+        var clicks = 0;
+        ad.Clicked += () => Interlocked.Increment(ref clicks);
+        ad.Show(_ => { });
+        Eventually(() => Host.World.FindObjectOfType<TestAdOverlay>() != null, "the ad on screen");
+        Host.RunFor(AdsSdk.Settings.SkippableAfterSeconds + 0.1f);
+        var beforeKeys = Focus.Current;
+        Host.PressKey(KeyCode.Down);
+        var afterArrow = Focus.Current;
+        Host.PressKey(KeyCode.Enter);
+        Host.Step(3);
+
+        Assert.Null(beforeKeys);
+        Assert.Equal("Close", afterArrow?.Name);
+        Assert.False(ad.IsOnScreen);
+        Assert.Equal(0, Volatile.Read(ref clicks));
+    }
+
+    [Fact]
     public void Steady_frames_with_a_banner_and_a_test_ad_on_screen_allocate_nothing_during_and_after_the_countdown()
     {
         AdsSdk.Configure(ManualAds());

@@ -129,8 +129,9 @@ internal sealed class FocusNavigator
             // On a screen the keys play themselves, only Tab brings the focus up: an arrow that moved
             // nothing must not arm the next Enter.
             if (FocusKeptClear()) return;
+            // The arrow only brings the focus up, where it would come by itself: not on an ad's creative.
             KeysInUse = true;
-            if (reachable.Count > 0) Set(reachable[0]);
+            if (FirstByItself() is { } first) Set(first);
             return;
         }
         if (dir.Y == 0 && from.StepValue((int)dir.X)) return;
