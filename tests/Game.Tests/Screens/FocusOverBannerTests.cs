@@ -3,9 +3,9 @@ using MOSSWORK.UI;
 using Vendors.Ads;
 
 /// <summary>
-/// A Classic game with the banner up, played from the keys in a portrait and a landscape window: the pause
-/// card opens with the focus on Continue, Tab and the arrows stay on the card, and no key ever reaches
-/// the banner (a click still does).
+/// A Classic game with the banner up, played from the keys in a portrait and a landscape window: a card
+/// that opens (pause, the revive offer, a new best) takes the focus on its first button, Tab and the
+/// arrows stay on the card, and no key ever reaches the banner.
 /// </summary>
 public sealed class FocusOverBannerTests : IDisposable
 {
@@ -21,10 +21,42 @@ public sealed class FocusOverBannerTests : IDisposable
         return false;
     }
 
+    // the card → the button it opens on (none: whichever comes first in reading order; the card's buttons change)
+    public static TheoryData<string, int, int, string?> Cards()
+    {
+        var data = new TheoryData<string, int, int, string?>();
+        foreach (var (width, height) in new[] { (540, 960), (1280, 720) })
+        {
+            data.Add("pause", width, height, "Continue");
+            data.Add("revive", width, height, "Revive");
+            data.Add("new best", width, height, null);
+        }
+        return data;
+    }
+
+    private static UIFrame Open(string card, ClassicLevelController level, HeadlessHost host)
+    {
+        switch (card)
+        {
+            case "pause":
+                Focus.Set(level.GamePanel!.btnPause);
+                host.PressKey(KeyCode.Enter);
+                break;
+            case "revive":
+                UIManager.Instance!.Push<RevivePanel>()!.Cooldown(30, () => { }, () => { });
+                break;
+            default:
+                UIManager.Instance!.Push<ClassicHighscorePanel>();
+                break;
+        }
+        // The new best's buttons come in after its numbers.
+        host.RunFor(1.5f);
+        return UIManager.Instance!.Peek()!;
+    }
+
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 720)]
-    public void The_pause_card_opens_on_continue_and_keeps_the_keys_off_the_banner_below(int width, int height)
+    [MemberData(nameof(Cards))]
+    public void A_card_opens_on_its_first_button_and_keeps_the_keys_off_the_banner_below(string card, int width, int height, string? first)
     {
         S.Host.SetWindowSize(width, height);
         while (LevelDatabase.Instance!.TryGetTutorial(GameData.Classic.TutorialCompleted, out _)) GameData.Classic.OnTutorialCompleted();
@@ -42,11 +74,9 @@ public sealed class FocusOverBannerTests : IDisposable
             S.Host.PressKey(KeyCode.Tab);
             inPlay.Add(Focus.Current);
         }
-        Focus.Set(level.GamePanel!.btnPause);
-        S.Host.PressKey(KeyCode.Enter);
-        S.Host.RunFor(0.6f);
-        var pause = UIManager.Instance!.Peek();
-        var opened = Focus.Current?.Name;
+        var shown = Open(card, level, S.Host);
+        var opened = Focus.Current;
+        var firstInOrder = Focus.Reachable().FirstOrDefault();
         var walked = new List<Selectable?>();
         for (var i = 0; i < 8; i++)
         {
@@ -60,9 +90,8 @@ public sealed class FocusOverBannerTests : IDisposable
         }
 
         Assert.All(inPlay, s => Assert.True(s != null && IsUnder(s, level.GamePanel!.SceneObject), $"Tab in play reached {s?.Name ?? "nothing"}"));
-        Assert.IsType<PausePanel>(pause);
-        Assert.Equal("Continue", opened);
-        Assert.All(walked, s => Assert.True(s != null && IsUnder(s, pause!.SceneObject), $"the keys walked off the pause card onto {s?.Name ?? "nothing"}"));
+        Assert.True(opened != null && IsUnder(opened, shown.SceneObject) && (first == null ? opened == firstInOrder : opened.Name == first), $"the {card} card opened with the focus on {opened?.Name ?? "nothing"}");
+        Assert.All(walked, s => Assert.True(s != null && IsUnder(s, shown.SceneObject), $"the keys walked off the {card} card onto {s?.Name ?? "nothing"}"));
         Assert.Equal(0, Volatile.Read(ref bannerClicks));
     }
 }
