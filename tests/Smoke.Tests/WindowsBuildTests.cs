@@ -29,14 +29,16 @@ public sealed partial class ReleaseBuildTests
             // A new prefix is made on the first run, which takes a while.
             var window = XdoTool.WindowTitled("Blockwise", p, TimeSpan.FromSeconds(120));
             opened = XdoTool.GeometryOf(window);
-            // The consent form's Agree button is design (540, 1150), in a window that opened at its first size.
+            // The consent form's Agree button is centred on design (540, 1150), in a window that opened at its
+            // first size; its face is read at design x 300, clear of the caption, whose glyphs the centre can hit.
             var (agreeX, agreeY) = (opened.width / 2, opened.height * 1150 / 1920);
-            formShown = XdoTool.WaitForPixel(window, agreeX, agreeY, Blue, TimeSpan.FromSeconds(60)).met;
+            var faceX = opened.width * 300 / 1080;
+            formShown = XdoTool.WaitForPixel(window, faceX, agreeY, Blue, TimeSpan.FromSeconds(60)).met;
             XdoTool.Capture(window, shown);
             if (formShown)
             {
                 XdoTool.ClickOnScreen(opened.x + agreeX, opened.y + agreeY);
-                formGone = XdoTool.WaitForPixel(window, agreeX, agreeY, c => !Blue(c), TimeSpan.FromSeconds(20)).met;
+                formGone = XdoTool.WaitForPixel(window, faceX, agreeY, c => !Blue(c), TimeSpan.FromSeconds(20)).met;
                 XdoTool.Capture(window, after);
             }
             // Alt+F4 is the Windows way to close a window; it must quit as the close button does.
