@@ -190,11 +190,7 @@ public sealed class VendorViewTests : VendorFixture
         Host.PressKey(KeyCode.Enter);
         var onBanner = Focus.Current;
 
-        var ad = LoadOne(kind, "ad");
-        var clicks = 0;
-        ad.Clicked += () => Interlocked.Increment(ref clicks);
-        ad.Show(_ => { });
-        Eventually(() => Host.World.FindObjectOfType<TestAdOverlay>() != null, "the ad on screen");
+        var (ad, clicks) = ShowCountingClicks(kind);
         Host.Step(2);
         var close = Overlay().CloseButton;
         var opened = Focus.Current;
@@ -221,18 +217,14 @@ public sealed class VendorViewTests : VendorFixture
         Assert.Equal("LearnMore", creative?.Name);
         Assert.Same(close, back);
         Assert.False(ad.IsOnScreen);
-        Assert.Equal((0, 0), (Volatile.Read(ref clicks), Volatile.Read(ref bannerClicks)));
+        Assert.Equal((0, 0), (clicks(), Volatile.Read(ref bannerClicks)));
     }
 
     [Fact]
     public void Without_the_keys_in_use_a_test_ad_shows_no_focus_and_the_first_arrow_brings_it_up_on_close_not_on_the_creative()
     {
         AdsSdk.Configure(ManualAds());
-        var ad = LoadOne(FullScreenKind.Interstitial, "ad");
-        var clicks = 0;
-        ad.Clicked += () => Interlocked.Increment(ref clicks);
-        ad.Show(_ => { });
-        Eventually(() => Host.World.FindObjectOfType<TestAdOverlay>() != null, "the ad on screen");
+        var (ad, clicks) = ShowCountingClicks(FullScreenKind.Interstitial);
         Host.RunFor(AdsSdk.Settings.SkippableAfterSeconds + 0.1f);
         var beforeKeys = Focus.Current;
         Host.PressKey(KeyCode.Down);
@@ -243,7 +235,7 @@ public sealed class VendorViewTests : VendorFixture
         Assert.Null(beforeKeys);
         Assert.Equal("Close", afterArrow?.Name);
         Assert.False(ad.IsOnScreen);
-        Assert.Equal(0, Volatile.Read(ref clicks));
+        Assert.Equal(0, clicks());
     }
 
     [Fact]
@@ -270,6 +262,17 @@ public sealed class VendorViewTests : VendorFixture
 
         Assert.True(ad.IsOnScreen && Host.DrawList.Count > 10);
         Assert.Equal((0L, 0L), (counting, earned));
+    }
+
+    /// <summary>Loads and shows a full-screen ad, counting its clicks, and waits until it is on screen.</summary>
+    private (FullScreenTestAd ad, Func<int> clicks) ShowCountingClicks(FullScreenKind kind)
+    {
+        var ad = LoadOne(kind, "ad");
+        var clicks = 0;
+        ad.Clicked += () => Interlocked.Increment(ref clicks);
+        ad.Show(_ => { });
+        Eventually(() => Host.World.FindObjectOfType<TestAdOverlay>() != null, "the ad on screen");
+        return (ad, () => Volatile.Read(ref clicks));
     }
 
     private TestAdOverlay Overlay() => Host.World.FindObjectOfType<TestAdOverlay>()!;
