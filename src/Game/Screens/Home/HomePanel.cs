@@ -16,6 +16,7 @@ public sealed class HomePanel : UIFrame
     public Button? btnClassicMode;
     public Button? btnAdventureMode;
     public Button? btnReplays;
+    public Button? btnStatistics;
     public NumberView? higscoreNumberView;
 
     protected override void Awake()
@@ -24,6 +25,7 @@ public sealed class HomePanel : UIFrame
         btnClassicMode?.OnClick.AddListener(OpenClassicMode);
         btnAdventureMode?.OnClick.AddListener(OpenAdventureMode);
         btnReplays?.OnClick.AddListener(OpenReplays);
+        btnStatistics?.OnClick.AddListener(OpenStatistics);
     }
 
     protected override void OnShow(bool instant)
@@ -53,6 +55,8 @@ public sealed class HomePanel : UIFrame
     public void OpenAdventureMode() => Manager?.Push<AdventureLevelSelection>();
 
     public void OpenReplays() => Manager?.Push<ReplayListPanel>();
+
+    public void OpenStatistics() => Manager?.Push<StatisticsPanel>();
 
     // Home is the bottom of the stack: the back key offers to leave the game, the way a window's close
     // does (the quit notifications save the records).

@@ -17,6 +17,7 @@ public partial class ClassicLevelController : BoardLevelController
     [SerializeField] private bool fillRandomBlockOnStart;
 
     private GameInfo gameInfo = new();
+    private ClassicGameTally tally = new();
     private ClassicGamePanel? classicGamePanel;
     private ClassicShapeDifficultProvider? boardDifficultProvider;
     private readonly StartFill startFill = new();
@@ -51,6 +52,7 @@ public partial class ClassicLevelController : BoardLevelController
         classicGamePanel = UIManager.Instance?.Push<ClassicGamePanel>();
         var board = WireLevel(classicGamePanel?.PlayerInput, classicGamePanel?.keyboardPlay);
         gameInfo = new GameInfo(GameData.Classic.HighScore);
+        tally = new ClassicGameTally();
         SetBoostersInteractable(false);
         boardDifficultProvider = new ClassicShapeDifficultProvider(board, GameDifficult.Easy);
         // A stored game is shown once it is restored, when play starts: not a fresh game's numbers first.
@@ -113,6 +115,8 @@ public partial class ClassicLevelController : BoardLevelController
         HoldPlay(true);
         FinishReplay(gameInfo.Score);
         GameData.Classic.OnLevelFinish(gameInfo.Score);
+        GameData.Classic.OnLevelPlayed();
+        GameData.Statistics.OnClassicGameEnded(tally.Result(gameInfo.Score));
         // The game is over: the copy the last drop wrote must not come back with the next launch.
         GameData.Classic.RemoveLevelJsonData();
         StartClosingFill(() =>
@@ -151,6 +155,7 @@ public partial class ClassicLevelController : BoardLevelController
     internal void ResetGame()
     {
         gameInfo = new GameInfo(GameData.Classic.HighScore);
+        tally = new ClassicGameTally();
         boardDifficultProvider = new ClassicShapeDifficultProvider(board!, GameDifficult.Easy);
     }
 
@@ -175,6 +180,7 @@ public partial class ClassicLevelController : BoardLevelController
             Tutorial.Stop();
         }
         var drop = Drop(item);
+        tally.OnDrop(drop.Lines, gameInfo.Combo);
         if (shapeController!.Count == 0) DealShapes(maxShapeCount);
         var canMove = !NoMoveLeft;
         if (!canMove) Revive.OnNoMoveLeft();
@@ -199,6 +205,7 @@ public partial class ClassicLevelController : BoardLevelController
     protected override void OnBlockRemoved(int x, int y, string blockId)
     {
         if (blockId != BlockData.Star || board == null) return;
+        tally.OnStar();
         classicGamePanel?.AddStar(board.GetCellCenterWorld(new Vector3Int(x, y, 0)));
     }
 
