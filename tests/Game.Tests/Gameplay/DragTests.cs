@@ -294,6 +294,77 @@ public sealed class DragTests : IDisposable
         Assert.IsNotType<ShapeController>(t.Game.PlayerInput!.Listener);
     }
 
+    [Theory]
+    [InlineData("pointer")]
+    [InlineData("keys")]
+    public void A_held_shape_over_taken_cells_lets_the_blocks_under_it_show_and_is_solid_again_where_it_fits(string way)
+    {
+        t.Draw("######..", "######..", "########", "########", "########", "########", "########", "########");
+        t.Deal(Square2, Single, Single);
+        var item = t.Tray.ShapeItems[0];
+        var keys = t.Game.GamePanel!.keyboardPlay!;
+        var pointer = Vector2.Zero;
+        void HoldOver(int x, int y)
+        {
+            if (way == "keys")
+            {
+                if (!keys.IsHolding) t.Host.PressKey(KeyCode.Alpha1);
+                while (keys.Cell.y > y) t.Host.PressKey(KeyCode.Down);
+                while (keys.Cell.y < y) t.Host.PressKey(KeyCode.Up);
+                while (keys.Cell.x > x) t.Host.PressKey(KeyCode.Left);
+                while (keys.Cell.x < x) t.Host.PressKey(KeyCode.Right);
+                Assert.Equal(new Vector2Int(x, y), keys.Cell);
+            }
+            else
+            {
+                if (t.Tray.DraggingShape == null)
+                {
+                    pointer = ClassicTable.WindowOf(item.Transform.Position);
+                    t.Host.PointerDown(pointer, 0);
+                    t.Host.Step();
+                }
+                var to = ClassicTable.WindowOf(t.PointerFor(item, x, y));
+                for (var i = 1; i <= 6; i++)
+                {
+                    t.Host.PointerMove(Vector2.Lerp(pointer, to, i / 6f), 0);
+                    t.Host.Step();
+                }
+                pointer = to;
+            }
+            t.Host.Step(20);
+        }
+        // What the frame drew for each square of the held shape, and whether the block under it was drawn first.
+        List<(Color colour, bool blockBeneathDrawn)> Drawn()
+        {
+            var list = t.Host.DrawList;
+            var drawn = new List<(Color, bool)>();
+            for (var i = 0; i < item.ShapeView!.ActiveCount; i++)
+            {
+                var square = item.ShapeView.GetPointView(i).IconRenderer!;
+                var at = list.IndexOf(square);
+                Assert.True(at >= 0, $"square {i} was not drawn");
+                var cell = t.Board.WorldToCell(square.Transform.Position);
+                var block = t.Board.GetCell(cell).Block;
+                var beneath = block?.IconRenderer is { } under ? list.IndexOf(under) : -1;
+                drawn.Add((list[at].Color, beneath >= 0 && beneath < at));
+            }
+            return drawn;
+        }
+
+        HoldOver(4, 0);
+        Assert.False(BoardDrop.CanPlace(t.Board, item));
+        Assert.All(Drawn(), d =>
+        {
+            Assert.True(d.blockBeneathDrawn, "the taken cell under a square was not drawn beneath it");
+            Assert.InRange(d.colour.a, 0.2f, 0.75f);
+            Assert.True(d.colour.r > d.colour.g + 0.2f && d.colour.r > d.colour.b + 0.2f, $"a square that does not fit is not reddened: {d.colour}");
+        });
+
+        HoldOver(6, 6);
+        Assert.True(BoardDrop.CanPlace(t.Board, item));
+        Assert.All(Drawn(), d => Assert.Equal(Color.White, d.colour));
+    }
+
     private static int CountBlocks(Board board)
     {
         var n = 0;

@@ -181,4 +181,41 @@ public sealed class AdventurePanelTests : IDisposable
         session.Host.RunFor(1.5f);
         AssertApart(lose.BlockTargets.Active, TemplateConformance.DesignRect(lose.card!), "lose card");
     }
+
+    [Theory]
+    [InlineData("loaded")]
+    [InlineData("replayed")]
+    public void The_goal_card_is_in_view_for_its_whole_time_at_every_start_of_a_level(string start)
+    {
+        session.UntilLaunched();
+        session.Until(() => MOSSWORK.Scenes.ScenesManager.Instance is { IsLoading: false }, "the first scene never finished loading");
+        GameSceneController.pendingLoadLevelOption = LoadLevelOption.Create(GameMode.Adventure, 1);
+        MOSSWORK.Scenes.ScenesManager.Instance!.LoadSceneAsyn(GameScene.ByIndex.Game);
+        session.Until(() => LevelController.Current is AdventureLevelController { CurrentState: LevelStates.Playing }, "the level never started");
+        var first = LevelController.Current;
+        if (start == "replayed")
+        {
+            session.Host.RunFor(AdventureTargetPanel.ShowTime + 3f);
+            UIManager.Instance!.Push<PausePanel>()!.ReplayGame();
+            session.Until(() => LevelController.Current is AdventureLevelController { CurrentState: LevelStates.Playing } c && c != first, "the level never started again");
+        }
+
+        // The card counts its time from when the player can see it: once no loading picture covers the scene.
+        var inView = -1f;
+        var gone = -1f;
+        for (var t = 0f; t < 20f && gone < 0f; t += 1f / 60f)
+        {
+            session.Host.Step();
+            var covered = MOSSWORK.Scenes.ScenesManager.Instance is { IsLoading: true };
+            var card = UIManager.Instance!.GetFrameShowed<AdventureTargetPanel>();
+            if (inView < 0f && !covered)
+            {
+                Assert.True(card != null, "the goal card was not up when the level came into view");
+                inView = t;
+            }
+            if (inView >= 0f && card == null) gone = t;
+        }
+        Assert.True(gone > 0f, "the goal card never stepped aside");
+        Assert.InRange(gone - inView, AdventureTargetPanel.ShowTime - 0.1f, AdventureTargetPanel.ShowTime + 0.5f);
+    }
 }

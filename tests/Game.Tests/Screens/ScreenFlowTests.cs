@@ -207,6 +207,11 @@ public sealed class ScreenFlowTests : IDisposable
     {
         var game = LaunchHome();
         for (var level = 1; level < unlocked; level++) GameData.Adventure.OnLevelCompleted(level);
+        // The quit question comes first and is declined, so the dialog panel has been used with other words.
+        game.Host.PressKey(KeyCode.Escape);
+        game.Host.RunFor(0.5f);
+        game.Host.Click(Middle(Top<DialogPanel>().btnCancel!));
+        game.Host.RunFor(0.5f);
         game.Host.Click(Middle(Top<HomePanel>().btnAdventureMode!));
         game.Host.RunFor(0.5f);
         var road = Top<AdventureLevelSelection>();
@@ -250,6 +255,11 @@ public sealed class ScreenFlowTests : IDisposable
     {
         var game = LaunchHome();
         for (var level = 1; level < unlocked; level++) GameData.Adventure.OnLevelCompleted(level);
+        // The quit question comes first and is declined, so the dialog panel has been used with other words.
+        game.Host.PressKey(KeyCode.Escape);
+        game.Host.RunFor(0.5f);
+        game.Host.Click(Middle(Top<DialogPanel>().btnCancel!));
+        game.Host.RunFor(0.5f);
         game.Host.Click(Middle(Top<HomePanel>().btnAdventureMode!));
         game.Host.RunFor(0.5f);
         var road = Top<AdventureLevelSelection>();
@@ -261,6 +271,8 @@ public sealed class ScreenFlowTests : IDisposable
             case "locked":
                 var dialog = Top<DialogPanel>();
                 Assert.Equal("Beat level 6 to open level 7.", dialog.txtMessage!.Text);
+                // A notice has nothing to leave or keep: its one button says OK, whatever the last question said.
+                Assert.Equal("OK", dialog.txtOk!.Text);
                 dialog.Confirm();
                 game.Host.RunFor(0.5f);
                 Top<AdventureLevelSelection>();
@@ -422,5 +434,40 @@ public sealed class ScreenFlowTests : IDisposable
 
         Launch();
         Assert.NotNull(GameData.Classic.LevelJsonData);
+    }
+
+    [Theory]
+    [InlineData("best", "button")]
+    [InlineData("best", "escape")]
+    [InlineData("over", "button")]
+    [InlineData("over", "escape")]
+    public void A_finished_classic_game_goes_home_from_its_end_card_by_the_home_button_or_escape_without_asking(string card, string way)
+    {
+        var game = LaunchHome();
+        if (card == "over") GameData.Classic.OnLevelFinish(1_000_000);
+        var playing = game.StartLevel<ClassicLevelController>(LoadLevelOption.Create(GameMode.Classic, 1));
+        if (card == "best") playing.WinLevel(false);
+        else playing.LoseLevel();
+        game.Until(() => UIManager.Instance!.Peek() is ClassicHighscorePanel { Showed: true } or ClassicGameOverPanel { Showed: true }, "no end card came up");
+        game.Host.RunFor(0.5f);
+        var shown = UIManager.Instance!.Peek()!;
+        Assert.IsType(card == "best" ? typeof(ClassicHighscorePanel) : typeof(ClassicGameOverPanel), shown);
+        var home = shown switch
+        {
+            ClassicHighscorePanel best => best.btnHome,
+            ClassicGameOverPanel over => over.btnHome,
+            _ => null,
+        };
+        Assert.NotNull(home);
+
+        if (way == "button") game.Host.Click(Middle(home));
+        else game.Host.PressKey(KeyCode.Escape);
+        game.Host.RunFor(0.5f);
+
+        Assert.False(UIManager.Instance!.Peek() is DialogPanel, "a finished game asked before leaving");
+        game.Until(() => SceneManager.ActiveScene.Name == GameScene.ByName.Home && MOSSWORK.Scenes.ScenesManager.Instance is { IsLoading: false }, "the end card did not lead home");
+        game.Host.RunFor(1f);
+        Top<HomePanel>();
+        Assert.Equal(LevelStates.Destroyed, playing.CurrentState);
     }
 }

@@ -23,6 +23,8 @@ public sealed class AdventureTargetPanel : UIFrame
 
     private AdventureTargets? blockTargets;
     private Sequence? delayTween;
+    // The card went up while a loading picture still covered the scene; its time starts once it is in view.
+    private bool waitingForView;
     private AdventureLevelController.GameInfo? gameInfo;
 
     public AdventureTargets BlockTargets => blockTargets ??= new AdventureTargets(blockTargetTemplate, blockTargetContainer);
@@ -83,6 +85,23 @@ public sealed class AdventureTargetPanel : UIFrame
     {
         base.OnShow(instant);
         delayTween?.Kill();
+        delayTween = null;
+        waitingForView = true;
+        StartTimeWhenInView();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (waitingForView) StartTimeWhenInView();
+    }
+
+    // A level started by a scene load sets up under the loading picture, which stays a good while on a
+    // slow load: counting from the push, the card could step aside before the player ever saw it.
+    private void StartTimeWhenInView()
+    {
+        if (MOSSWORK.Scenes.ScenesManager.Instance is { IsLoading: true }) return;
+        waitingForView = false;
         delayTween = Tweens.DelayedCall(ShowTime, () => Hide(false), ignoreTimeScale: true);
     }
 
@@ -90,6 +109,7 @@ public sealed class AdventureTargetPanel : UIFrame
     {
         delayTween?.Kill();
         delayTween = null;
+        waitingForView = false;
         base.OnHide(instant);
         onHide?.Invoke();
     }

@@ -10,6 +10,7 @@ public class ClassicGameOverPanel : UIFrame
     public NumberView? txtScore;
     public TextLabel? txtHighscore;
     public Button? btnPlay;
+    public Button? btnHome;
 
     private Tween? animTween;
 
@@ -17,6 +18,7 @@ public class ClassicGameOverPanel : UIFrame
     {
         base.Awake();
         btnPlay?.OnClick.AddListener(PlayNewGame);
+        btnHome?.OnClick.AddListener(GoHome);
     }
 
     public void ShowGameInfo(ClassicLevelController.GameInfo gameInfo)
@@ -39,7 +41,10 @@ public class ClassicGameOverPanel : UIFrame
         base.OnDestroy();
     }
 
-    protected override void OnBack() { }
+    // The pause button is under this card, so back is the only other way out a keyboard or pad player has.
+    protected override void OnBack() => GoHome();
 
     public void PlayNewGame() => ClassicGameRestart.PlayNewGame();
+
+    public void GoHome() => ClassicGameRestart.GoHome();
 }

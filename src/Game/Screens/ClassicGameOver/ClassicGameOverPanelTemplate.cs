@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using MOSSWORK.UI;
 
-/// <summary>Game over: the score counting up, the best under it, and play again.</summary>
+/// <summary>Game over: the score counting up, the best under it, and home or play again.</summary>
 public sealed class ClassicGameOverPanelTemplate : FrameTemplate<ClassicGameOverPanel>
 {
     protected override IEnumerable<Ui.Element> Compose(ClassicGameOverPanel frame) =>
@@ -25,9 +25,14 @@ public sealed class ClassicGameOverPanelTemplate : FrameTemplate<ClassicGameOver
                         new Ui.Label("0", UiTheme.Heading) { Name = "Value", Margin = new Margin(120, 0, 30, 0), Bind = l => frame.txtHighscore = l },
                     },
                 },
+                new Ui.Button("Home", UiTheme.SecondaryButton)
+                {
+                    Name = "Home", Anchor = Anchor.Bottom, Offset = new Vector2(-230, -80), Size = new Vector2(320, 170),
+                    Bind = b => frame.btnHome = b,
+                },
                 new Ui.Button("Play again", UiTheme.PrimaryButton)
                 {
-                    Name = "Play", Anchor = Anchor.Bottom, Offset = new Vector2(0, -80), Size = new Vector2(600, 170),
+                    Name = "Play", Anchor = Anchor.Bottom, Offset = new Vector2(180, -80), Size = new Vector2(420, 170),
                     Bind = b => frame.btnPlay = b,
                 },
             },

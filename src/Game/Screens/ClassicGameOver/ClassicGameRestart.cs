@@ -1,14 +1,24 @@
+using MOSSWORK.Scenes;
 using MOSSWORK.UI;
 
-/// <summary>What both Classic end screens do on "play": end the finished game and start another of the same mode.</summary>
+/// <summary>The ways out of both Classic end screens: another game of the same mode, or back to Home.</summary>
 public static class ClassicGameRestart
 {
     public static void PlayNewGame() =>
-        GameAdvertising.TryShowInterstitialAdThen(GameRemoteConfig.InterstitialAdStartLevelEnable, () =>
+        EndGameThen(GameRemoteConfig.InterstitialAdStartLevelEnable, controller => controller.StartGame(controller.LoadLevelOption));
+
+    /// <summary>The game is already over, so there is nothing to lose and nothing to ask.</summary>
+    public static void GoHome() =>
+        EndGameThen(GameRemoteConfig.InterstitialAdFinishLevelEnable, _ => ScenesManager.Instance?.LoadSceneAsyn(GameScene.ByIndex.Home));
+
+    // After the break's ad (when one is due): tear the finished game down and go on; a game that will not be
+    // torn down keeps the player on the card.
+    private static void EndGameThen(bool interstitialEnabled, Action<GameController> next) =>
+        GameAdvertising.TryShowInterstitialAdThen(interstitialEnabled, () =>
         {
             var controller = GameController.HasInstance ? GameController.Instance : null;
             if (controller == null || !controller.DestroyGame()) return;
             UIManager.Instance?.Clear(true);
-            controller.StartGame(controller.LoadLevelOption);
+            next(controller);
         });
 }

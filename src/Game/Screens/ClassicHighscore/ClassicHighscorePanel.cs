@@ -8,6 +8,7 @@ public class ClassicHighscorePanel : UIFrame
 {
     public NumberView? scoreView;
     public Button? btnPlay;
+    public Button? btnHome;
 
     private Tween? animTween;
 
@@ -15,6 +16,7 @@ public class ClassicHighscorePanel : UIFrame
     {
         base.Awake();
         btnPlay?.OnClick.AddListener(PlayNewGame);
+        btnHome?.OnClick.AddListener(GoHome);
     }
 
     protected override void OnShow(bool instant)
@@ -38,7 +40,10 @@ public class ClassicHighscorePanel : UIFrame
         base.OnDestroy();
     }
 
-    protected override void OnBack() { }
+    // The pause button is under this card, so back is the only other way out a keyboard or pad player has.
+    protected override void OnBack() => GoHome();
 
     public void PlayNewGame() => ClassicGameRestart.PlayNewGame();
+
+    public void GoHome() => ClassicGameRestart.GoHome();
 }

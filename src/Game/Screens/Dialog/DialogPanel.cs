@@ -4,6 +4,8 @@ using MOSSWORK.UI;
 /// <summary>A message with an OK button, and optionally a cancel button; each may carry a callback.</summary>
 public sealed class DialogPanel : UIFrame
 {
+    public const string OkText = "OK";
+
     public TextLabel? txtTitle;
     public TextLabel? txtMessage;
     public Button? btnOk;
@@ -24,6 +26,8 @@ public sealed class DialogPanel : UIFrame
     public void Dialog(string title, string message)
     {
         SetTexts(title, message);
+        // The panel is kept between uses: a question asked before may have left its own words on this button.
+        if (txtOk != null) txtOk.Text = OkText;
         btnOk?.SceneObject.SetActive(true);
         btnCancel?.SceneObject.SetActive(false);
         okCallback = null;

@@ -55,17 +55,17 @@ public sealed class HomePanelTemplate : FrameTemplate<HomePanel>
         {
             Name = "Replays",
             Anchor = Anchor.Top,
-            Offset = new Vector2(0, 1340),
-            Size = new Vector2(680, 110),
+            Offset = new Vector2(0, 1330),
+            Size = new Vector2(680, 100),
             Bind = b => frame.btnReplays = b,
         },
-        ScreenParts.Switches(Anchor.Top, new Vector2(0, 1480)),
+        ScreenParts.Switches(Anchor.Top, new Vector2(0, 1445)),
         new Ui.Label("", UiTheme.Small.WithColor(UiTheme.Quiet))
         {
             Name = "Version",
             Anchor = Anchor.BottomStrip,
             Height = 50,
-            Margin = new Margin(0, 0, 0, ScreenParts.BannerHeight + 20),
+            Margin = new Margin(0, 0, 0, ScreenParts.BannerHeight),
             With = o => o.AddComponent<GameInfomation>(),
         },
     ];

@@ -14,6 +14,8 @@ public sealed class DragPreview
     private readonly List<Vector3Int> ghostCells = new(4);
     private Board? board;
     private bool shown;
+    // The held shape was turned to its not-fitting look here, and goes back to its lifted look when it fits again.
+    private bool blockedLook;
 
     public ShapeIndicator? Indicator { get; set; }
     /// <summary>A ghost is on the board for the shape being held.</summary>
@@ -29,12 +31,17 @@ public sealed class DragPreview
     }
 
     /// <summary>The next <see cref="Show"/> redraws even onto the same cells.</summary>
-    public void Forget() => shown = false;
+    public void Forget()
+    {
+        shown = false;
+        blockedLook = false;
+    }
 
     /// <summary>Takes the ghost and the lit lines off the board.</summary>
     public void Clear()
     {
         shown = false;
+        blockedLook = false;
         Indicator?.RemoveAllIndicator();
         HideHighlightBlocks();
     }
@@ -67,6 +74,9 @@ public sealed class DragPreview
             draggingCellPositions.Add((cell, view.GetPointView(i).Model));
         }
         shown = true;
+        // Squares over taken cells would hide the blocks under them: the shape shows through while it cannot land.
+        if (!allFree) { view.ShowDisableState(); blockedLook = true; }
+        else if (blockedLook) { view.ShowHighlightState(); blockedLook = false; }
         if (draggingCellPositions.Count == 0)
         {
             Indicator?.RemoveAllIndicator();

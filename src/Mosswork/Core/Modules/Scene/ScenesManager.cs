@@ -212,18 +212,8 @@ public sealed partial class ScenesManager : Singleton<ScenesManager>
         if (view != null) yield return view.FadeIn();
 
         // 3. Load with activation held back.
-        var registered = scene.Name != null ? SceneRegistry.Find(scene.Name) : SceneRegistry.Find(scene.Index);
-        var operation = registered == null ? null : SceneManager.LoadSceneAsync(registered.Index, LoadSceneMode.Single);
-        if (operation == null)
-        {
-            // Without this the manager would stay loading and refuse every later load.
-            Log.Error("[ScenesManager] Scene {0} cannot be loaded.", scene.ToString());
-            view?.OnFinishLoading();
-            FinishLoad(view);
-            yield break;
-        }
-        operation.AllowSceneActivation = false;
-        loadOperation = operation;
+        var operation = StartHeldLoad(scene, view);
+        if (operation == null) yield break;
         var elapsed = 0f;
 
         // 4. While the data loads the shown progress is capped.
@@ -277,17 +267,8 @@ public sealed partial class ScenesManager : Singleton<ScenesManager>
         // The loading picture at once: the start-up scene showed the same one.
         view?.OnStart();
         view?.OnStartLoading();
-        var registered = scene.Name != null ? SceneRegistry.Find(scene.Name) : SceneRegistry.Find(scene.Index);
-        var operation = registered == null ? null : SceneManager.LoadSceneAsync(registered.Index, LoadSceneMode.Single);
-        if (operation == null)
-        {
-            Log.Error("[ScenesManager] Scene {0} cannot be loaded.", scene.ToString());
-            view?.OnFinishLoading();
-            FinishLoad(view);
-            yield break;
-        }
-        operation.AllowSceneActivation = false;
-        loadOperation = operation;
+        var operation = StartHeldLoad(scene, view);
+        if (operation == null) yield break;
         var elapsed = 0f;
         while (!operation.IsDone && operation.Progress < maxProgress)
         {
@@ -314,6 +295,27 @@ public sealed partial class ScenesManager : Singleton<ScenesManager>
 
     // The load is forgotten only after the view and the progress finished: should the view throw, the load
     // is still watched and closed as abandoned.
+    /// <summary>
+    /// Starts loading <paramref name="scene"/> with its activation held back; a scene that cannot be loaded is
+    /// logged and the load finished at once, since otherwise the manager would stay loading and refuse every
+    /// later load.
+    /// </summary>
+    private SceneLoadOperation? StartHeldLoad(SceneRef scene, LoadingView? view)
+    {
+        var registered = scene.Name != null ? SceneRegistry.Find(scene.Name) : SceneRegistry.Find(scene.Index);
+        var operation = registered == null ? null : SceneManager.LoadSceneAsync(registered.Index, LoadSceneMode.Single);
+        if (operation == null)
+        {
+            Log.Error("[ScenesManager] Scene {0} cannot be loaded.", scene.ToString());
+            view?.OnFinishLoading();
+            FinishLoad(view);
+            return null;
+        }
+        operation.AllowSceneActivation = false;
+        loadOperation = operation;
+        return operation;
+    }
+
     private void FinishLoad(LoadingView? view)
     {
         view?.OnFinish();
