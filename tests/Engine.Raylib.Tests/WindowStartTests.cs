@@ -11,10 +11,9 @@ public class WindowStartTests
 
     // A window start that cannot reach the display, after a window was open and closed in the same process,
     // once ran Raylib's GL setup through the closed window's unloaded GL library and killed the process.
-    [DisplayFact]
+    [DisplayFact(LinuxOnly = true)]
     public void A_window_that_cannot_reach_the_display_fails_cleanly_and_the_next_one_opens()
     {
-        if (!OperatingSystem.IsLinux()) return;
         var display = Environment.GetEnvironmentVariable("DISPLAY")!;
         var options = new RaylibHostOptions { Width = 540, Height = 960, EnableAudio = false, Title = "start" };
         using (new RaylibHost(options)) { }

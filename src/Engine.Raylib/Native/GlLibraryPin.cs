@@ -12,9 +12,10 @@ namespace Engine.Raylib.Native;
 /// </summary>
 internal static class GlLibraryPin
 {
-    private static readonly string[] Names = OperatingSystem.IsWindows()
-        ? new[] { "opengl32.dll" }
-        : OperatingSystem.IsMacOS() ? Array.Empty<string>() : new[] { "libGLX.so.0", "libGL.so.1", "libGL.so" };
+    // The names the window layer tries on X11. Windows and macOS were not seen to lose their GL library.
+    private static readonly string[] Names = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
+        ? Array.Empty<string>()
+        : new[] { "libGLX.so.0", "libGL.so.1", "libGL.so" };
 
     private static bool held;
 
