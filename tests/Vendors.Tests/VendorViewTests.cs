@@ -177,6 +177,67 @@ public sealed class VendorViewTests : VendorFixture
         Assert.False(ad.IsOnScreen);
     }
 
+    [Theory]
+    [InlineData(FullScreenKind.Interstitial)]
+    [InlineData(FullScreenKind.Rewarded)]
+    public void With_the_keys_in_use_a_banner_is_never_focused_and_a_test_ad_gives_the_focus_to_close_once_it_may_be_pressed(FullScreenKind kind)
+    {
+        AdsSdk.Configure(ManualAds());
+        var banner = LoadedBanner("banner", BannerSize.AdaptiveBanner, BannerAnchor.Bottom);
+        var bannerClicks = 0;
+        banner.Clicked += () => Interlocked.Increment(ref bannerClicks);
+        Host.PressKey(KeyCode.Tab);
+        Host.PressKey(KeyCode.Enter);
+        var onBanner = Focus.Current;
+
+        var (ad, clicks) = ShowCountingClicks(kind);
+        Host.Step(2);
+        var close = Overlay().CloseButton;
+        var opened = Focus.Current;
+        if (kind == FullScreenKind.Interstitial)
+        {
+            // Nothing is focused during the countdown: an Enter meant for the game presses nothing here.
+            Host.PressKey(KeyCode.Enter);
+            Host.RunFor(AdsSdk.Settings.SkippableAfterSeconds + 0.1f);
+            Host.Step();
+        }
+        var closable = Focus.Current;
+        // The creative is still there for a deliberate move, and the focus goes back to close from it.
+        Host.PressKey(KeyCode.Up);
+        var creative = Focus.Current;
+        Host.PressKey(KeyCode.Down);
+        var back = Focus.Current;
+        Host.PressKey(KeyCode.Enter);
+        Host.Step(3);
+
+        Assert.Null(onBanner);
+        // A rewarded ad may be skipped at once; an interstitial's close waits for its countdown, with no focus until then.
+        Assert.Same(kind == FullScreenKind.Rewarded ? close : null, opened);
+        Assert.Same(close, closable);
+        Assert.Equal("LearnMore", creative?.Name);
+        Assert.Same(close, back);
+        Assert.False(ad.IsOnScreen);
+        Assert.Equal((0, 0), (clicks(), Volatile.Read(ref bannerClicks)));
+    }
+
+    [Fact]
+    public void Without_the_keys_in_use_a_test_ad_shows_no_focus_and_the_first_arrow_brings_it_up_on_close_not_on_the_creative()
+    {
+        AdsSdk.Configure(ManualAds());
+        var (ad, clicks) = ShowCountingClicks(FullScreenKind.Interstitial);
+        Host.RunFor(AdsSdk.Settings.SkippableAfterSeconds + 0.1f);
+        var beforeKeys = Focus.Current;
+        Host.PressKey(KeyCode.Down);
+        var afterArrow = Focus.Current;
+        Host.PressKey(KeyCode.Enter);
+        Host.Step(3);
+
+        Assert.Null(beforeKeys);
+        Assert.Equal("Close", afterArrow?.Name);
+        Assert.False(ad.IsOnScreen);
+        Assert.Equal(0, clicks());
+    }
+
     [Fact]
     public void Steady_frames_with_a_banner_and_a_test_ad_on_screen_allocate_nothing_during_and_after_the_countdown()
     {
@@ -201,6 +262,17 @@ public sealed class VendorViewTests : VendorFixture
 
         Assert.True(ad.IsOnScreen && Host.DrawList.Count > 10);
         Assert.Equal((0L, 0L), (counting, earned));
+    }
+
+    /// <summary>Loads and shows a full-screen ad, counting its clicks, and waits until it is on screen.</summary>
+    private (FullScreenTestAd ad, Func<int> clicks) ShowCountingClicks(FullScreenKind kind)
+    {
+        var ad = LoadOne(kind, "ad");
+        var clicks = 0;
+        ad.Clicked += () => Interlocked.Increment(ref clicks);
+        ad.Show(_ => { });
+        Eventually(() => Host.World.FindObjectOfType<TestAdOverlay>() != null, "the ad on screen");
+        return (ad, () => Volatile.Read(ref clicks));
     }
 
     private TestAdOverlay Overlay() => Host.World.FindObjectOfType<TestAdOverlay>()!;

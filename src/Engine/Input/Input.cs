@@ -28,6 +28,12 @@ public static class Input
     public static bool GetKeyDown(KeyCode key) => State.WentDown(key);
     public static bool GetKeyUp(KeyCode key) => State.WentUp(key);
 
+    /// <summary>
+    /// The keys that went down this frame, in order, each press counted: taps closer together than a frame
+    /// are all here, where <see cref="GetKeyDown"/> says only that a key went down at least once.
+    /// </summary>
+    public static IReadOnlyList<KeyCode> KeysPressed => State.Presses;
+
     /// <summary>The back key (Escape) went down this frame.</summary>
     public static bool BackPressed => State.WentDown(KeyCode.Escape);
 

@@ -17,6 +17,7 @@ internal sealed class InputState
     private readonly List<KeyCapture> captures = new();
     private readonly List<KeyCode> captured = new();
     private readonly List<KeyCode> pressed = new();
+    private readonly List<KeyCode> presses = new();
 
     /// <summary>The keys the controller's buttons stand for.</summary>
     public PadBindings Pad { get; } = new();
@@ -34,6 +35,9 @@ internal sealed class InputState
     public bool IsHeld(KeyCode key) => held.Contains(key);
     public bool WentDown(KeyCode key) => down.Contains(key);
     public bool WentUp(KeyCode key) => up.Contains(key);
+
+    /// <summary>This frame's key presses in the order they came, a key tapped twice in the frame twice.</summary>
+    public IReadOnlyList<KeyCode> Presses => presses;
 
     public void EnqueueKey(KeyInput key)
     {
@@ -68,6 +72,7 @@ internal sealed class InputState
         held.Clear();
         down.Clear();
         up.Clear();
+        presses.Clear();
         Gamepad.Reset();
         MultiTouchEnabled = true;
         BackKeyPressed = null;
@@ -83,6 +88,7 @@ internal sealed class InputState
     {
         down.Clear();
         up.Clear();
+        presses.Clear();
         var back = false;
         var capture = captures.Count > 0 ? captures[^1] : null;
         captured.Clear();
@@ -146,7 +152,11 @@ internal sealed class InputState
         }
         if (k.Down)
         {
-            if (held.Add(k.Key)) down.Add(k.Key);
+            if (held.Add(k.Key))
+            {
+                down.Add(k.Key);
+                presses.Add(k.Key);
+            }
             if (k.Key == KeyCode.Escape) back = true;
         }
         else if (held.Remove(k.Key)) up.Add(k.Key);

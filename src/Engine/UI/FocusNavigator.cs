@@ -66,11 +66,11 @@ internal sealed class FocusNavigator
         if (pressed.Count == 0 && !KeysInUse && Focused == null) return;
         Canvas.ForceUpdateCanvases();
         Collect();
-        // A focused widget that went away (its panel closed, something covers it) loses the focus; while the
-        // keys are in use the next screen's first widget takes it, unless that screen is played by keys itself.
+        // A focused widget that went away (its panel closed, a card opened over it) loses the focus; while the
+        // keys are in use the top card's first widget takes it, unless that screen is played by keys itself.
         var before = Focused;
         if (before != null && !reachable.Contains(before)) Set(null);
-        if (Focused == null && KeysInUse && !FocusKeptClear() && reachable.Count > 0) Set(reachable[0]);
+        if (Focused == null && KeysInUse && !FocusKeptClear() && FirstByItself() is { } first) Set(first);
         // A focus that moved by itself this frame is shown before Enter or Space may press it.
         var moved = Focused != before;
         foreach (var key in pressed) Handle(key, shift, moved);
@@ -92,6 +92,12 @@ internal sealed class FocusNavigator
                 if (target.PressesByKey) Press(target);
                 break;
         }
+    }
+
+    private Selectable? FirstByItself()
+    {
+        for (var i = 0; i < reachable.Count; i++) if (reachable[i].TakesFocusByItself) return reachable[i];
+        return null;
     }
 
     private void Walk(int direction)
@@ -123,8 +129,9 @@ internal sealed class FocusNavigator
             // On a screen the keys play themselves, only Tab brings the focus up: an arrow that moved
             // nothing must not arm the next Enter.
             if (FocusKeptClear()) return;
+            // The arrow only brings the focus up, where it would come by itself: not on an ad's creative.
             KeysInUse = true;
-            if (reachable.Count > 0) Set(reachable[0]);
+            if (FirstByItself() is { } first) Set(first);
             return;
         }
         if (dir.Y == 0 && from.StepValue((int)dir.X)) return;
@@ -183,25 +190,39 @@ internal sealed class FocusNavigator
         return reachable.ToArray();
     }
 
-    /// <summary>The selectables a pointer at their centre would press, in reading order.</summary>
+    /// <summary>
+    /// The navigable selectables a pointer at their centre would press, on the top-most layer that has any
+    /// (a card that is up keeps the keys within it, whatever of the screen under it shows), in reading order.
+    /// </summary>
     private void Collect()
     {
         reachable.Clear();
         var events = EventSystem.CurrentIn(world);
         if (events == null) return;
         var all = world.Selectables;
+        var top = int.MinValue;
         for (var i = 0; i < all.Count; i++)
         {
             var s = all[i];
-            if (!s.IsActiveAndEnabled || !s.IsInteractable() || s.RectTransform == null) continue;
+            if (!s.Navigable || !s.IsActiveAndEnabled || !s.IsInteractable() || s.RectTransform == null) continue;
             var c = Centre(s);
             if (c.X < 0 || c.Y < 0 || c.X >= Screen.Width || c.Y >= Screen.Height) continue;
             var (hit, isWorld) = events.RaycastAll(c, Camera.Main);
             if (hit == null || isWorld || !IsWithin(hit, s.SceneObject)) continue;
+            var layer = Layer(s);
+            if (layer < top) continue;
+            if (layer > top)
+            {
+                reachable.Clear();
+                top = layer;
+            }
             reachable.Add(s);
         }
         ReadingOrder(reachable);
     }
+
+    /// <summary>The sorting order of the root canvas the widget is drawn on: each frame and overlay has its own.</summary>
+    private static int Layer(Selectable s) => s.SceneObject.GetComponentInParent<Canvas>() is { } canvas ? canvas.RootCanvas.SortingOrder : 0;
 
     private static bool IsWithin(SceneObject hit, SceneObject target)
     {

@@ -33,6 +33,19 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>The keys and the pad act on it (the focus ring is around it).</summary>
     public bool IsFocused => SceneObject.World.Focus.Focused == this;
 
+    /// <summary>
+    /// Whether the keys' focus may rest on it at all. An advertisement's view is pressed by a pointer only:
+    /// with the focus on it, the Enter meant for the game would open the ad.
+    /// </summary>
+    public bool Navigable { get; set; } = true;
+
+    /// <summary>
+    /// Whether the focus may come to it by itself, when its screen opens or the focused widget goes away;
+    /// when false only Tab or an arrow moves there (a full-screen ad's creative, which the first Enter
+    /// would otherwise press).
+    /// </summary>
+    public bool TakesFocusByItself { get; set; } = true;
+
     /// <summary>Whether Enter, Space or the pad's A press it as a click would; a slider is moved instead.</summary>
     public virtual bool PressesByKey => true;
 

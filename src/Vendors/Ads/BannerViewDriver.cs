@@ -36,6 +36,8 @@ public sealed class BannerViewDriver : Component
                     new Ui.Button
                     {
                         Name = "Frame", Anchor = Anchor.Stretch, Margin = 6, Color = VendorStyle.Card, OnClick = owner.Click,
+                        // A banner is for the pointer alone: the keys' Enter is always meant for the game.
+                        Bind = b => b.Navigable = false,
                         Children =
                         {
                             new Ui.Column

@@ -72,7 +72,8 @@ public sealed class TestAdOverlay : Component
                 new Ui.Button("Learn more", VendorStyle.CreativeButton)
                 {
                     Name = "LearnMore", Anchor = Anchor.Top, Margin = new Margin(0, 360, 0, 0), OnClick = shown.Click,
-                    Bind = b => LearnMoreButton = b,
+                    // The focus comes to Close by itself once it may be pressed; the creative only by a deliberate move.
+                    Bind = b => { LearnMoreButton = b; b.TakesFocusByItself = false; },
                 },
                 new Ui.Label("", VendorStyle.Countdown)
                 {

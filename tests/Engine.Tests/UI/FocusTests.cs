@@ -151,6 +151,69 @@ public sealed class FocusTests : IDisposable
         Assert.Equal("B", Focused);
     }
 
+    [Fact]
+    public void A_widget_kept_from_the_keys_is_never_focused_yet_still_answers_a_click()
+    {
+        // On the top layer, over nothing else, and the only widget there: still no key reaches it.
+        var ad = DrawingFixture.Button("Ad", f.MakeCanvas("Ad Layer", 30).Transform, new Vector2(540, 1850), new Vector2(1080, 140), clicks);
+        ad.Navigable = false;
+        foreach (var b in buttons.Values) b.Interactable = false;
+        slider.Interactable = false;
+        f.Host.Step();
+        var reached = Focus.Reachable().Select(s => s.Name).ToList();
+        for (var i = 0; i < 3; i++) f.Host.PressKey(KeyCode.Tab);
+        f.Host.PressKey(KeyCode.Down);
+        f.Host.PressKey(KeyCode.Enter);
+        var byKeys = (Focused, clicks.Count);
+        f.ClickDesign(new Vector2(540, 1850));
+
+        Assert.Empty(reached);
+        Assert.Equal(("none", 0), byKeys);
+        Assert.Equal(["Ad"], clicks);
+    }
+
+    public static TheoryData<string, string[], string> CardCases => new()
+    {
+        // what the card holds ('~': a widget that does not take the focus by itself) → the focus it opens with
+        { "two buttons", ["Yes", "No"], "Yes" },
+        { "an ad's creative above its close", ["~Creative", "Close"], "Close" },
+        { "only a creative", ["~Creative"], "none" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CardCases))]
+    public void A_card_that_opens_over_the_focus_takes_it_and_keeps_tab_and_the_arrows_within_it(string title, string[] held, string opensWith)
+    {
+        Focus.Set(buttons["E"]);
+        f.Host.Step();
+        // A card on a layer of its own, covering only the middle of the screen: the buttons around it still show.
+        var card = f.MakeCanvas("Dialog", 20);
+        DrawingFixture.Element("Face", card.Transform, new Vector2(540, 960), new Vector2(600, 700)).SceneObject.AddComponent<Image>();
+        for (var i = 0; i < held.Length; i++)
+        {
+            var name = held[i].TrimStart('~');
+            var b = DrawingFixture.Button(name, card.Transform, new Vector2(540, 800 + 300 * i), new Vector2(400, 160), clicks);
+            b.TakesFocusByItself = !held[i].StartsWith('~');
+        }
+        f.Host.Step();
+        var opened = Focused;
+        var walked = new HashSet<string>();
+        for (var i = 0; i < 6; i++)
+        {
+            f.Host.PressKey(KeyCode.Tab);
+            walked.Add(Focused);
+        }
+        foreach (var arrow in new[] { KeyCode.Up, KeyCode.Up, KeyCode.Left, KeyCode.Right, KeyCode.Down, KeyCode.Down })
+        {
+            f.Host.PressKey(arrow);
+            walked.Add(Focused);
+        }
+
+        Assert.True(opensWith == opened, $"{title}: the card opened with the focus on {opened}");
+        Assert.Equal(held.Select(h => h.TrimStart('~')).Order(), walked.Order());
+        Assert.Empty(clicks);
+    }
+
     private sealed class Claim : INavigationClaim
     {
         public bool Holds;

@@ -86,27 +86,32 @@ public sealed class ControllerPlayTests : IDisposable
         Assert.Equal(3, t.Tray.Count);
     }
 
-    [Fact]
-    public void The_tray_shows_its_keys_once_the_keys_or_the_controller_picked_a_shape_and_not_before()
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)]
+    public void The_tray_shows_its_keys_once_the_keys_or_the_controller_picked_a_shape_each_centred_under_its_slot(int width, int height)
     {
+        t.Host.SetWindowSize(width, height);
         t.Deal(Bar3, Square2, Single);
         var hints = t.Game.GetComponent<TrayKeyHints>()!;
         t.DragTo(0, 0, 0);
         t.Host.Step(3);
         var afterMouse = hints.Shown;
+        t.Deal(Bar3, Square2, Single);
         t.Host.PressButton(GamepadButton.Y);
-        t.Host.Step();
+        t.Host.PressButton(GamepadButton.B); // back in its slot, so all three lie where the tray put them
+        t.Host.Step(30);
 
         Assert.False(afterMouse);
         Assert.True(hints.Shown);
         var numbers = hints.SceneObject.GetComponentsInChildren<WorldText>(false).Where(w => w.Name.StartsWith("Key ")).OrderBy(w => w.Transform.Position.X).ToList();
         Assert.Equal(["1", "2", "3"], numbers.Select(n => n.Text));
-        // Each number sits by its own slot, below the shape's middle.
         for (var i = 0; i < 3; i++)
         {
-            var slotX = t.Tray.Transform.Position.X + t.Tray.ShapeSpace.X * (i - 1);
-            Assert.True(MathF.Abs(numbers[i].Transform.Position.X - slotX) < t.Tray.ShapeSpace.X / 2, $"key {i + 1} is not by slot {i + 1}");
-            Assert.True(numbers[i].Transform.Position.Y < t.Tray.Transform.Position.Y);
+            var slot = ClassicTable.WindowOf(t.Tray.ItemInSlot(i)!.Transform.Position);
+            var number = ClassicTable.WindowOf(numbers[i].Transform.Position);
+            Assert.True(MathF.Abs(number.X - slot.X) < 2f, $"key {i + 1} is {number.X - slot.X:0} px beside the centre of slot {i + 1} in {width} x {height}");
+            Assert.True(number.Y > slot.Y, $"key {i + 1} is not below slot {i + 1}");
         }
     }
 }

@@ -65,6 +65,32 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.Equal(4, t.Tray.Indicator!.Indicators.Count);
     }
 
+    [Theory]
+    // keys tapped within single frames, one string a frame → where the held square ends (lower-left cell)
+    [InlineData(new[] { "1RRRDDDDDD" }, 3, 1)]      // the pick and every step in one frame
+    [InlineData(new[] { "1", "RRR", "DDDDDD" }, 3, 1)]
+    [InlineData(new[] { "1RR", "LLLR" }, 1, 7)]    // clamped at the left edge, then one back
+    [InlineData(new[] { "1DDD", "UU" }, 0, 6)]
+    public void Every_key_tap_counts_however_many_come_in_one_frame(string[] frames, int x, int y)
+    {
+        t.Draw(Empty);
+        t.Deal(Single, Single, Single);
+        foreach (var frame in frames)
+        {
+            // Each tap is a press and a release queued before the frame runs, as quick taps reach the engine.
+            foreach (var c in frame)
+            {
+                var key = c switch { '1' => KeyCode.Alpha1, 'L' => KeyCode.Left, 'R' => KeyCode.Right, 'U' => KeyCode.Up, _ => KeyCode.Down };
+                t.Host.KeyDown(key);
+                t.Host.KeyUp(key);
+            }
+            t.Host.Step();
+        }
+
+        Assert.True(Keys.IsHolding);
+        Assert.Equal(new Vector2Int(x, y), Keys.Cell);
+    }
+
     [Fact]
     public void A_place_where_the_shape_does_not_fit_is_drawn_so_and_enter_there_shakes_it_and_keeps_it()
     {

@@ -22,7 +22,8 @@ public sealed class LoadingViewTemplate : PanelTemplate<BasicLoadingView>
         [
             new Ui.Panel
             {
-                Name = "Background", Anchor = Anchor.Stretch, Style = UiTheme.BackdropBox,
+                // The whole window, so a landscape window shows no edge of the screen underneath beside the column.
+                Name = "Background", Anchor = Anchor.Stretch, FillWindow = true, Style = UiTheme.BackdropBox,
                 BindRect = rt => view.backgroundGraphic = rt.SceneObject,
                 Children =
                 {
@@ -36,7 +37,7 @@ public sealed class LoadingViewTemplate : PanelTemplate<BasicLoadingView>
                 },
             },
             // Last, so it is drawn over the picture.
-            new Ui.Panel { Name = "Fade", Anchor = Anchor.Stretch, Color = UiTheme.Fade, Bind = i => view.fadeImage = i },
+            new Ui.Panel { Name = "Fade", Anchor = Anchor.Stretch, FillWindow = true, Color = UiTheme.Fade, Bind = i => view.fadeImage = i },
         ];
     }
 }

@@ -53,12 +53,25 @@ public class KeyboardPlay : Component
     protected override void Update()
     {
         if (playerInput == null || !playerInput.Active || playerInput.PointerId != PlayerInput.NoPointer) return;
-        if (Bomb is { } bomb) BombKeys(bomb);
-        else if (Selected<RotateBooster>() is { } rotate) RotateKeys(rotate);
-        else TrayKeys();
-        var boosters = BoosterDefinitions.All;
-        for (var i = 0; i < boosters.Count; i++)
-            if (boosters[i].Key != KeyCode.None && Input.GetKeyDown(boosters[i].Key)) AskFor(boosters[i].ItemId);
+        if (Bomb is { } asked) { if (bombAsked) BombKey(asked, KeyCode.None); }
+        else
+        {
+            bombHeld = false;
+            bombAsked = false;
+            if (!IsHolding) held = null;
+        }
+        // Every press counts, in the order it came: taps closer together than a frame are not one step.
+        var presses = Input.KeysPressed;
+        for (var p = 0; p < presses.Count; p++)
+        {
+            var key = presses[p];
+            if (Bomb is { } bomb) BombKey(bomb, key);
+            else if (Selected<RotateBooster>() is { } rotate) RotateKey(rotate, key);
+            else TrayKey(key);
+            var boosters = BoosterDefinitions.All;
+            for (var i = 0; i < boosters.Count; i++)
+                if (boosters[i].Key != KeyCode.None && boosters[i].Key == key) AskFor(boosters[i].ItemId);
+        }
     }
 
     private void AskFor(int itemId)
@@ -68,29 +81,29 @@ public class KeyboardPlay : Component
         if (itemId == ItemID.Bomb) bombAsked = !wasOut && Selected<BombBooster>() != null;
     }
 
-    private void TrayKeys()
+    private void TrayKey(KeyCode key)
     {
         bombHeld = false;
         bombAsked = false;
-        for (var i = 0; i < SlotKeys.Length; i++)
-            if (Input.GetKeyDown(SlotKeys[i])) Pick(i);
+        var slot = Array.IndexOf(SlotKeys, key);
+        if (slot >= 0) Pick(slot);
         if (!IsHolding)
         {
             held = null;
             return;
         }
-        if (ArrowStep() is { } step) Step(step.x, step.y);
-        if (Input.GetKeyDown(KeyCode.Enter)) Drop();
+        if (ArrowStep(key) is { } step) Step(step.x, step.y);
+        if (key == KeyCode.Enter) Drop();
     }
 
-    private static Vector2Int? ArrowStep()
+    private static Vector2Int? ArrowStep(KeyCode key) => key switch
     {
-        if (Input.GetKeyDown(KeyCode.Left)) return new Vector2Int(-1, 0);
-        if (Input.GetKeyDown(KeyCode.Right)) return new Vector2Int(1, 0);
-        if (Input.GetKeyDown(KeyCode.Up)) return new Vector2Int(0, 1);
-        if (Input.GetKeyDown(KeyCode.Down)) return new Vector2Int(0, -1);
-        return null;
-    }
+        KeyCode.Left => new Vector2Int(-1, 0),
+        KeyCode.Right => new Vector2Int(1, 0),
+        KeyCode.Up => new Vector2Int(0, 1),
+        KeyCode.Down => new Vector2Int(0, -1),
+        _ => null,
+    };
 
     /// <summary>
     /// Picks the shape of a drawn tray slot (0-based, left to right) and shows it on the first place it
@@ -191,14 +204,16 @@ public class KeyboardPlay : Component
 
     // ---- the bomb ------------------------------------------------------------------------------
 
-    private void BombKeys(BombController bomb)
+    /// <summary>One key for the bomb (none: the frame after its own key asked for it, to take it into the hand).</summary>
+    private void BombKey(BombController bomb, KeyCode key)
     {
         if (bomb.Board is not { } board || bomb.BombItem is not { } item) return;
-        var step = ArrowStep();
+        var step = ArrowStep(key);
+        var enter = key == KeyCode.Enter;
         if (!bombHeld || !bomb.IsDragging)
         {
             bombHeld = false;
-            if (!bombAsked && step == null && !Input.GetKeyDown(KeyCode.Enter)) return;
+            if (!bombAsked && step == null && !enter) return;
             // The bomb comes into the hand over the middle of the board.
             bombAsked = false;
             bomb.OnPointerDown(item.Transform.Position);
@@ -209,7 +224,7 @@ public class KeyboardPlay : Component
         }
         if (step is { } s)
             MoveBombTo(bomb, new Vector2Int(Math.Clamp(bombCell.x + s.x, 0, board.Size.x - 1), Math.Clamp(bombCell.y + s.y, 0, board.Size.y - 1)));
-        if (Input.GetKeyDown(KeyCode.Enter))
+        if (enter)
         {
             bombHeld = false;
             bomb.OnPointerUp(pointer);
@@ -228,10 +243,9 @@ public class KeyboardPlay : Component
 
     // ---- rotate --------------------------------------------------------------------------------
 
-    private void RotateKeys(RotateBooster rotate)
+    private void RotateKey(RotateBooster rotate, KeyCode key)
     {
-        if (Tray is not { } tray) return;
-        for (var i = 0; i < SlotKeys.Length; i++)
-            if (Input.GetKeyDown(SlotKeys[i]) && tray.ItemInSlot(i) is { } item) rotate.Turn(item);
+        var slot = Array.IndexOf(SlotKeys, key);
+        if (slot >= 0 && Tray?.ItemInSlot(slot) is { } item) rotate.Turn(item);
     }
 }

@@ -3,12 +3,12 @@ using Engine;
 
 /// <summary>
 /// Once the keys (or a controller's buttons) have picked a shape in this run, the tray shows the number
-/// of each slot's key by the slot's lower corner, so the player sees which key takes which shape.
+/// of each slot's key under the slot, so the player sees which key takes which shape.
 /// </summary>
 public sealed class TrayKeyHints : Component
 {
-    /// <summary>From a slot's centre to its number, in the tray's units: clear of the shape and of the booster badges.</summary>
-    public static readonly Vector3 HintOffset = new(-1.2f, -1.35f, 0f);
+    /// <summary>From a slot's centre to its number, in the tray's units: straight under the slot, clear of its shape.</summary>
+    public static readonly Vector3 HintOffset = new(0f, -1.35f, 0f);
     public const int SortingOrder = ShapeTrayTemplates.ShapeSortingOrder - 1;
 
     public ShapeController? tray;
