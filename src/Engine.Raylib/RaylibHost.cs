@@ -53,8 +53,7 @@ public sealed class RaylibHost : IHost, IDisposable
         if (OperatingSystem.IsMacOS()) flags |= ConfigFlags.HighDpiWindow;
         RL.SetConfigFlags(flags);
         (int, int)? requested = options.Width is { } w && options.Height is { } h ? (w, h) : null;
-        RL.InitWindow(options.Width ?? options.MinWidth, options.Height ?? options.MinHeight, options.Title);
-        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        OpenWindow(options.Width ?? options.MinWidth, options.Height ?? options.MinHeight, options.Title);
         // A smaller size asked for on the command line still wins.
         RL.SetWindowMinSize(Math.Min(options.MinWidth, options.Width ?? int.MaxValue), Math.Min(options.MinHeight, options.Height ?? int.MaxValue));
         stateFile = options.StateFile;
@@ -70,6 +69,26 @@ public sealed class RaylibHost : IHost, IDisposable
         input.FullscreenToggled += window.ToggleFullscreen;
         ListenForEndSignals();
         SceneManager.SceneRevealed += scene => sceneToReport = scene.Name;
+    }
+
+    private const int WindowAttempts = 3;
+
+    // A display connection can be refused for a moment on a busy machine (a window closed just before, many
+    // clients at once); the start is tried again before the game gives up on a window.
+    private static void OpenWindow(int width, int height, string title)
+    {
+        Native.GlLibraryPin.Hold();
+        for (var attempt = 1; ; attempt++)
+        {
+            RL.InitWindow(width, height, title);
+            if (RL.IsWindowReady()) return;
+            // Raylib sets up its drawing state even when the window did not open; it is let go before a new try.
+            RL.CloseWindow();
+            if (attempt == WindowAttempts)
+                throw new InvalidOperationException($"The window could not be opened after {WindowAttempts} tries (is there a display?).");
+            PlatformLog.Warning($"[RaylibHost] The window could not be opened (try {attempt} of {WindowAttempts}); trying again.");
+            Thread.Sleep(200 * attempt);
+        }
     }
 
     /// <summary>Frames per second while the window is in the background and running there is off.</summary>

@@ -6,6 +6,13 @@ namespace Engine.Raylib.Tests;
 public sealed class DisplayFactAttribute : FactAttribute
 {
     public DisplayFactAttribute() => Skip = DisplayCheck.WhyNot();
+
+    /// <summary>For a test of the X11 window layer itself (what DISPLAY names reaches it on Linux only).</summary>
+    public bool LinuxOnly
+    {
+        get => false;
+        set { if (value && !OperatingSystem.IsLinux()) Skip ??= "the window layer reads DISPLAY on Linux only"; }
+    }
 }
 
 /// <summary>A table of cases that each open a window; skipped when no X server answers on DISPLAY.</summary>
