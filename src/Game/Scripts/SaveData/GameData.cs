@@ -1,6 +1,6 @@
 using MOSSWORK.SaveLoad;
 
-/// <summary>The player's five records, each loaded on first use and written back by the save module when changed.</summary>
+/// <summary>The player's records, each loaded on first use and written back by the save module when changed.</summary>
 public static class GameData
 {
     public const string infoIdentifier = "info";
@@ -8,12 +8,14 @@ public static class GameData
     public const string classicIdentifier = "classic";
     public const string adventureIdentifier = "adventure";
     public const string inventoryIdentifier = "inventory";
+    public const string dailyIdentifier = "daily";
 
     private static DataHolder<DataInfo>? info;
     private static DataHolder<PlayerSaveData>? player;
     private static DataHolder<ClassicSaveData>? classic;
     private static DataHolder<AdventureSaveData>? adventure;
     private static DataHolder<PlayerInventory>? inventory;
+    private static DataHolder<DailySaveData>? daily;
 
     public static bool IsInitialized => inventory != null;
 
@@ -22,6 +24,7 @@ public static class GameData
     public static ClassicSaveData Classic => Holder(classic).Data;
     public static AdventureSaveData Adventure => Holder(adventure).Data;
     public static PlayerInventory Inventory => Holder(inventory).Data;
+    public static DailySaveData Daily => Holder(daily).Data;
 
     /// <summary>Creates the holders in their fixed order and counts this launch.</summary>
     public static void Initialize()
@@ -33,6 +36,7 @@ public static class GameData
         classic = SaveLoadManager.Create<ClassicSaveData>(classicIdentifier, folder);
         adventure = SaveLoadManager.Create<AdventureSaveData>(adventureIdentifier, folder);
         inventory = SaveLoadManager.Create<PlayerInventory>(inventoryIdentifier, folder);
+        daily = SaveLoadManager.Create<DailySaveData>(dailyIdentifier, folder);
         _ = Info;
     }
 
@@ -44,6 +48,7 @@ public static class GameData
         classic = null;
         adventure = null;
         inventory = null;
+        daily = null;
     }
 
     public static void Save() => SaveLoadManager.Save(false);
