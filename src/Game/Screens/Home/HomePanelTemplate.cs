@@ -55,9 +55,17 @@ public sealed class HomePanelTemplate : FrameTemplate<HomePanel>
         {
             Name = "Replays",
             Anchor = Anchor.Top,
-            Offset = new Vector2(0, 1330),
-            Size = new Vector2(680, 100),
+            Offset = new Vector2(-175, 1330),
+            Size = new Vector2(330, 100),
             Bind = b => frame.btnReplays = b,
+        },
+        new Ui.Button("Daily", UiTheme.QuietButton)
+        {
+            Name = "Daily",
+            Anchor = Anchor.Top,
+            Offset = new Vector2(175, 1330),
+            Size = new Vector2(330, 100),
+            Bind = b => frame.btnDaily = b,
         },
         ScreenParts.Switches(Anchor.Top, new Vector2(0, 1445)),
         new Ui.Label("", UiTheme.Small.WithColor(UiTheme.Quiet))

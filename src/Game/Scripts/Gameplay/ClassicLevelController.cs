@@ -25,6 +25,7 @@ public partial class ClassicLevelController : BoardLevelController
     private ReviveFlow? revive;
     private SavedClassicGame? savedGame;
     private ClassicHint? hint;
+    private DailyRun? daily;
 
     public TutorialPointer? TutorialPointer { get => tutotorialPointer; set => tutotorialPointer = value; }
     public ClassicShapeDifficultProvider? BoardDifficultProvider => boardDifficultProvider;
@@ -39,6 +40,8 @@ public partial class ClassicLevelController : BoardLevelController
     private ReviveFlow Revive => revive ??= new ReviveFlow(this);
     private SavedClassicGame SavedGame => savedGame ??= new SavedClassicGame(this);
     public ClassicHint Hint => hint ??= new ClassicHint(this);
+    /// <summary>The day's puzzle this game is, or null for a Classic game.</summary>
+    public DailyRun? Daily => daily;
 
     protected override ComboState ComboState => gameInfo.ComboState;
 
@@ -47,18 +50,27 @@ public partial class ClassicLevelController : BoardLevelController
     public override void Initilaze(LoadLevelOption loadLevelOption)
     {
         base.Initilaze(loadLevelOption);
+        daily = DailyRun.For(loadLevelOption);
         Tutorial.Reset();
         classicGamePanel = UIManager.Instance?.Push<ClassicGamePanel>();
         var board = WireLevel(classicGamePanel?.PlayerInput, classicGamePanel?.keyboardPlay);
-        gameInfo = new GameInfo(GameData.Classic.HighScore);
+        gameInfo = NewGameInfo();
         SetBoostersInteractable(false);
         boardDifficultProvider = new ClassicShapeDifficultProvider(board, GameDifficult.Easy);
         // A stored game is shown once it is restored, when play starts: not a fresh game's numbers first.
-        if (string.IsNullOrEmpty(GameData.Classic.LevelJsonData)) classicGamePanel?.ShowInfo(gameInfo, instant: true);
+        if (daily != null || string.IsNullOrEmpty(GameData.Classic.LevelJsonData)) classicGamePanel?.ShowInfo(gameInfo, instant: true);
         else classicGamePanel?.HideInfo();
         Tutorial.Stop();
-        SavedGame.Hook();
         Hint.Reset();
+        if (daily != null)
+        {
+            // The day's puzzle is the same for everyone: no hints, no boosters, and the Classic game in
+            // progress is left where it is stored.
+            boosterController?.SceneObject.SetActive(false);
+            classicGamePanel?.btnHint?.SceneObject.SetActive(false);
+            return;
+        }
+        SavedGame.Hook();
         if (classicGamePanel != null)
         {
             classicGamePanel.onHint += AskHint;
@@ -71,6 +83,13 @@ public partial class ClassicLevelController : BoardLevelController
         base.StartLevel();
         Sounds.Play(static c => c.NewGameClassic);
         HoldPlay(false);
+        if (daily != null)
+        {
+            daily.Start();
+            DealShapes(maxShapeCount);
+            classicGamePanel?.ShowInfo(gameInfo, instant: true);
+            return;
+        }
         var stored = GameData.Classic.LevelJsonData;
         var restored = !string.IsNullOrEmpty(stored) && SavedGame.TryRestore(stored);
         if (!restored) StartNewGame();
@@ -111,6 +130,11 @@ public partial class ClassicLevelController : BoardLevelController
     private void Finish(bool win)
     {
         HoldPlay(true);
+        if (daily != null)
+        {
+            FinishDaily(daily);
+            return;
+        }
         FinishReplay(gameInfo.Score);
         GameData.Classic.OnLevelFinish(gameInfo.Score);
         // The game is over: the copy the last drop wrote must not come back with the next launch.
@@ -123,17 +147,26 @@ public partial class ClassicLevelController : BoardLevelController
         });
     }
 
+    private void FinishDaily(DailyRun run)
+    {
+        run.Finish(gameInfo.Score);
+        StartClosingFill(() => UIManager.Instance?.Push<ClassicGameOverPanel>()?.ShowGameInfo(gameInfo));
+    }
+
+    private GameInfo NewGameInfo() => new(daily != null ? DailyRun.BestOf(daily.Day) : GameData.Classic.HighScore);
+
     public override void DestroyLevel()
     {
         base.DestroyLevel();
         // Home or Replay during the closing fill must not let the fill touch the board torn down here.
-        SavedGame.Unhook();
+        // A daily game never took the Classic game's place in the record, so it has nothing to remove.
+        if (daily == null) SavedGame.Unhook();
         if (classicGamePanel != null) classicGamePanel.onHint -= AskHint;
         UnwireLevel();
         Tutorial.Stop();
     }
 
-    public override Shape CreateNextShape() => boardDifficultProvider?.GetNextShape() ?? default;
+    public override Shape CreateNextShape() => daily != null ? daily.Deal.Next() : boardDifficultProvider?.GetNextShape() ?? default;
 
     // ---- what the parts ask of the level ------------------------------------------------------------
 
@@ -150,7 +183,7 @@ public partial class ClassicLevelController : BoardLevelController
     /// <summary>A fresh score sheet and generator, when a stored game had to be dropped.</summary>
     internal void ResetGame()
     {
-        gameInfo = new GameInfo(GameData.Classic.HighScore);
+        gameInfo = NewGameInfo();
         boardDifficultProvider = new ClassicShapeDifficultProvider(board!, GameDifficult.Easy);
     }
 
@@ -177,6 +210,12 @@ public partial class ClassicLevelController : BoardLevelController
         var drop = Drop(item);
         if (shapeController!.Count == 0) DealShapes(maxShapeCount);
         var canMove = !NoMoveLeft;
+        if (daily != null)
+        {
+            daily.OnLines(drop.Lines);
+            if (!canMove) Revive.Finish();
+            return;
+        }
         if (!canMove) Revive.OnNoMoveLeft();
         if (Tutorial.IsActive) Tutorial.OnStepDone();
         else if (drop.IsHit && canMove) ratePrompt.TryShow();
@@ -185,6 +224,7 @@ public partial class ClassicLevelController : BoardLevelController
 
     protected override void Update()
     {
+        if (daily != null) return;
         if (Input.GetKeyDown(KeyCode.H)) AskHint();
         SavedGame.Update();
     }
@@ -192,7 +232,7 @@ public partial class ClassicLevelController : BoardLevelController
     /// <summary>The hint button or the H key: while the game is played, not during the tutorial or an offer.</summary>
     public void AskHint()
     {
-        if (currentState != LevelStates.Playing || Tutorial.IsActive || playerInput is { Active: false }) return;
+        if (daily != null || currentState != LevelStates.Playing || Tutorial.IsActive || playerInput is { Active: false }) return;
         if (Hint.TryShow()) classicGamePanel?.ShowHints(Hint.Left);
     }
 
@@ -225,7 +265,9 @@ public partial class ClassicLevelController : BoardLevelController
         else SavedGame.WriteSoon();
     }
 
-    protected override bool BoosterKeysEnabled => base.BoosterKeysEnabled && !Tutorial.IsActive;
+    protected override bool BoosterKeysEnabled => base.BoosterKeysEnabled && !Tutorial.IsActive && daily == null;
+
+    protected override bool BoostersAllowed => daily == null;
 
     // ---- start fill and saved game --------------------------------------------------------------------
 

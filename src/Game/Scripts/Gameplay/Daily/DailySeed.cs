@@ -13,6 +13,10 @@ public readonly record struct DailySeed(DateOnly Date)
 
     public int DayNumber => Date.Year * 10000 + Date.Month * 100 + Date.Day;
 
+    /// <summary>The day a yyyymmdd number names (how a game's option carries its day); false for no real date.</summary>
+    public static bool TryFromDayNumber(int number, out DailySeed seed) =>
+        TryParse(string.Create(CultureInfo.InvariantCulture, $"{number / 10000:D4}-{number / 100 % 100:D2}-{number % 100:D2}"), out seed);
+
     public ulong Seed => SplitMix.Mix((ulong)DayNumber);
 
     public string Text => Date.ToString(DateFormat, CultureInfo.InvariantCulture);
