@@ -13,21 +13,21 @@ public class DailyShareTests
     }
 
     [Fact]
-    public void One_press_puts_the_line_on_the_clipboard_through_the_host_handler()
+    public void Clipboard_text_goes_to_the_host_handler_and_stays_in_the_process_without_one()
     {
         var taken = new List<string>();
-        Assert.True(DailySeed.TryParse("2027-01-02", out var day));
         try
         {
             Application.SetClipboardHandler(taken.Add);
-            var line = DailyShare.Copy(day, 1234, 18);
-            Assert.Equal(new[] { line }, taken);
-            Assert.Equal(line, Application.ClipboardText);
+            Application.SetClipboardText("first");
+            Assert.Equal(new[] { "first" }, taken);
+            Assert.Equal("first", Application.ClipboardText);
 
             Application.SetClipboardHandler(null);
-            DailyShare.Copy(day, 5, 1);
+            Assert.Null(Application.ClipboardText);
+            Application.SetClipboardText("second");
             Assert.Single(taken);
-            Assert.Equal("Blockwise daily 2027-01-02 \u2014 5 points, 1 line", Application.ClipboardText);
+            Assert.Equal("second", Application.ClipboardText);
         }
         finally
         {

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Engine;
 using MOSSWORK.UI;
 
 /// <summary>The day's puzzle played on the real table: its deal, its end with no revive, and what it leaves in the records.</summary>
@@ -27,6 +29,14 @@ public sealed class DailyGameTests
         t.Host.Step(240);
     }
 
+    private static void Press(ClassicTable t, Component element)
+    {
+        Canvas.ForceUpdateCanvases();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        element.RectTransform!.GetWorldCorners(corners);
+        t.Host.Click(HeadlessHost.ScreenToWindow(new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2)));
+    }
+
     [Fact]
     public void The_day_s_game_starts_on_an_empty_board_with_the_day_s_shapes_and_no_boosters_or_hints()
     {
@@ -54,7 +64,12 @@ public sealed class DailyGameTests
             RunOutOfRoom(t);
 
             Assert.DoesNotContain(UIManager.Instance!.OfType<RevivePanel>(), p => p.Showed);
-            Assert.Contains(UIManager.Instance!.OfType<ClassicGameOverPanel>(), p => p.Showed);
+            var card = UIManager.Instance!.OfType<ClassicGameOverPanel>().Single(p => p.Showed);
+            Assert.Equal("Daily 2027-01-02", card.txtTitle!.Text);
+            Assert.True(card.btnShare!.SceneObject.ActiveSelf);
+            Press(t, card.btnShare);
+            t.Host.Step(5);
+            Assert.Equal("Blockwise daily 2027-01-02 \u2014 41 points, 0 lines", Engine.Application.ClipboardText);
             var day = GameData.Daily.Find(Day("2027-01-02"))!;
             Assert.Equal((41, 1), (day.Score, day.Attempts));
             Assert.Equal(0, GameData.Classic.HighScore);
@@ -71,6 +86,9 @@ public sealed class DailyGameTests
             RunOutOfRoom(t);
             day = GameData.Daily.Find(Day("2027-01-02"))!;
             Assert.Equal((41, 501, 2), (day.Score, day.Best, day.Attempts));
+            card = UIManager.Instance!.OfType<ClassicGameOverPanel>().Single(p => p.Showed);
+            Assert.Equal("Practice 2027-01-02", card.txtTitle!.Text);
+            Assert.Equal("501", card.txtHighscore!.Text);
             Assert.Equal("{\"kept\":1}", GameData.Classic.LevelJsonData);
         }
         try { Directory.Delete(dir, true); } catch (IOException) { }

@@ -150,7 +150,7 @@ public partial class ClassicLevelController : BoardLevelController
     private void FinishDaily(DailyRun run)
     {
         run.Finish(gameInfo.Score);
-        StartClosingFill(() => UIManager.Instance?.Push<ClassicGameOverPanel>()?.ShowGameInfo(gameInfo));
+        StartClosingFill(() => UIManager.Instance?.Push<ClassicGameOverPanel>()?.ShowGameInfo(gameInfo, run));
     }
 
     private GameInfo NewGameInfo() => new(daily != null ? DailyRun.BestOf(daily.Day) : GameData.Classic.HighScore);

@@ -11,12 +11,4 @@ public static class DailyShare
         var lineWord = lines == 1 ? "line" : "lines";
         return $"{Application.ProductName} daily {day.Text} \u2014 {points} points, {lines.ToString(CultureInfo.InvariantCulture)} {lineWord}";
     }
-
-    /// <summary>One press: the line goes on the clipboard.</summary>
-    public static string Copy(DailySeed day, int score, int lines)
-    {
-        var line = Line(day, score, lines);
-        Application.SetClipboardText(line);
-        return line;
-    }
 }
