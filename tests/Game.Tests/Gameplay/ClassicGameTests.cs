@@ -255,6 +255,28 @@ public sealed class ClassicGameTests
     }
 
     [Fact]
+    public void A_game_that_ends_is_counted_once_with_its_score_lines_and_stars()
+    {
+        using var t = new ClassicTable();
+        t.Draw("S######.");
+        t.Deal(Single, Bar3, Bar3);
+        t.DragTo(0, 7, 0);
+        t.Host.Step(3);
+        RunOutOfRoom(t);
+        t.Host.Step(3);
+        ShownRevive()?.NoThanks();
+        t.Host.RunFor(4f);
+        // The first game beats a best of nothing, so it ends as a new best.
+        Assert.Equal(LevelStates.Win, t.Game.CurrentState);
+        t.Host.RunFor(1f);
+
+        Assert.Equal(1, GameData.Classic.PlayTimes);
+        Assert.Equal([t.Game.Info.Score], GameData.Statistics.ClassicRecentScores);
+        Assert.True(t.Game.Info.Score > 0, "the cleared row scored nothing");
+        Assert.Equal((1L, 1L), (GameData.Statistics.ClassicLines, GameData.Statistics.ClassicStars));
+    }
+
+    [Fact]
     public void A_revive_deals_fresh_shapes_and_a_late_second_answer_changes_nothing()
     {
         using var t = new ClassicTable();

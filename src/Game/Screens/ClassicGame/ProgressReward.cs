@@ -134,6 +134,7 @@ public sealed class ProgressReward : Component
         {
             GameData.Inventory.Add(classic.ProgressReward);
             classic.CreateNewProgressReward();
+            GameData.Statistics.OnChestOpened();
         }
         isOpening = false;
         Show();

@@ -17,6 +17,7 @@ public sealed class HomePanel : UIFrame
     public Button? btnAdventureMode;
     public Button? btnReplays;
     public Button? btnDaily;
+    public Button? btnStatistics;
     public NumberView? higscoreNumberView;
 
     protected override void Awake()
@@ -26,6 +27,7 @@ public sealed class HomePanel : UIFrame
         btnAdventureMode?.OnClick.AddListener(OpenAdventureMode);
         btnReplays?.OnClick.AddListener(OpenReplays);
         btnDaily?.OnClick.AddListener(OpenDaily);
+        btnStatistics?.OnClick.AddListener(OpenStatistics);
     }
 
     protected override void OnShow(bool instant)
@@ -63,6 +65,8 @@ public sealed class HomePanel : UIFrame
     public void OpenAdventureMode() => Manager?.Push<AdventureLevelSelection>();
 
     public void OpenReplays() => Manager?.Push<ReplayListPanel>();
+
+    public void OpenStatistics() => Manager?.Push<StatisticsPanel>();
 
     // Home is the bottom of the stack: the back key offers to leave the game, the way a window's close
     // does (the quit notifications save the records).

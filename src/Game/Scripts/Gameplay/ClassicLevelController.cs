@@ -17,6 +17,7 @@ public partial class ClassicLevelController : BoardLevelController
     [SerializeField] private bool fillRandomBlockOnStart;
 
     private GameInfo gameInfo = new();
+    private ClassicGameTally tally = new();
     private ClassicGamePanel? classicGamePanel;
     private ClassicShapeDifficultProvider? boardDifficultProvider;
     private readonly StartFill startFill = new();
@@ -55,6 +56,7 @@ public partial class ClassicLevelController : BoardLevelController
         classicGamePanel = UIManager.Instance?.Push<ClassicGamePanel>();
         var board = WireLevel(classicGamePanel?.PlayerInput, classicGamePanel?.keyboardPlay);
         gameInfo = NewGameInfo();
+        tally = new ClassicGameTally();
         SetBoostersInteractable(false);
         boardDifficultProvider = new ClassicShapeDifficultProvider(board, GameDifficult.Easy);
         // A stored game is shown once it is restored, when play starts: not a fresh game's numbers first.
@@ -137,6 +139,8 @@ public partial class ClassicLevelController : BoardLevelController
         }
         FinishReplay(gameInfo.Score);
         GameData.Classic.OnLevelFinish(gameInfo.Score);
+        GameData.Classic.OnLevelPlayed();
+        GameData.Statistics.OnClassicGameEnded(tally.Result(gameInfo.Score));
         // The game is over: the copy the last drop wrote must not come back with the next launch.
         GameData.Classic.RemoveLevelJsonData();
         StartClosingFill(() =>
@@ -184,6 +188,7 @@ public partial class ClassicLevelController : BoardLevelController
     internal void ResetGame()
     {
         gameInfo = NewGameInfo();
+        tally = new ClassicGameTally();
         boardDifficultProvider = new ClassicShapeDifficultProvider(board!, GameDifficult.Easy);
     }
 
@@ -208,6 +213,7 @@ public partial class ClassicLevelController : BoardLevelController
             Tutorial.Stop();
         }
         var drop = Drop(item);
+        tally.OnDrop(drop.Lines, gameInfo.Combo);
         if (shapeController!.Count == 0) DealShapes(maxShapeCount);
         var canMove = !NoMoveLeft;
         if (daily != null)
@@ -239,6 +245,7 @@ public partial class ClassicLevelController : BoardLevelController
     protected override void OnBlockRemoved(int x, int y, string blockId)
     {
         if (blockId != BlockData.Star || board == null) return;
+        tally.OnStar();
         classicGamePanel?.AddStar(board.GetCellCenterWorld(new Vector3Int(x, y, 0)));
     }
 

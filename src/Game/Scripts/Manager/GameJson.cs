@@ -19,6 +19,7 @@
 [JsonSerializable(typeof(PlayerSaveData))]
 [JsonSerializable(typeof(RemoteNodeStringValue))]
 [JsonSerializable(typeof(ShapeDatabase))]
+[JsonSerializable(typeof(StatisticsSaveData))]
 [JsonSerializable(typeof(StoreSettings))]
 internal sealed partial class GameJson : JsonSerializerContext
 {

@@ -37,6 +37,7 @@ public static class GameRegistration
         .Panel<ReplayListPanelTemplate>()
         .Panel<ReplayViewerPanelTemplate>()
         .Panel<RevivePanelTemplate>()
+        .Panel<StatisticsPanelTemplate>()
         .Stored<AdventureSaveData>()
         .Stored<BlockDatabase>()
         .Stored<ClassicSaveData>()
@@ -51,6 +52,7 @@ public static class GameRegistration
         .Stored<PlayerSaveData>()
         .Stored<RemoteNodeStringValue>()
         .Stored<ShapeDatabase>()
+        .Stored<StatisticsSaveData>()
         .Stored<StoreSettings>()
         .Metadata(GameJson.Default);
 

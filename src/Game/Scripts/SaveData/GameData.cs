@@ -9,6 +9,7 @@ public static class GameData
     public const string adventureIdentifier = "adventure";
     public const string inventoryIdentifier = "inventory";
     public const string dailyIdentifier = "daily";
+    public const string statisticsIdentifier = "statistics";
 
     private static DataHolder<DataInfo>? info;
     private static DataHolder<PlayerSaveData>? player;
@@ -16,6 +17,7 @@ public static class GameData
     private static DataHolder<AdventureSaveData>? adventure;
     private static DataHolder<PlayerInventory>? inventory;
     private static DataHolder<DailySaveData>? daily;
+    private static DataHolder<StatisticsSaveData>? statistics;
 
     public static bool IsInitialized => inventory != null;
 
@@ -25,6 +27,7 @@ public static class GameData
     public static AdventureSaveData Adventure => Holder(adventure).Data;
     public static PlayerInventory Inventory => Holder(inventory).Data;
     public static DailySaveData Daily => Holder(daily).Data;
+    public static StatisticsSaveData Statistics => Holder(statistics).Data;
 
     /// <summary>Creates the holders in their fixed order and counts this launch.</summary>
     public static void Initialize()
@@ -37,6 +40,7 @@ public static class GameData
         adventure = SaveLoadManager.Create<AdventureSaveData>(adventureIdentifier, folder);
         inventory = SaveLoadManager.Create<PlayerInventory>(inventoryIdentifier, folder);
         daily = SaveLoadManager.Create<DailySaveData>(dailyIdentifier, folder);
+        statistics = SaveLoadManager.Create<StatisticsSaveData>(statisticsIdentifier, folder);
         _ = Info;
     }
 
@@ -49,6 +53,7 @@ public static class GameData
         adventure = null;
         inventory = null;
         daily = null;
+        statistics = null;
     }
 
     public static void Save() => SaveLoadManager.Save(false);
