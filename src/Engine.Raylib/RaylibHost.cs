@@ -54,6 +54,7 @@ public sealed class RaylibHost : IHost, IDisposable
         RL.SetConfigFlags(flags);
         (int, int)? requested = options.Width is { } w && options.Height is { } h ? (w, h) : null;
         OpenWindow(options.Width ?? options.MinWidth, options.Height ?? options.MinHeight, options.Title);
+        Application.SetClipboardHandler(static text => RL.SetClipboardText(text));
         // A smaller size asked for on the command line still wins.
         RL.SetWindowMinSize(Math.Min(options.MinWidth, options.Width ?? int.MaxValue), Math.Min(options.MinHeight, options.Height ?? int.MaxValue));
         stateFile = options.StateFile;
@@ -351,6 +352,8 @@ public sealed class RaylibHost : IHost, IDisposable
         if (audio is IDisposable d) d.Dispose();
         // Sounds asked for after the window is gone go nowhere rather than to a closed device.
         core.World.AudioDevice = new NullAudioDevice();
+        // Text put on the clipboard after the window is gone stays in the process rather than reach a closed window.
+        Application.SetClipboardHandler(null);
         RL.CloseWindow();
     }
 }

@@ -21,6 +21,8 @@ public sealed record AppOptions
     public string? Replay { get; init; }
     /// <summary>A log level for this run in place of the shipped one (support: "debug" logs everything).</summary>
     public MOSSWORK.LogLevel? LogLevel { get; init; }
+    /// <summary>Another day's puzzle to play (testing and support) in place of today's.</summary>
+    public DailySeed? DailyDate { get; init; }
 
     public const string Usage =
         "Usage: Blockwise [options]\n" +
@@ -33,6 +35,7 @@ public sealed record AppOptions
         "  --gallery                 show the widget gallery\n" +
         "  --log-level LEVEL         debug, info, warning or error for this run (shipped: info)\n" +
         "  --replay FILE             watch the recorded game in FILE on launch\n" +
+        "  --daily-date YYYY-MM-DD   play that day's daily puzzle (and Daily on Home plays it too)\n" +
         "  --verify-replay FILE      replay FILE headless: exit 0 when it ends as recorded, 1 with the\n" +
         "                            first difference, 2 when the file is damaged or too new\n" +
         "  --help                    show this text\n" +
@@ -70,6 +73,7 @@ public sealed record AppOptions
                     case "--gallery": options = options with { Gallery = true }; break;
                     case "--log-level": options = options with { LogLevel = Level(Next()) }; break;
                     case "--replay": options = options with { Replay = Next() }; break;
+                    case "--daily-date": options = options with { DailyDate = Day(Next()) }; break;
                     case "--verify-replay": options = options with { VerifyReplay = Next() }; break;
                     case "--help" or "-h": options = options with { ShowHelp = true }; break;
                     default: throw new FormatException($"Unknown option '{TerminalText.Escape(a)}'.");
@@ -99,6 +103,9 @@ public sealed record AppOptions
         Enum.TryParse<MOSSWORK.LogLevel>(text, ignoreCase: true, out var level) && Enum.IsDefined(level) && !int.TryParse(text, out _)
             ? level
             : throw new FormatException($"--log-level needs debug, info, warning or error, not '{TerminalText.Escape(text)}'.");
+
+    private static DailySeed Day(string text) =>
+        DailySeed.TryParse(text, out var day) ? day : throw new FormatException($"--daily-date needs a date as YYYY-MM-DD, not '{TerminalText.Escape(text)}'.");
 
     private static (int, int) Size(string text)
     {

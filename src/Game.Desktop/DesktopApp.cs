@@ -51,6 +51,7 @@ public sealed class DesktopApp
             return 0;
         }
         if (options.VerifyReplay != null) return VerifyReplay(options.VerifyReplay);
+        DailyRun.ChosenDay = options.DailyDate;
         if (options.Replay != null)
         {
             try

@@ -26,6 +26,13 @@ public sealed class BadInputTests() : SmokeFolder("blockwise-badinput-")
     }
 
     [Theory]
+    [InlineData("2027-02-29")]
+    [InlineData("2027-1-2")]
+    [InlineData("tomorrow")]
+    public void A_daily_date_that_is_not_a_real_day_is_refused(string value) =>
+        AssertRefused(DesktopAppProcess.Run(Timeout, "--daily-date", value), $"--daily-date needs a date as YYYY-MM-DD, not '{value}'.");
+
+    [Theory]
     [InlineData("NaN click 10 10", "'NaN' is not a time in seconds")]
     [InlineData("Infinity key escape", "'Infinity' is not a time in seconds")]
     [InlineData("0.5 click NaN 10", "expected 'click X Y [ID]'")]

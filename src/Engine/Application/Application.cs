@@ -17,6 +17,7 @@ public static class Application
 
     private static string? persistentDataPathOverride;
     private static Action<string> urlHandler = OpenWithSystem;
+    private static Action<string>? clipboardHandler;
 
     // Focus, pause, quitting and their listeners belong to the running world: a new world is a new run.
     private static ApplicationRunState Run => World.Current?.Run ?? ApplicationRunState.Detached;
@@ -185,6 +186,34 @@ public static class Application
             PlatformLog.Error($"[Application] OpenURL failed: {e.Message}");
             return false;
         }
+    }
+
+    /// <summary>
+    /// Puts text on the system clipboard through the host's handler. With no handler (a headless run) the
+    /// text is only kept in <see cref="ClipboardText"/>, which is also set when a handler takes it.
+    /// </summary>
+    public static void SetClipboardText(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        ClipboardText = text;
+        try
+        {
+            clipboardHandler?.Invoke(text);
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException)
+        {
+            PlatformLog.Error($"[Application] The clipboard refused the text: {e.Message}");
+        }
+    }
+
+    /// <summary>The last text put on the clipboard by this process, or null.</summary>
+    public static string? ClipboardText { get; private set; }
+
+    /// <summary>The host's way to reach the system clipboard; null leaves the text in <see cref="ClipboardText"/> alone.</summary>
+    public static void SetClipboardHandler(Action<string>? handler)
+    {
+        clipboardHandler = handler;
+        ClipboardText = null;
     }
 
     /// <summary>Replaces the way URLs are opened (tests record them; null restores the system browser).</summary>

@@ -10,9 +10,12 @@ public sealed class ClassicTable : IDisposable
 {
     private readonly string dataDir;
     private readonly bool ownsDir;
+    private readonly LoadLevelOption start;
 
-    public ClassicTable(bool skipTutorial = true, string? dataDir = null)
+    /// <summary>start: the game to play, a Classic one unless told (the day's puzzle plays on the same table).</summary>
+    public ClassicTable(bool skipTutorial = true, string? dataDir = null, LoadLevelOption? start = null)
     {
+        this.start = start ?? LoadLevelOption.Create(GameMode.Classic, 1);
         ownsDir = dataDir == null;
         this.dataDir = dataDir ?? Directory.CreateTempSubdirectory("classic-").FullName;
         Session = new GameSession(this.dataDir).UntilLaunched();
@@ -22,9 +25,10 @@ public sealed class ClassicTable : IDisposable
         for (var i = 0; i < 120 && intoGame && !(Level is { CurrentState: LevelStates.Playing }); i++) Host.Step();
         if (skipTutorial)
             while (LevelDatabase.Instance!.TryGetTutorial(GameData.Classic.TutorialCompleted, out _)) GameData.Classic.OnTutorialCompleted();
-        GameSceneController.pendingLoadLevelOption = LoadLevelOption.Create(GameMode.Classic, 1);
+        GameSceneController.pendingLoadLevelOption = this.start;
+        var wantsOther = intoGame && this.start.Mode != GameMode.Classic;
         // A first launch into a tutorial step starts over past it when asked; a restored game is kept.
-        if (intoGame && skipTutorial && Level is { CurrentTutorial: > 0 }) RestartGame();
+        if (wantsOther || (intoGame && skipTutorial && Level is { CurrentTutorial: > 0 })) RestartGame();
         else if (!intoGame) ScenesManager.Instance!.LoadSceneAsyn(GameScene.ByIndex.Game);
         for (var i = 0; i < 900 && !(Level is { CurrentState: LevelStates.Playing }); i++) Host.Step();
         for (var i = 0; i < 900 && ScenesManager.Instance!.IsLoading; i++) Host.Step();
@@ -35,7 +39,7 @@ public sealed class ClassicTable : IDisposable
     private void RestartGame()
     {
         GameController.Instance!.DestroyGame();
-        GameController.Instance.StartGame(LoadLevelOption.Create(GameMode.Classic, 1));
+        GameController.Instance.StartGame(start);
     }
 
     public GameSession Session { get; }

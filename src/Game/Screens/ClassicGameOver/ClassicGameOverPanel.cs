@@ -11,6 +11,13 @@ public class ClassicGameOverPanel : UIFrame
     public TextLabel? txtHighscore;
     public Button? btnPlay;
     public Button? btnHome;
+    public Button? btnShare;
+    public TextLabel? txtTitle;
+
+    public const string GameOverTitle = "Game over";
+    public const string SharedText = "Copied!";
+
+    private string? shareLine;
 
     private Tween? animTween;
 
@@ -19,10 +26,16 @@ public class ClassicGameOverPanel : UIFrame
         base.Awake();
         btnPlay?.OnClick.AddListener(PlayNewGame);
         btnHome?.OnClick.AddListener(GoHome);
+        btnShare?.OnClick.AddListener(Share);
     }
 
-    public void ShowGameInfo(ClassicLevelController.GameInfo gameInfo)
+    /// <summary>The card after a game: a daily one names its day (or practice) and offers its share line.</summary>
+    public void ShowGameInfo(ClassicLevelController.GameInfo gameInfo, DailyRun? daily = null)
     {
+        shareLine = daily != null ? DailyShare.Line(daily.Day, gameInfo.Score, daily.Lines) : null;
+        if (txtTitle != null) txtTitle.Text = daily == null ? GameOverTitle : daily.Counted ? $"Daily {daily.Day.Text}" : $"Practice {daily.Day.Text}";
+        btnShare?.SceneObject.SetActive(daily != null);
+        if (btnShare?.GetComponentInChildren<TextLabel>() is { } caption) caption.Text = "Share";
         ConfigDatabase.Instance?.OverGameClassic.Play();
         animTween?.Kill();
         if (btnPlay != null) btnPlay.Transform.LocalScale = Vector3.Zero;
@@ -43,6 +56,14 @@ public class ClassicGameOverPanel : UIFrame
 
     // The pause button is under this card, so back is the only other way out a keyboard or pad player has.
     protected override void OnBack() => GoHome();
+
+    /// <summary>One press copies the day's line.</summary>
+    public void Share()
+    {
+        if (shareLine == null) return;
+        Application.SetClipboardText(shareLine);
+        if (btnShare?.GetComponentInChildren<TextLabel>() is { } caption) caption.Text = SharedText;
+    }
 
     public void PlayNewGame() => ClassicGameRestart.PlayNewGame();
 

@@ -13,12 +13,16 @@ public static class ClassicGameRestart
 
     // After the break's ad (when one is due): tear the finished game down and go on; a game that will not be
     // torn down keeps the player on the card.
+    // The day's puzzle plays no ads, on its way out either.
     private static void EndGameThen(bool interstitialEnabled, Action<GameController> next) =>
-        GameAdvertising.TryShowInterstitialAdThen(interstitialEnabled, () =>
+        GameAdvertising.TryShowInterstitialAdThen(interstitialEnabled && !PlayingDaily, () =>
         {
             var controller = GameController.HasInstance ? GameController.Instance : null;
             if (controller == null || !controller.DestroyGame()) return;
             UIManager.Instance?.Clear(true);
             next(controller);
         });
+
+    private static bool PlayingDaily =>
+        GameController.HasInstance && GameController.Instance!.LoadLevelOption.Mode == GameMode.Daily;
 }

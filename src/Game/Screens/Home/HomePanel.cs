@@ -16,6 +16,7 @@ public sealed class HomePanel : UIFrame
     public Button? btnClassicMode;
     public Button? btnAdventureMode;
     public Button? btnReplays;
+    public Button? btnDaily;
     public Button? btnStatistics;
     public NumberView? higscoreNumberView;
 
@@ -25,6 +26,7 @@ public sealed class HomePanel : UIFrame
         btnClassicMode?.OnClick.AddListener(OpenClassicMode);
         btnAdventureMode?.OnClick.AddListener(OpenAdventureMode);
         btnReplays?.OnClick.AddListener(OpenReplays);
+        btnDaily?.OnClick.AddListener(OpenDaily);
         btnStatistics?.OnClick.AddListener(OpenStatistics);
     }
 
@@ -51,6 +53,14 @@ public sealed class HomePanel : UIFrame
             Manager?.Clear(true);
             ScenesManager.Instance?.LoadSceneAsyn(GameScene.ByIndex.Game, PlayWarmup.Start);
         });
+
+    /// <summary>The day's puzzle: straight in, with no ad on the way.</summary>
+    public void OpenDaily()
+    {
+        GameSceneController.pendingLoadLevelOption = DailyRun.Option;
+        Manager?.Clear(true);
+        ScenesManager.Instance?.LoadSceneAsyn(GameScene.ByIndex.Game, PlayWarmup.Start);
+    }
 
     public void OpenAdventureMode() => Manager?.Push<AdventureLevelSelection>();
 

@@ -55,16 +55,24 @@ public sealed class HomePanelTemplate : FrameTemplate<HomePanel>
         {
             Name = "Replays",
             Anchor = Anchor.Top,
-            Offset = new Vector2(-175, 1330),
-            Size = new Vector2(330, 100),
+            Offset = new Vector2(-232, 1330),
+            Size = new Vector2(215, 100),
             Bind = b => frame.btnReplays = b,
+        },
+        new Ui.Button("Daily", UiTheme.QuietButton)
+        {
+            Name = "Daily",
+            Anchor = Anchor.Top,
+            Offset = new Vector2(-30, 1330),
+            Size = new Vector2(160, 100),
+            Bind = b => frame.btnDaily = b,
         },
         new Ui.Button("Statistics", UiTheme.QuietButton)
         {
             Name = "Statistics",
             Anchor = Anchor.Top,
-            Offset = new Vector2(175, 1330),
-            Size = new Vector2(330, 100),
+            Offset = new Vector2(202, 1330),
+            Size = new Vector2(276, 100),
             Bind = b => frame.btnStatistics = b,
         },
         ScreenParts.Switches(Anchor.Top, new Vector2(0, 1445)),

@@ -208,7 +208,10 @@ public abstract class BoardLevelController : LevelController
         if (BoosterKeysEnabled) boosterController?.Toggle(boosterId);
     }
 
-    protected void SetBoostersInteractable(bool interactable) => boosterController?.SetInteractable(interactable);
+    protected void SetBoostersInteractable(bool interactable) => boosterController?.SetInteractable(interactable && BoostersAllowed);
+
+    /// <summary>False for a game played without boosters: they stay off whatever the play asks.</summary>
+    protected virtual bool BoostersAllowed => true;
 
     /// <summary>Input off and boosters off: the level is over or waiting on an offer.</summary>
     protected void HoldPlay(bool hold)

@@ -26,6 +26,7 @@ public partial class ClassicLevelController : BoardLevelController
     private ReviveFlow? revive;
     private SavedClassicGame? savedGame;
     private ClassicHint? hint;
+    private DailyRun? daily;
 
     public TutorialPointer? TutorialPointer { get => tutotorialPointer; set => tutotorialPointer = value; }
     public ClassicShapeDifficultProvider? BoardDifficultProvider => boardDifficultProvider;
@@ -40,6 +41,8 @@ public partial class ClassicLevelController : BoardLevelController
     private ReviveFlow Revive => revive ??= new ReviveFlow(this);
     private SavedClassicGame SavedGame => savedGame ??= new SavedClassicGame(this);
     public ClassicHint Hint => hint ??= new ClassicHint(this);
+    /// <summary>The day's puzzle this game is, or null for a Classic game.</summary>
+    public DailyRun? Daily => daily;
 
     protected override ComboState ComboState => gameInfo.ComboState;
 
@@ -48,19 +51,28 @@ public partial class ClassicLevelController : BoardLevelController
     public override void Initilaze(LoadLevelOption loadLevelOption)
     {
         base.Initilaze(loadLevelOption);
+        daily = DailyRun.For(loadLevelOption);
         Tutorial.Reset();
         classicGamePanel = UIManager.Instance?.Push<ClassicGamePanel>();
         var board = WireLevel(classicGamePanel?.PlayerInput, classicGamePanel?.keyboardPlay);
-        gameInfo = new GameInfo(GameData.Classic.HighScore);
+        gameInfo = NewGameInfo();
         tally = new ClassicGameTally();
         SetBoostersInteractable(false);
         boardDifficultProvider = new ClassicShapeDifficultProvider(board, GameDifficult.Easy);
         // A stored game is shown once it is restored, when play starts: not a fresh game's numbers first.
-        if (string.IsNullOrEmpty(GameData.Classic.LevelJsonData)) classicGamePanel?.ShowInfo(gameInfo, instant: true);
+        if (daily != null || string.IsNullOrEmpty(GameData.Classic.LevelJsonData)) classicGamePanel?.ShowInfo(gameInfo, instant: true);
         else classicGamePanel?.HideInfo();
         Tutorial.Stop();
-        SavedGame.Hook();
         Hint.Reset();
+        if (daily != null)
+        {
+            // The day's puzzle is the same for everyone: no hints, no boosters, and the Classic game in
+            // progress is left where it is stored.
+            boosterController?.SceneObject.SetActive(false);
+            classicGamePanel?.btnHint?.SceneObject.SetActive(false);
+            return;
+        }
+        SavedGame.Hook();
         if (classicGamePanel != null)
         {
             classicGamePanel.onHint += AskHint;
@@ -73,6 +85,13 @@ public partial class ClassicLevelController : BoardLevelController
         base.StartLevel();
         Sounds.Play(static c => c.NewGameClassic);
         HoldPlay(false);
+        if (daily != null)
+        {
+            daily.Start();
+            DealShapes(maxShapeCount);
+            classicGamePanel?.ShowInfo(gameInfo, instant: true);
+            return;
+        }
         var stored = GameData.Classic.LevelJsonData;
         var restored = !string.IsNullOrEmpty(stored) && SavedGame.TryRestore(stored);
         if (!restored) StartNewGame();
@@ -113,6 +132,11 @@ public partial class ClassicLevelController : BoardLevelController
     private void Finish(bool win)
     {
         HoldPlay(true);
+        if (daily != null)
+        {
+            FinishDaily(daily);
+            return;
+        }
         FinishReplay(gameInfo.Score);
         GameData.Classic.OnLevelFinish(gameInfo.Score);
         GameData.Classic.OnLevelPlayed();
@@ -127,17 +151,26 @@ public partial class ClassicLevelController : BoardLevelController
         });
     }
 
+    private void FinishDaily(DailyRun run)
+    {
+        run.Finish(gameInfo.Score);
+        StartClosingFill(() => UIManager.Instance?.Push<ClassicGameOverPanel>()?.ShowGameInfo(gameInfo, run));
+    }
+
+    private GameInfo NewGameInfo() => new(daily != null ? DailyRun.BestOf(daily.Day) : GameData.Classic.HighScore);
+
     public override void DestroyLevel()
     {
         base.DestroyLevel();
         // Home or Replay during the closing fill must not let the fill touch the board torn down here.
-        SavedGame.Unhook();
+        // A daily game never took the Classic game's place in the record, so it has nothing to remove.
+        if (daily == null) SavedGame.Unhook();
         if (classicGamePanel != null) classicGamePanel.onHint -= AskHint;
         UnwireLevel();
         Tutorial.Stop();
     }
 
-    public override Shape CreateNextShape() => boardDifficultProvider?.GetNextShape() ?? default;
+    public override Shape CreateNextShape() => daily != null ? daily.Deal.Next() : boardDifficultProvider?.GetNextShape() ?? default;
 
     // ---- what the parts ask of the level ------------------------------------------------------------
 
@@ -154,7 +187,7 @@ public partial class ClassicLevelController : BoardLevelController
     /// <summary>A fresh score sheet and generator, when a stored game had to be dropped.</summary>
     internal void ResetGame()
     {
-        gameInfo = new GameInfo(GameData.Classic.HighScore);
+        gameInfo = NewGameInfo();
         tally = new ClassicGameTally();
         boardDifficultProvider = new ClassicShapeDifficultProvider(board!, GameDifficult.Easy);
     }
@@ -183,6 +216,12 @@ public partial class ClassicLevelController : BoardLevelController
         tally.OnDrop(drop.Lines, gameInfo.Combo);
         if (shapeController!.Count == 0) DealShapes(maxShapeCount);
         var canMove = !NoMoveLeft;
+        if (daily != null)
+        {
+            daily.OnLines(drop.Lines);
+            if (!canMove) Revive.Finish();
+            return;
+        }
         if (!canMove) Revive.OnNoMoveLeft();
         if (Tutorial.IsActive) Tutorial.OnStepDone();
         else if (drop.IsHit && canMove) ratePrompt.TryShow();
@@ -191,6 +230,7 @@ public partial class ClassicLevelController : BoardLevelController
 
     protected override void Update()
     {
+        if (daily != null) return;
         if (Input.GetKeyDown(KeyCode.H)) AskHint();
         SavedGame.Update();
     }
@@ -198,7 +238,7 @@ public partial class ClassicLevelController : BoardLevelController
     /// <summary>The hint button or the H key: while the game is played, not during the tutorial or an offer.</summary>
     public void AskHint()
     {
-        if (currentState != LevelStates.Playing || Tutorial.IsActive || playerInput is { Active: false }) return;
+        if (daily != null || currentState != LevelStates.Playing || Tutorial.IsActive || playerInput is { Active: false }) return;
         if (Hint.TryShow()) classicGamePanel?.ShowHints(Hint.Left);
     }
 
@@ -232,7 +272,9 @@ public partial class ClassicLevelController : BoardLevelController
         else SavedGame.WriteSoon();
     }
 
-    protected override bool BoosterKeysEnabled => base.BoosterKeysEnabled && !Tutorial.IsActive;
+    protected override bool BoosterKeysEnabled => base.BoosterKeysEnabled && !Tutorial.IsActive && daily == null;
+
+    protected override bool BoostersAllowed => daily == null;
 
     // ---- start fill and saved game --------------------------------------------------------------------
 

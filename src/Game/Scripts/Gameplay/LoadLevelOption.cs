@@ -1,6 +1,6 @@
 using MOSSWORK;
 
-/// <summary>Which game to start: the mode, the level controller's template and the Adventure level.</summary>
+/// <summary>Which game to start: the mode, the level controller's template and the Adventure level (for the daily puzzle, its day as yyyymmdd).</summary>
 public struct LoadLevelOption
 {
     public const string ClassicPath = "Levels/ClassicLevelController";
@@ -26,7 +26,7 @@ public struct LoadLevelOption
         var path = mode switch
         {
             GameMode.Adventure => AdventurePath,
-            GameMode.Classic => ClassicPath,
+            GameMode.Classic or GameMode.Daily => ClassicPath,
             _ => string.Empty,
         };
         return new LoadLevelOption(mode, path, level);

@@ -7,6 +7,7 @@
 [JsonSerializable(typeof(BlockDatabase))]
 [JsonSerializable(typeof(ClassicSaveData))]
 [JsonSerializable(typeof(ConfigDatabase))]
+[JsonSerializable(typeof(DailySaveData))]
 [JsonSerializable(typeof(DataInfo))]
 [JsonSerializable(typeof(DifficultDatabase))]
 [JsonSerializable(typeof(GameLauncher))]

@@ -78,6 +78,10 @@ public sealed class GameLauncher : Launcher
             GameAdvertising.HeldForReplay = true;
         }
 
+        // Another day's puzzle asked for on the command line: straight into it.
+        var launchDaily = DailyRun.ChosenDay != null && LaunchReplay == null;
+        if (launchDaily) GameSceneController.pendingLoadLevelOption = DailyRun.Option;
+
         UIManager.Instance?.Clear(true);
         var scenes = ScenesManager.Instance;
         if (scenes == null)
@@ -86,7 +90,7 @@ public sealed class GameLauncher : Launcher
             return;
         }
         // A new player goes straight into a game; a returning one lands on Home.
-        var first = seasonCount < 2 || LaunchReplay != null ? GameScene.ByIndex.Game : GameScene.ByIndex.Home;
+        var first = seasonCount < 2 || LaunchReplay != null || launchDaily ? GameScene.ByIndex.Game : GameScene.ByIndex.Home;
         // A new player's first game is made ready behind the launch's loading view.
         if (seasonCount < 2 && LaunchReplay == null) PlayWarmup.Start();
         scenes.LoadFirstScene(first, OnFirstSceneLoaded, AppOpenWaitOver);

@@ -42,6 +42,7 @@ public static class GameRegistration
         .Stored<BlockDatabase>()
         .Stored<ClassicSaveData>()
         .Stored<ConfigDatabase>()
+        .Stored<DailySaveData>()
         .Stored<DataInfo>()
         .Stored<DifficultDatabase>()
         .Stored<GameLauncher>()

@@ -1,6 +1,6 @@
 using MOSSWORK.SaveLoad;
 
-/// <summary>The player's six records, each loaded on first use and written back by the save module when changed.</summary>
+/// <summary>The player's records, each loaded on first use and written back by the save module when changed.</summary>
 public static class GameData
 {
     public const string infoIdentifier = "info";
@@ -8,6 +8,7 @@ public static class GameData
     public const string classicIdentifier = "classic";
     public const string adventureIdentifier = "adventure";
     public const string inventoryIdentifier = "inventory";
+    public const string dailyIdentifier = "daily";
     public const string statisticsIdentifier = "statistics";
 
     private static DataHolder<DataInfo>? info;
@@ -15,6 +16,7 @@ public static class GameData
     private static DataHolder<ClassicSaveData>? classic;
     private static DataHolder<AdventureSaveData>? adventure;
     private static DataHolder<PlayerInventory>? inventory;
+    private static DataHolder<DailySaveData>? daily;
     private static DataHolder<StatisticsSaveData>? statistics;
 
     public static bool IsInitialized => inventory != null;
@@ -24,6 +26,7 @@ public static class GameData
     public static ClassicSaveData Classic => Holder(classic).Data;
     public static AdventureSaveData Adventure => Holder(adventure).Data;
     public static PlayerInventory Inventory => Holder(inventory).Data;
+    public static DailySaveData Daily => Holder(daily).Data;
     public static StatisticsSaveData Statistics => Holder(statistics).Data;
 
     /// <summary>Creates the holders in their fixed order and counts this launch.</summary>
@@ -36,6 +39,7 @@ public static class GameData
         classic = SaveLoadManager.Create<ClassicSaveData>(classicIdentifier, folder);
         adventure = SaveLoadManager.Create<AdventureSaveData>(adventureIdentifier, folder);
         inventory = SaveLoadManager.Create<PlayerInventory>(inventoryIdentifier, folder);
+        daily = SaveLoadManager.Create<DailySaveData>(dailyIdentifier, folder);
         statistics = SaveLoadManager.Create<StatisticsSaveData>(statisticsIdentifier, folder);
         _ = Info;
     }
@@ -48,6 +52,7 @@ public static class GameData
         classic = null;
         adventure = null;
         inventory = null;
+        daily = null;
         statistics = null;
     }
 
