@@ -25,9 +25,15 @@ public sealed class UtilityTextTests
     {
         for (var i = 0; i < 10; i++) Utility.Text.Format("{0} {1}", 1, 2.5f);
         var text = "";
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) text = Utility.Text.Format("{0} {1}", 12345, 2.5f);
-        var perCall = (GC.GetAllocatedBytesForCurrentThread() - before) / 100;
+        // The least of several rounds: a boxed argument costs every call of every round, while the runtime's
+        // own one-off work (a method compiled again mid-loop on a busy machine) lands in one round only.
+        var perCall = long.MaxValue;
+        for (var round = 0; round < 5; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++) text = Utility.Text.Format("{0} {1}", 12345, 2.5f);
+            perCall = Math.Min(perCall, (GC.GetAllocatedBytesForCurrentThread() - before) / 100);
+        }
         // Only the returned string: 9 characters and the string header, rounded to 64 bytes at most.
         Assert.Equal("12345 2.5", text);
         Assert.True(perCall <= 64, $"allocated {perCall} bytes per call");
