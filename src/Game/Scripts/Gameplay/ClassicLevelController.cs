@@ -64,6 +64,7 @@ public partial class ClassicLevelController : BoardLevelController
         else classicGamePanel?.HideInfo();
         Tutorial.Stop();
         Hint.Reset();
+        classicGamePanel?.ShowDaily(null, false);
         if (daily != null)
         {
             // The day's puzzle is the same for everyone: no hints, no boosters, and the Classic game in
@@ -89,6 +90,7 @@ public partial class ClassicLevelController : BoardLevelController
         if (daily != null)
         {
             daily.Start();
+            classicGamePanel?.ShowDaily(daily.Day, daily.Counted);
             DealShapes(maxShapeCount);
             classicGamePanel?.ShowInfo(gameInfo, instant: true);
             return;
