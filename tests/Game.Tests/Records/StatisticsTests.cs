@@ -44,6 +44,36 @@ public sealed class StatisticsTests : IDisposable
         Assert.Equal(games.Length > 0, stats.IsChanged);
     }
 
+    public static TheoryData<string, string?, int, int, int> SavedTallies => new()
+    {
+        // the game in progress's "tally" → lines, best combo, stars it carries on from
+        { "a save from before the tally", null, 0, 0, 0 },
+        { "as written", "{\"lines\":7,\"bestCombo\":3,\"stars\":2}", 7, 3, 2 },
+        { "a count as text costs only that count", "{\"lines\":\"7\",\"bestCombo\":3,\"stars\":2}", 0, 3, 2 },
+        { "a negative count reads as nothing", "{\"lines\":-4,\"bestCombo\":1,\"stars\":-1}", 0, 1, 0 },
+        { "not an object", "[1,2,3]", 0, 0, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SavedTallies))]
+    public void A_restored_game_carries_on_from_the_tally_saved_with_it(string _, string? saved, int lines, int bestCombo, int stars)
+    {
+        var tally = new ClassicGameTally();
+        tally.OnDrop(5, 9);
+        tally.OnStar();
+
+        tally.FormJsonNode(saved == null ? null : JsonNode.Parse(saved));
+        Assert.Equal(new ClassicGameResult(10, lines, bestCombo, stars), tally.Result(10));
+
+        // And counts on from there.
+        tally.OnDrop(2, 0);
+        tally.OnStar();
+        Assert.Equal(new ClassicGameResult(10, lines + 2, bestCombo, stars + 1), tally.Result(10));
+        var again = new ClassicGameTally();
+        again.FormJsonNode(tally.ToJsonNode());
+        Assert.Equal(tally.Result(10), again.Result(10));
+    }
+
     [Fact]
     public void Each_line_of_the_panel_reads_its_own_count_in_the_game_s_number_format()
     {
