@@ -86,15 +86,36 @@ public sealed class StatisticsTests : IDisposable
         stats.OnChestOpened();
         stats.OnChestOpened();
         var adventure = new AdventureSaveData { winTimes = 1_001, loseTimes = 17, levelCompleted = 42 };
+        // A run of two days up to yesterday (the gap on the 31st ends the one before), and the best game of
+        // any day a practice one after the day's counted attempt.
+        var daily = new DailySaveData();
+        Play(daily, "2026-12-30", 1_000);
+        Play(daily, "2027-01-01", 900, 12_345);
+        Play(daily, "2027-01-02", 300);
 
-        var shown = StatisticsSheet.Rows(classic, adventure, stats).Select(r => (r.Caption, r.Text));
+        var shown = StatisticsSheet.Rows(classic, adventure, stats, daily, Day("2027-01-03")).Select(r => (r.Caption, r.Text));
 
         Assert.Equal(
         [
             ("Classic games played", "1,234"), ("Best score", "98,765"), ("Average of the last 20", "3,000"), ("Lines cleared", "12,345"),
             ("Best combo", "9"), ("Stars collected", "3,210"), ("Chests opened", "2"), ("Adventure levels won", "1,001"),
-            ("Adventure levels lost", "17"), ("Furthest level", "42"),
+            ("Adventure levels lost", "17"), ("Furthest level", "42"), ("Daily streak", "2"), ("Best daily score", "12,345"),
         ], shown);
+    }
+
+    private static DailySeed Day(string text)
+    {
+        Assert.True(DailySeed.TryParse(text, out var day));
+        return day;
+    }
+
+    private static void Play(DailySaveData daily, string date, params int[] scores)
+    {
+        foreach (var score in scores)
+        {
+            var counted = daily.OnGameStart(Day(date));
+            daily.OnGameFinish(Day(date), counted, score, lines: 1);
+        }
     }
 
     [Fact]
