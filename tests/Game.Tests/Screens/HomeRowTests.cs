@@ -9,7 +9,7 @@ using MOSSWORK.UI;
 /// </summary>
 public sealed class HomeRowTests : IDisposable
 {
-    /// <summary>Space each side of a caption in its pill, in design units (a tenth of the pill, about).</summary>
+    /// <summary>Space each side of a caption in its pill, and between pills and the screen's edge, in design units.</summary>
     private const float CaptionRoom = 24f;
 
     private readonly string dataDir = Directory.CreateTempSubdirectory("home-row-").FullName;
