@@ -32,6 +32,8 @@ public partial class ClassicLevelController : BoardLevelController
     public ClassicShapeDifficultProvider? BoardDifficultProvider => boardDifficultProvider;
     public ClassicGamePanel? GamePanel => classicGamePanel;
     public GameInfo Info => gameInfo;
+    /// <summary>The lines, stars and best combo of the game so far, counted into the statistics when it ends.</summary>
+    public ClassicGameTally Tally => tally;
     public int CurrentTutorial => Tutorial.Current;
     public Vector2Int CurrentTutorialTarget => Tutorial.Target;
     public bool FillRandomBlockOnStart { get => fillRandomBlockOnStart; set => fillRandomBlockOnStart = value; }
