@@ -180,4 +180,30 @@ public sealed class ReplayRecordingTests
         Assert.Equal(GameScene.ByIndex.Home, SceneManager.ActiveScene.BuildIndex);
         Assert.False(GameAdvertising.Held);
     }
+    [Fact]
+    public void A_replay_after_a_game_played_by_keys_shows_no_key_numbers_under_its_tray()
+    {
+        EngineRandom.Seed(3);
+        using var t = new ClassicTable();
+        PlayDrops(t, 6);
+        // A shape lifted by its key and put back: from here on the game's tray shows its key numbers.
+        t.Host.PressKey(KeyCode.Alpha1);
+        t.Host.Step(2);
+        t.Host.PressKey(KeyCode.Escape);
+        t.Host.Step(2);
+        Assert.True(t.Game.GetComponent<TrayKeyHints>()!.Shown);
+
+        ReplayLevelController.Watch(Recorded(t));
+        ReplayLevelController? level = null;
+        for (var i = 0; i < 900 && level is not { CurrentState: LevelStates.Playing }; i++)
+        {
+            t.Host.Step();
+            level = GameController.HasInstance ? GameController.Instance!.LevelController as ReplayLevelController : null;
+        }
+        Assert.NotNull(level);
+        t.Host.Step(5);
+
+        // No key lifts a shape in the viewer, and the numbers would stand on its speed buttons.
+        Assert.False(level!.GetComponent<TrayKeyHints>()!.Shown);
+    }
 }
