@@ -206,4 +206,22 @@ public sealed class ReplayRecordingTests
         // No key lifts a shape in the viewer, and the numbers would stand on its speed buttons.
         Assert.False(level!.GetComponent<TrayKeyHints>()!.Shown);
     }
+    [Fact]
+    public void A_game_that_began_with_the_tutorial_replays_from_the_board_each_step_laid()
+    {
+        EngineRandom.Seed(11);
+        using var t = new ClassicTable(skipTutorial: false);
+        // Every tutorial step played as shown, then some free play.
+        for (var guard = 0; guard < 10 && t.Game.CurrentTutorial > 0; guard++)
+        {
+            var target = t.Game.CurrentTutorialTarget;
+            var slot = Enumerable.Range(0, 3).First(k => t.Tray.ItemInSlot(k) is { } item && t.Board.FindPlacePositionFilled(item.CurrentShape, out var at) && at == target);
+            t.DragTo(slot, target.x, target.y);
+            t.Host.Step(2);
+        }
+        Assert.Equal(0, t.Game.CurrentTutorial);
+        PlayDrops(t, 10);
+
+        AssertReplays(Recorded(t));
+    }
 }
