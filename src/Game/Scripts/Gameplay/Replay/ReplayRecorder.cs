@@ -29,12 +29,13 @@ public sealed class ReplayRecorder
     public bool IsRecording => file is { Finished: false };
     public ReplayFile? File => file;
 
-    public void Begin(string mode, int level, Board board, IReadOnlyList<ShapeItem> tray, bool scored, int score, ComboState combo, JsonObject? generator, long? seed = null)
+    public void Begin(string mode, int level, Board board, IReadOnlyList<ShapeItem> tray, bool scored, int score, ComboState combo, JsonObject? generator, long? seed = null, DailySeed? day = null)
     {
         file = new ReplayFile
         {
             Mode = mode,
             Level = level,
+            Day = day,
             Seed = seed,
             Generator = generator,
             Scored = scored,
@@ -181,6 +182,7 @@ public sealed class ReplayRecorder
         w.WriteString("id", f.Id);
         w.WriteString("mode", f.Mode);
         w.WriteNumber("level", f.Level);
+        if (f.Day is { } day) w.WriteString("day", day.Text);
         w.WriteString("started", startedText);
         if (f.Seed is { } seed) w.WriteNumber("seed", seed);
         else w.WriteNull("seed");
