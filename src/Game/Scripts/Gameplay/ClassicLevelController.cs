@@ -67,7 +67,8 @@ public partial class ClassicLevelController : BoardLevelController
         if (daily != null)
         {
             // The day's puzzle is the same for everyone: no hints, no boosters, and the Classic game in
-            // progress is left where it is stored.
+            // progress is left where it is stored. No advertisement shows inside it.
+            GameAdvertising.Hold(GameAdvertising.ForDaily);
             boosterController?.SceneObject.SetActive(false);
             classicGamePanel?.btnHint?.SceneObject.SetActive(false);
             return;
@@ -168,6 +169,7 @@ public partial class ClassicLevelController : BoardLevelController
         // Home or Replay during the closing fill must not let the fill touch the board torn down here.
         // A daily game never took the Classic game's place in the record, so it has nothing to remove.
         if (daily == null) SavedGame.Unhook();
+        else GameAdvertising.Release(GameAdvertising.ForDaily);
         if (classicGamePanel != null) classicGamePanel.onHint -= AskHint;
         UnwireLevel();
         Tutorial.Stop();
