@@ -30,4 +30,7 @@ public sealed class DailyDeal
     }
 
     public Shape Next() => catalogue[NextIndex()].Clone();
+
+    /// <summary>The next shape as the catalogue holds it, to read and never to change: what the verifier compares a recorded deal with.</summary>
+    public Shape NextReadOnly() => catalogue[NextIndex()];
 }

@@ -222,6 +222,18 @@ public static class ReplayJson
         return text.ToString();
     }
 
+    /// <summary>The same squares in the same order with the same kinds: the two write the same text, without writing it.</summary>
+    public static bool SameShape(Shape a, Shape b)
+    {
+        var pa = a.points ?? [];
+        var pb = b.points ?? [];
+        if (pa.Length != pb.Length) return false;
+        for (var i = 0; i < pa.Length; i++)
+            if (pa[i].position.x != pb[i].position.x || pa[i].position.y != pb[i].position.y
+                || (pa[i].blockId ?? BlockData.Normal) != (pb[i].blockId ?? BlockData.Normal)) return false;
+        return true;
+    }
+
     private static Shape[] ReadShapes(JsonArray array)
     {
         var shapes = new Shape[array.Count];

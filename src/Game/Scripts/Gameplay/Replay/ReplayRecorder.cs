@@ -289,7 +289,7 @@ public sealed class ReplayRecorder
         for (var i = 0; i < mirror.Count; i++)
         {
             var (item, shape) = mirror[i];
-            if (item != null && SameSquares(item.CurrentShape, shape)) continue;
+            if (item != null && ReplayJson.SameShape(item.CurrentShape, shape)) continue;
             var changed = new Shape[mirror.Count];
             for (var j = 0; j < mirror.Count; j++)
             {
@@ -313,15 +313,5 @@ public sealed class ReplayRecorder
         var shapes = new Shape[mirror.Count];
         for (var i = 0; i < shapes.Length; i++) shapes[i] = mirror[i].shape.Clone();
         return shapes;
-    }
-
-    private static bool SameSquares(Shape a, Shape b)
-    {
-        var pa = a.points ?? [];
-        var pb = b.points ?? [];
-        if (pa.Length != pb.Length) return false;
-        for (var i = 0; i < pa.Length; i++)
-            if (pa[i].position != pb[i].position || pa[i].blockId != pb[i].blockId) return false;
-        return true;
     }
 }

@@ -75,9 +75,9 @@ public sealed class ReplaySimulation
     {
         for (var i = 0; i < shapes.Length; i++)
         {
-            var recorded = ReplayJson.WriteShape(shapes[i]);
-            var expected = ReplayJson.WriteShape(deal!.Next());
-            if (recorded != expected) return $"shape {i + 1} dealt is {recorded}, but the day's deal gives {expected}";
+            var expected = deal!.NextReadOnly();
+            if (!ReplayJson.SameShape(shapes[i], expected))
+                return $"shape {i + 1} dealt is {ReplayJson.WriteShape(shapes[i])}, but the day's deal gives {ReplayJson.WriteShape(expected)}";
         }
         return null;
     }
