@@ -175,17 +175,10 @@ public sealed class DailyReplayTests : IClassFixture<DailyReplayTests.PlayedDay>
     {
         var t = played.Table;
         var file = ReplayJson.Read(played.Text);
-        ReplayLevelController.Watch(file);
-        ReplayLevelController? level = null;
-        for (var i = 0; i < 900 && level is not { CurrentState: LevelStates.Playing }; i++)
-        {
-            t.Host.Step();
-            level = GameController.HasInstance ? GameController.Instance!.LevelController as ReplayLevelController : null;
-        }
-        Assert.NotNull(level);
+        var level = ReplayRecordingTests.Watch(t, file);
         var panel = MOSSWORK.UI.UIManager.Instance!.OfType<ReplayViewerPanel>().Single(p => p.Showed);
         Assert.Contains(" · Daily · ", panel.txtTitle!.Text);
-        level!.SetSpeed(4);
+        level.SetSpeed(4);
         for (var frames = 0; frames < 20_000 && !level.IsDone; frames++) t.Host.Step();
         Assert.True(level.IsDone, $"the replay stopped at step {level.Played} of {file.Actions.Count}");
         t.Host.Step(30);
