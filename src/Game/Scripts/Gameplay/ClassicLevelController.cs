@@ -32,6 +32,8 @@ public partial class ClassicLevelController : BoardLevelController
     public ClassicShapeDifficultProvider? BoardDifficultProvider => boardDifficultProvider;
     public ClassicGamePanel? GamePanel => classicGamePanel;
     public GameInfo Info => gameInfo;
+    /// <summary>The lines, stars and best combo of the game so far, counted into the statistics when it ends.</summary>
+    public ClassicGameTally Tally => tally;
     public int CurrentTutorial => Tutorial.Current;
     public Vector2Int CurrentTutorialTarget => Tutorial.Target;
     public bool FillRandomBlockOnStart { get => fillRandomBlockOnStart; set => fillRandomBlockOnStart = value; }
@@ -64,6 +66,7 @@ public partial class ClassicLevelController : BoardLevelController
         else classicGamePanel?.HideInfo();
         Tutorial.Stop();
         Hint.Reset();
+        classicGamePanel?.ShowDaily(null, false);
         if (daily != null)
         {
             // The day's puzzle is the same for everyone: no hints, no boosters, and the Classic game in
@@ -89,6 +92,7 @@ public partial class ClassicLevelController : BoardLevelController
         if (daily != null)
         {
             daily.Start();
+            classicGamePanel?.ShowDaily(daily.Day, daily.Counted);
             // Recorded from the empty board, with the day whose deal the verifier rebuilds to check the file.
             BeginReplay(ReplayFile.Daily, scored: true, gameInfo.Score, gameInfo.ComboState, generator: null, seed: daily.Deal.Seed, day: daily.Day);
             DealShapes(maxShapeCount);
