@@ -10,6 +10,7 @@ public sealed class DailyMonthPanelTemplate : FrameTemplate<DailyMonthPanel>
     private const float Gap = 10;
     private const float GridWidth = DailyMonthSheet.Columns * CellWidth + (DailyMonthSheet.Columns - 1) * Gap;
     private const float GridTop = 400;
+    private const float GridHeight = DailyMonthSheet.Weeks * CellHeight + (DailyMonthSheet.Weeks - 1) * Gap;
 
     protected override IEnumerable<Ui.Element> Compose(DailyMonthPanel frame)
     {
@@ -19,7 +20,7 @@ public sealed class DailyMonthPanelTemplate : FrameTemplate<DailyMonthPanel>
         var grid = new Ui.Grid
         {
             Name = "Days", Anchor = Anchor.Top, Offset = new Vector2(0, GridTop),
-            Size = new Vector2(GridWidth, DailyMonthSheet.Weeks * CellHeight + (DailyMonthSheet.Weeks - 1) * Gap),
+            Size = new Vector2(GridWidth, GridHeight),
             CellSize = new Vector2(CellWidth, CellHeight), Spacing = new Vector2(Gap, Gap), Columns = DailyMonthSheet.Columns,
         };
         for (var i = 0; i < DailyMonthSheet.CellCount; i++) grid.Children.Add(Day(frame, i));
@@ -47,12 +48,12 @@ public sealed class DailyMonthPanelTemplate : FrameTemplate<DailyMonthPanel>
                     grid,
                     new Ui.Label("No day played this month", UiTheme.Caption)
                     {
-                        Name = "Summary", Anchor = Anchor.TopStrip, Height = 60, Margin = new Margin(40, GridTop + 6 * CellHeight + 5 * Gap + 24, 40, 0), Align = TextAnchor.MiddleCenter,
+                        Name = "Summary", Anchor = Anchor.TopStrip, Height = 60, Margin = new Margin(40, GridTop + GridHeight + 24, 40, 0), Align = TextAnchor.MiddleCenter,
                         Bind = l => frame.txtSummary = l,
                     },
                     new Ui.Label("Streak 0 days \u00B7 best 0 days", UiTheme.Heading.WithSize(UiTheme.BodySize))
                     {
-                        Name = "Streak", Anchor = Anchor.TopStrip, Height = 70, Margin = new Margin(40, GridTop + 6 * CellHeight + 5 * Gap + 90, 40, 0), Align = TextAnchor.MiddleCenter,
+                        Name = "Streak", Anchor = Anchor.TopStrip, Height = 70, Margin = new Margin(40, GridTop + GridHeight + 90, 40, 0), Align = TextAnchor.MiddleCenter,
                         Bind = l => frame.txtStreak = l,
                     },
                     new Ui.Button("Close", UiTheme.PrimaryButton)

@@ -330,11 +330,11 @@ public static class ReplayJson
         ? v.GetValue<bool>()
         : throw new ReplayFormatException($"\"{name}\" must be true or false.");
 
-    /// <summary>A daily game's day: without it the day's deal cannot be rebuilt, so the file cannot be checked.</summary>
+    /// <summary>A daily game's day: without it the day's deal cannot be rebuilt, so the file cannot be checked. Other modes have none.</summary>
     private static DailySeed? ReadDay(JsonObject root, string mode)
     {
+        if (mode != ReplayFile.Daily) return null;
         var node = root["day"];
-        if (node == null && mode != ReplayFile.Daily) return null;
         if (node is JsonValue v && v.TryGetValue<string>(out var text) && DailySeed.TryParse(text, out var day)) return day;
         throw new ReplayFormatException(node == null
             ? "The daily game names no \"day\" (YYYY-MM-DD): its deal cannot be rebuilt."
