@@ -23,7 +23,7 @@ public sealed class StatisticsPanelTemplate : FrameTemplate<StatisticsPanel>
                 Children =
                 {
                     new Ui.Label(StatisticsSheet.Captions[row], UiTheme.Body with { Wrap = false }) { Name = "Caption", Anchor = Anchor.Center, Size = new Vector2(600, RowHeight), Align = TextAnchor.MiddleLeft },
-                    new Ui.Label("0", UiTheme.Counter.WithSize(UiTheme.CaptionSize).WithColor(UiTheme.AccentDeep))
+                    new Ui.Label("0", UiTheme.Counter.WithColor(UiTheme.AccentDeep))
                     {
                         Name = "Value", Anchor = Anchor.Center, Size = new Vector2(250, RowHeight), Align = TextAnchor.MiddleRight, Bind = l => frame.values[row] = l,
                     },
