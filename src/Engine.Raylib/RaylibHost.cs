@@ -69,8 +69,11 @@ public sealed class RaylibHost : IHost, IDisposable
         input.Attach();
         input.FullscreenToggled += window.ToggleFullscreen;
         ListenForEndSignals();
-        SceneManager.SceneRevealed += scene => sceneToReport = scene.Name;
+        // On this host's own world, where it is taken off again when the window closes.
+        core.World.SceneLoading.SceneRevealed += OnSceneRevealed;
     }
+
+    private void OnSceneRevealed(Scene scene) => sceneToReport = scene.Name;
 
     private const int WindowAttempts = 3;
 
@@ -345,6 +348,9 @@ public sealed class RaylibHost : IHost, IDisposable
         if (RunFrames > 0) PlatformLog.Info($"[RaylibHost] {RunFrames} frames run, {PresentedFrames} drawn.");
         foreach (var registration in signals) registration.Dispose();
         signals.Clear();
+        // The world can outlive its window (the tests' worlds, a window opened again): it must not keep
+        // this host and its closed window alive through its scene listeners.
+        core.World.SceneLoading.SceneRevealed -= OnSceneRevealed;
         input.Detach();
         if (stateFile != null) WindowStateStore.Save(stateFile, window.State());
         core.Dispose();
