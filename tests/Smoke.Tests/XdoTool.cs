@@ -125,6 +125,18 @@ internal static class XdoTool
         p.WaitForExit();
     }
 
+    /// <summary>Saves what the whole screen shows now as a PNG.</summary>
+    public static void CaptureScreen(string path) => Capture("root", path);
+
+    /// <summary>Every window of <paramref name="process"/>'s id, each with its name and whether it is visible, on one line.</summary>
+    public static string WindowsOf(int process)
+    {
+        var visible = Run("search", "--onlyvisible", "--pid", process.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var all = Run("search", "--pid", process.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (all.Length == 0) return "none";
+        return string.Join(", ", all.Select(w => $"{w} '{Run("getwindowname", w).Trim()}'{(visible.Contains(w) ? " visible" : " hidden")}"));
+    }
+
     /// <summary>The size of the icon the window carries for the desktop (its _NET_WM_ICON property), or null with none.</summary>
     public static (int width, int height)? IconOf(string window)
     {
