@@ -54,6 +54,36 @@ internal sealed class FailureEvidence
         notes.AddRange(lines.TakeLast(lastLines).Select(l => "    " + l));
     }
 
+    /// <summary>
+    /// The native stacks of every thread of a process that does not end (through gdb, where it is
+    /// installed), saved whole and quoted thread by thread down to a few frames each.
+    /// </summary>
+    public void KeepStacks(int pid, int framesPerThread = 12)
+    {
+        const string gdb = "/usr/bin/gdb";
+        if (!File.Exists(gdb))
+        {
+            notes.Add("  no stacks: gdb is not installed");
+            return;
+        }
+        var psi = new System.Diagnostics.ProcessStartInfo(gdb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-p", pid.ToString(), "-batch", "-ex", "thread apply all bt" }) psi.ArgumentList.Add(a);
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var errors = p.StandardError.ReadToEndAsync();
+        var output = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(60))) p.Kill();
+        var kept = Path.Combine(Folder, "stacks.txt");
+        File.WriteAllText(kept, output + errors.Result);
+        notes.Add($"  the stacks of process {pid}: {kept}");
+        var frames = 0;
+        foreach (var line in output.Split('\n'))
+        {
+            if (line.StartsWith("Thread ", StringComparison.Ordinal)) frames = 0;
+            else if (!line.StartsWith('#') || ++frames > framesPerThread) continue;
+            notes.Add("    " + line);
+        }
+    }
+
     public override string ToString() => string.Join('\n', notes);
 
     private static string KeptRoot()

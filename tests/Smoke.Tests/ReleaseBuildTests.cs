@@ -182,7 +182,13 @@ public sealed partial class ReleaseBuildTests : IClassFixture<ReleaseBuild>, IDi
                 using var end = Process.Start("kill", new[] { "-TERM", p.Id.ToString() })!;
                 end.WaitForExit();
             }
-            if (!p.WaitForExit(TimeSpan.FromSeconds(60))) Assert.Fail("The published app did not quit within 60 s.");
+            if (!p.WaitForExit(TimeSpan.FromSeconds(60)))
+            {
+                var hung = new FailureEvidence("native-did-not-quit");
+                hung.KeepStacks(p.Id);
+                hung.KeepLog(data);
+                Assert.Fail($"The published app did not quit within 60 s.\n{hung}");
+            }
         }
         finally
         {
