@@ -279,9 +279,12 @@ public sealed class RaylibHost : IHost, IDisposable
             {
                 signals.Add(PosixSignalRegistration.Create(signal, context =>
                 {
-                    if (pendingSignal != 0 || Application.IsQuitRequested) return;
+                    if (Application.IsQuitRequested) return;
+                    // Each signal is handled on a thread of its own, so one that came later can be taken
+                    // first: every signal before the quit has begun belongs to the same request and is
+                    // held here, whichever of them is the one the frame loop names.
                     context.Cancel = true;
-                    pendingSignal = (int)context.Signal;
+                    if (pendingSignal == 0) pendingSignal = (int)context.Signal;
                 }));
             }
             catch (PlatformNotSupportedException)
