@@ -29,6 +29,9 @@ public sealed class Batch
     /// <summary>Every dealt shape, one line each; one thread only, as the lines of games side by side would interleave.</summary>
     public TextWriter? Trace { get; init; }
 
+    /// <summary>Every game recorded as a replay, for <see cref="Played"/> to read from the runner's last one.</summary>
+    public bool RecordReplays { get; init; }
+
     /// <summary>Called on the worker's thread after each game, with the runner that played it and the game's place in the list.</summary>
     public Action<GameRunner, int>? Played { get; init; }
 
@@ -61,7 +64,7 @@ public sealed class Batch
         void Work(int worker, World on)
         {
             var start = Stopwatch.GetTimestamp();
-            var runner = runners[worker] = new GameRunner(on) { MaxPlacements = MaxPlacements, Trace = Trace, RecordReplays = Played != null };
+            var runner = runners[worker] = new GameRunner(on) { MaxPlacements = MaxPlacements, Trace = Trace, RecordReplays = RecordReplays };
             ResetRotations();
             var games = 0;
             try

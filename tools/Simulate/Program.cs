@@ -81,6 +81,7 @@ var batch = new Batch
     MaxPlacements = options.MaxPlacements,
     CarryRotations = options.CarryRotations,
     Trace = trace,
+    RecordReplays = options.Replays != null,
     Played = options.Replays != null ? KeepReplay : null,
 };
 var cost = RunCost.Start();
