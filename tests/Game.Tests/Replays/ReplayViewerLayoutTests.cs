@@ -1,5 +1,5 @@
-using System.Numerics;
 using Engine;
+using static WindowRects;
 using MOSSWORK.UI;
 
 /// <summary>The replay viewer's own words and buttons stay clear of the tray it plays, however tall its shapes.</summary>
@@ -7,24 +7,6 @@ public sealed class ReplayViewerLayoutTests
 {
     private static readonly Shape UprightBar = BoardArt.Shape("#", "#", "#", "#", "#");
     private static readonly Shape TallL = BoardArt.Shape("##", "#.", "#.");
-
-    private static Rect OnWindow(RectTransform rt)
-    {
-        Span<Vector3> c = stackalloc Vector3[4];
-        rt.GetWorldCorners(c);
-        var a = Screen.ScreenToWindow(new Vector2(c[0].X, c[0].Y));
-        var b = Screen.ScreenToWindow(new Vector2(c[2].X, c[2].Y));
-        return Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
-    }
-
-    private static Rect OnWindow(Rect world)
-    {
-        var a = Camera.Main!.WorldToWindowPoint(new Vector3(world.xMin, world.yMin, 0));
-        var b = Camera.Main!.WorldToWindowPoint(new Vector3(world.xMax, world.yMax, 0));
-        return Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
-    }
-
-    private static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
 
     [Theory]
     [InlineData(540, 960)]
