@@ -10,7 +10,7 @@ public sealed class ClassicGameOverPanelTemplate : FrameTemplate<ClassicGameOver
         UiParts.Dimmer(),
         new Ui.Panel
         {
-            Name = "Card", Style = UiTheme.CardBox, Size = new Vector2(860, 1000), BindRect = PopIn(frame),
+            Name = "Card", Style = UiTheme.CardBox, Size = new Vector2(860, 1080), BindRect = PopIn(frame),
             Children =
             {
                 new Ui.Label("Game over", UiTheme.Title) { Name = "Title", Anchor = Anchor.TopStrip, Height = 120, Margin = new Margin(40, 60, 40, 0), Bind = l => frame.txtTitle = l },
@@ -28,12 +28,12 @@ public sealed class ClassicGameOverPanelTemplate : FrameTemplate<ClassicGameOver
                 // The day's puzzle only: its share line goes on the clipboard, and its month of days opens.
                 new Ui.Button("Share", UiTheme.QuietButton)
                 {
-                    Name = "Share", Anchor = Anchor.Top, Offset = new Vector2(-200, 630), Size = new Vector2(360, 100),
+                    Name = "Share", Anchor = Anchor.Top, Offset = new Vector2(-200, 650), Size = new Vector2(360, 100),
                     Bind = b => frame.btnShare = b,
                 },
                 new Ui.Button("Month", UiTheme.QuietButton)
                 {
-                    Name = "Month", Anchor = Anchor.Top, Offset = new Vector2(200, 630), Size = new Vector2(360, 100),
+                    Name = "Month", Anchor = Anchor.Top, Offset = new Vector2(200, 650), Size = new Vector2(360, 100),
                     Bind = b => frame.btnMonth = b,
                 },
                 new Ui.Button("Home", UiTheme.SecondaryButton)
