@@ -13,6 +13,10 @@ internal sealed class FocusNavigator
     private readonly List<Selectable> reachable = new();
     private readonly List<Component> handlers = new();
     private Selectable? focused;
+    // Widgets that had the focus when a card opened over them, the last covered at the end: when a card
+    // closes, the ring goes back to what opened it rather than to the screen's first widget.
+    private readonly List<Selectable> covered = new();
+    private const int CoveredLimit = 8;
     private PointerEventData? keyPointer;
     // The sorting order of the layer the keys reach, as the last collection found it.
     private int topLayer = int.MinValue;
@@ -69,6 +73,7 @@ internal sealed class FocusNavigator
     public void PointerPressed()
     {
         KeysInUse = false;
+        covered.Clear();
         Set(null);
     }
 
@@ -81,8 +86,12 @@ internal sealed class FocusNavigator
         // A focused widget that went away (its panel closed, a card opened over it) loses the focus; while the
         // keys are in use the top card's first widget takes it, unless that screen is played by keys itself.
         var before = Focused;
-        if (before != null && !reachable.Contains(before)) Set(null);
-        if (Focused == null && KeysInUse && !FocusKeptClear() && FirstByItself() is { } first) Set(first);
+        if (before != null && !reachable.Contains(before))
+        {
+            Cover(before);
+            Set(null);
+        }
+        if (Focused == null && KeysInUse && !FocusKeptClear() && (Uncovered() ?? FirstByItself()) is { } first) Set(first);
         // A focus that moved by itself this frame is shown before Enter or Space may press it.
         var moved = Focused != before;
         foreach (var key in pressed) Handle(key, shift, moved);
@@ -104,6 +113,30 @@ internal sealed class FocusNavigator
                 if (target.PressesByKey) Press(target);
                 break;
         }
+    }
+
+    private void Cover(Selectable selectable)
+    {
+        covered.Remove(selectable);
+        if (covered.Count == CoveredLimit) covered.RemoveAt(0);
+        covered.Add(selectable);
+    }
+
+    /// <summary>
+    /// The last covered widget the keys reach again (its card closed), with what was covered after it
+    /// forgotten: a card opened anew takes the focus on its first widget, not where it was left.
+    /// </summary>
+    private Selectable? Uncovered()
+    {
+        for (var i = covered.Count - 1; i >= 0; i--)
+        {
+            var candidate = covered[i];
+            if (candidate.IsDestroyed) { covered.RemoveAt(i); continue; }
+            if (!reachable.Contains(candidate) || !candidate.TakesFocusByItself) continue;
+            covered.RemoveRange(i, covered.Count - i);
+            return candidate;
+        }
+        return null;
     }
 
     private Selectable? FirstByItself()

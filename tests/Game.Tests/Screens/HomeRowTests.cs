@@ -95,5 +95,11 @@ public sealed class HomeRowTests : IDisposable
         host.PressButton(GamepadButton.A);
         host.RunFor(0.5f);
         Assert.IsType<StatisticsPanel>(UIManager.Instance!.Peek());
+
+        // Closed from the pad, the card gives the ring back to the button that opened it.
+        host.PressButton(GamepadButton.B);
+        host.RunFor(0.5f);
+        Assert.IsType<HomePanel>(UIManager.Instance!.Peek());
+        Assert.Same(home.btnStatistics, Focus.Current);
     }
 }
