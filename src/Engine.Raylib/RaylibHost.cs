@@ -112,6 +112,9 @@ public sealed class RaylibHost : IHost, IDisposable
     /// </summary>
     public double LastFrameSeconds { get; private set; }
 
+    /// <summary>The filter a texture is sampled with now and whether it has its mip chain; null before its upload.</summary>
+    internal (TextureFilter filter, bool mipmapped)? SamplingOf(Engine.Texture2D texture) => executor.SamplingOf(texture);
+
     /// <summary>Whether the last frame was drawn; a frame whose picture was the one on screen is not.</summary>
     public bool LastFrameDrawn { get; private set; }
 
