@@ -336,6 +336,12 @@ internal sealed class RaylibDrawExecutor : IDisposable
             if (glyphs == null) return RL.GetFontDefault();
             Raylib_cs.Rectangle* recs = null;
             var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
+            // Each glyph's own bitmap is in the atlas now; text is drawn from the atlas alone.
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                RL.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
             return new Raylib_cs.Font
             {
                 BaseSize = size,
