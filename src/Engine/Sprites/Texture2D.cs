@@ -77,12 +77,14 @@ public sealed class Texture2D
     /// <summary>
     /// Lets go of the pixels when they can be made again as they are (a picture painted in code and not edited
     /// since): a backend that holds its own copy in the driver calls it after an upload, and a later read
-    /// paints them anew. Whether the picture is opaque is worked out first, as drawing asks for it each frame.
+    /// paints them anew. Whether the picture is opaque and where it is covered are worked out first, as
+    /// drawing asks for them each frame.
     /// </summary>
     internal bool ReleasePixels()
     {
         if (fill == null || pixels == null) return false;
         _ = IsOpaque;
+        _ = Coverage;
         pixels = null;
         return true;
     }

@@ -227,8 +227,10 @@ public class TextureTests
     {
         var painted = new TextureBuilder(32, 32).FillCircle(new Vector2(16, 16), 10, Color.Red).ToTexture("released");
         var before = (byte[])painted.Pixels.Clone();
+        var coverage = painted.Coverage.Fraction;
         Assert.True(painted.ReleasePixels());
-        Assert.False(painted.IsOpaque); // worked out before the pixels went, not painted again for it
+        Assert.False(painted.IsOpaque);
+        Assert.Equal(coverage, painted.Coverage.Fraction);
         Assert.Equal(before, painted.Pixels);
 
         var edited = new TextureBuilder(8, 8).FillRect(new Rect(0, 0, 8, 8), Color.Red).ToTexture("edited");
