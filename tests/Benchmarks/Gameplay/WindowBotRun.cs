@@ -71,8 +71,9 @@ internal static class WindowBotRun
         return 0;
     }
 
-    // The slow frames against all: the median of each phase, and how many had less processor time, all threads
-    // together, than half their length (they waited for a core).
+    // The slow frames against all: the median of each phase, and how many took no more processor time, all
+    // threads together, than a usual frame (a quarter more at most): the rest of their time they waited
+    // for cores, the rasteriser's threads among them.
     private static void PrintSlowFrames(List<FramePhases> slow, List<FramePhases> all)
     {
         static double Median(IEnumerable<double> values)
@@ -84,13 +85,14 @@ internal static class WindowBotRun
             $"input {Median(f.Select(p => p.Input)):0.0}, update {Median(f.Select(p => p.Update)):0.0}, draw list {Median(f.Select(p => p.DrawList)):0.0}, " +
             $"compare {Median(f.Select(p => p.Compare)):0.0}, rasterise {Median(f.Select(p => p.Rasterise)):0.0}, prepare {Median(f.Select(p => p.Prepare)):0.0}, " +
             $"main thread on a core {Median(f.Select(p => p.ThreadCpu)):0.0} ms, all threads {Median(f.Select(p => p.ProcessCpu)):0.0} ms";
-        var waited = slow.Count(p => p.ProcessCpu < p.Total / 2);
+        var usual = Median(all.Select(p => p.ProcessCpu)) / 1000;
+        var waited = slow.Count(p => p.ProcessCpu <= usual * 1.25);
         var collected = slow.Count(p => p.Collections > 0);
         var overOnCore = slow.Count(p => p.ThreadCpu > Budget / 1000);
         Console.WriteLine($"window bot: slow frames, medians: {Medians(slow)}");
         Console.WriteLine($"window bot: all frames, medians: {Medians(all)}");
-        Console.WriteLine($"window bot: of {slow.Count} slow frames, {waited} had under half their time on cores (all threads together), {overOnCore} spent over {Budget:0.0} ms on a core, " +
-                          $"{collected} ran a collection");
+        Console.WriteLine($"window bot: of {slow.Count} slow frames, {waited} took no more processor time than a usual frame (waiting for cores), " +
+                          $"{overOnCore} kept the main thread on a core over {Budget:0.0} ms, {collected} ran a collection");
     }
 
     private static double P(List<double> sorted, double q) => sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * q))];
