@@ -104,10 +104,30 @@ internal sealed class FocusNavigator
     {
         KeysInUse = true;
         if (reachable.Count == 0) return;
+        var next = Next(direction);
+        // Tab enters a scroll view at the end it comes from, its first item going on and its last going back,
+        // rather than at whatever it shows now: so the walk goes round the whole list, not only its window.
+        var scroll = next.SceneObject.GetComponentInParent<ScrollView>();
+        if (scroll != null && Focused?.SceneObject.GetComponentInParent<ScrollView>() != scroll)
+        {
+            var end = direction > 0 ? Vector2.Zero : scroll.MaxOffset;
+            if (scroll.ScrollOffset != end)
+            {
+                scroll.ScrollOffset = end;
+                Canvas.ForceUpdateCanvases();
+                Collect();
+                if (reachable.Count == 0) return;
+                next = Next(direction);
+            }
+        }
+        Set(next);
+        BringIntoView(next);
+    }
+
+    private Selectable Next(int direction)
+    {
         var at = Focused is { } f ? reachable.IndexOf(f) : -1;
-        var next = at < 0 ? (direction > 0 ? 0 : reachable.Count - 1) : (at + direction + reachable.Count) % reachable.Count;
-        Set(reachable[next]);
-        BringIntoView(reachable[next]);
+        return reachable[at < 0 ? (direction > 0 ? 0 : reachable.Count - 1) : (at + direction + reachable.Count) % reachable.Count];
     }
 
     /// <summary>A widget the keys moved to near the edge of its scroll view comes to the middle, and what lay beyond comes in reach.</summary>

@@ -210,4 +210,35 @@ public class ScrollViewTests
         Assert.Equal(road.View.MaxOffset.Y, scrolled);
         Assert.Equal([9], road.Clicks);
     }
+
+    [Fact]
+    public void Tab_goes_round_the_whole_road_and_enters_it_at_the_end_it_comes_from()
+    {
+        using var road = new Road();
+        Button? after = null;
+        new Ui.Button("After") { Anchor = Anchor.TopLeft, Size = new Vector2(200, 100), Offset = new Vector2(100, 800), Bind = b => after = b }.Build(road.F.Canvas.Transform);
+        road.F.Host.Step();
+        var walked = new List<string>();
+        string Name(Selectable? s) => s == after ? "After" : Array.IndexOf(road.Items, s).ToString();
+
+        Focus.Set(road.Items[0]);
+        for (var i = 0; i < 11; i++)
+        {
+            road.F.Host.PressKey(KeyCode.Tab);
+            walked.Add(Name(Focus.Current));
+        }
+        var offsetComingRound = road.View.ScrollOffset.Y;
+        road.F.Host.KeyDown(KeyCode.LeftShift);
+        road.F.Host.PressKey(KeyCode.Tab);
+        walked.Add(Name(Focus.Current));
+        road.F.Host.PressKey(KeyCode.Tab);
+        walked.Add(Name(Focus.Current));
+        road.F.Host.KeyUp(KeyCode.LeftShift);
+
+        // Round from the button after the road to its first level, not to whichever level shows at its top;
+        // back from there to the button, and back again to the road's last level.
+        Assert.Equal(["1", "2", "3", "4", "5", "6", "7", "8", "9", "After", "0", "After", "9"], walked);
+        Assert.Equal(0, offsetComingRound, 3);
+        Assert.Equal(road.View.MaxOffset.Y, road.View.ScrollOffset.Y, 3);
+    }
 }

@@ -254,26 +254,57 @@ public sealed class ClassicGameTests
         Assert.Equal(stars + 1, GameData.Classic.StarCollected);
     }
 
-    [Fact]
-    public void A_game_that_ends_is_counted_once_with_its_score_lines_and_stars()
+    /// <summary>Drops the single square to finish a bottom row that holds a star: one line, one star.</summary>
+    private static void ClearRowWithStar(ClassicTable t)
     {
-        using var t = new ClassicTable();
         t.Draw("S######.");
         t.Deal(Single, Bar3, Bar3);
         t.DragTo(0, 7, 0);
+        // The write of the game in progress lands the frame after the drop.
         t.Host.Step(3);
-        RunOutOfRoom(t);
-        t.Host.Step(3);
-        ShownRevive()?.NoThanks();
-        t.Host.RunFor(4f);
-        // The first game beats a best of nothing, so it ends as a new best.
-        Assert.Equal(LevelStates.Win, t.Game.CurrentState);
-        t.Host.RunFor(1f);
+    }
 
-        Assert.Equal(1, GameData.Classic.PlayTimes);
-        Assert.Equal([t.Game.Info.Score], GameData.Statistics.ClassicRecentScores);
-        Assert.True(t.Game.Info.Score > 0, "the cleared row scored nothing");
-        Assert.Equal((1L, 1L), (GameData.Statistics.ClassicLines, GameData.Statistics.ClassicStars));
+    [Theory]
+    [InlineData("played through")]
+    [InlineData("window closed mid-way")]
+    [InlineData("process killed mid-way")]
+    public void A_game_that_ends_is_counted_once_with_all_its_score_lines_and_stars(string how)
+    {
+        var dir = Directory.CreateTempSubdirectory("classic-tally-").FullName;
+        var t = new ClassicTable(dataDir: dir);
+        try
+        {
+            ClearRowWithStar(t);
+            if (how != "played through")
+            {
+                if (how == "window closed mid-way") t.Session.Quit();
+                else t.Session.Dispose();
+                t.Dispose();
+                t = new ClassicTable(dataDir: dir);
+                // Nothing is counted for a game that is still going.
+                Assert.Equal(0, GameData.Classic.PlayTimes);
+                Assert.Empty(GameData.Statistics.ClassicRecentScores);
+            }
+            ClearRowWithStar(t);
+            RunOutOfRoom(t);
+            t.Host.Step(3);
+            ShownRevive()?.NoThanks();
+            t.Host.RunFor(4f);
+            // The first game beats a best of nothing, so it ends as a new best.
+            Assert.Equal(LevelStates.Win, t.Game.CurrentState);
+            t.Host.RunFor(1f);
+
+            Assert.Equal(1, GameData.Classic.PlayTimes);
+            Assert.Equal([t.Game.Info.Score], GameData.Statistics.ClassicRecentScores);
+            Assert.True(t.Game.Info.Score > 0, "the cleared rows scored nothing");
+            // The second clear came within the combo's grace of the first, on either side of the restore.
+            Assert.Equal((2L, 2L, 1), (GameData.Statistics.ClassicLines, GameData.Statistics.ClassicStars, GameData.Statistics.ClassicBestCombo));
+        }
+        finally
+        {
+            t.Dispose();
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
     }
 
     [Fact]

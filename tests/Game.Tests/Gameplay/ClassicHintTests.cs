@@ -15,6 +15,7 @@ public sealed class ClassicHintTests
         t.Deal(Single, Domino, Single);
         var panel = t.Game.GamePanel!;
         Assert.Equal("Hint 3", panel.txtHint!.Text);
+        Assert.False(panel.txtDaily!.SceneObject.ActiveSelf);
 
         t.Host.PressKey(KeyCode.H);
         t.Host.Step(2);

@@ -50,6 +50,8 @@ public sealed class DailyGameTests
         Assert.NotNull(t.Game.Daily);
         Assert.False(t.Game.BoosterController!.SceneObject.ActiveSelf);
         Assert.False(t.Game.GamePanel!.btnHint!.SceneObject.ActiveSelf);
+        Assert.True(t.Game.GamePanel.txtDaily!.SceneObject.ActiveSelf);
+        Assert.Equal("Daily\n2027-01-02", t.Game.GamePanel.txtDaily.Text);
     }
 
     [Fact]
@@ -82,6 +84,7 @@ public sealed class DailyGameTests
             for (var i = 0; i < 300 && t.Level is not { CurrentState: LevelStates.Playing }; i++) t.Host.Step();
             t.Host.Step(30);
             Assert.False(t.Game.Daily!.Counted);
+            Assert.Equal("Practice\n2027-01-02", t.Game.GamePanel!.txtDaily!.Text);
             t.Game.AddScore(500);
             RunOutOfRoom(t);
             day = GameData.Daily.Find(Day("2027-01-02"))!;

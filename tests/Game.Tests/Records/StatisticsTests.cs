@@ -44,6 +44,36 @@ public sealed class StatisticsTests : IDisposable
         Assert.Equal(games.Length > 0, stats.IsChanged);
     }
 
+    public static TheoryData<string, string?, int, int, int> SavedTallies => new()
+    {
+        // the game in progress's "tally" → lines, best combo, stars it carries on from
+        { "a save from before the tally", null, 0, 0, 0 },
+        { "as written", "{\"lines\":7,\"bestCombo\":3,\"stars\":2}", 7, 3, 2 },
+        { "a count as text costs only that count", "{\"lines\":\"7\",\"bestCombo\":3,\"stars\":2}", 0, 3, 2 },
+        { "a negative count reads as nothing", "{\"lines\":-4,\"bestCombo\":1,\"stars\":-1}", 0, 1, 0 },
+        { "not an object", "[1,2,3]", 0, 0, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SavedTallies))]
+    public void A_restored_game_carries_on_from_the_tally_saved_with_it(string _, string? saved, int lines, int bestCombo, int stars)
+    {
+        var tally = new ClassicGameTally();
+        tally.OnDrop(5, 9);
+        tally.OnStar();
+
+        tally.FormJsonNode(saved == null ? null : JsonNode.Parse(saved));
+        Assert.Equal(new ClassicGameResult(10, lines, bestCombo, stars), tally.Result(10));
+
+        // And counts on from there.
+        tally.OnDrop(2, 0);
+        tally.OnStar();
+        Assert.Equal(new ClassicGameResult(10, lines + 2, bestCombo, stars + 1), tally.Result(10));
+        var again = new ClassicGameTally();
+        again.FormJsonNode(tally.ToJsonNode());
+        Assert.Equal(tally.Result(10), again.Result(10));
+    }
+
     [Fact]
     public void Each_line_of_the_panel_reads_its_own_count_in_the_game_s_number_format()
     {
@@ -56,15 +86,36 @@ public sealed class StatisticsTests : IDisposable
         stats.OnChestOpened();
         stats.OnChestOpened();
         var adventure = new AdventureSaveData { winTimes = 1_001, loseTimes = 17, levelCompleted = 42 };
+        // A run of two days up to yesterday (the gap on the 31st ends the one before), and the best game of
+        // any day a practice one after the day's counted attempt.
+        var daily = new DailySaveData();
+        Play(daily, "2026-12-30", 1_000);
+        Play(daily, "2027-01-01", 900, 12_345);
+        Play(daily, "2027-01-02", 300);
 
-        var shown = StatisticsSheet.Rows(classic, adventure, stats).Select(r => (r.Caption, r.Text));
+        var shown = StatisticsSheet.Rows(classic, adventure, stats, daily, Day("2027-01-03")).Select(r => (r.Caption, r.Text));
 
         Assert.Equal(
         [
             ("Classic games played", "1,234"), ("Best score", "98,765"), ("Average of the last 20", "3,000"), ("Lines cleared", "12,345"),
             ("Best combo", "9"), ("Stars collected", "3,210"), ("Chests opened", "2"), ("Adventure levels won", "1,001"),
-            ("Adventure levels lost", "17"), ("Furthest level", "42"),
+            ("Adventure levels lost", "17"), ("Furthest level", "42"), ("Daily streak", "2"), ("Best daily score", "12,345"),
         ], shown);
+    }
+
+    private static DailySeed Day(string text)
+    {
+        Assert.True(DailySeed.TryParse(text, out var day));
+        return day;
+    }
+
+    private static void Play(DailySaveData daily, string date, params int[] scores)
+    {
+        foreach (var score in scores)
+        {
+            var counted = daily.OnGameStart(Day(date));
+            daily.OnGameFinish(Day(date), counted, score, lines: 1);
+        }
     }
 
     [Fact]

@@ -147,7 +147,7 @@ public sealed class ReplayRecordingTests
             level = GameController.HasInstance ? GameController.Instance!.LevelController as ReplayLevelController : null;
         }
         Assert.NotNull(level);
-        Assert.True(GameAdvertising.HeldForReplay);
+        Assert.True(GameAdvertising.Held);
         Assert.False(level!.PlayerInput!.Active);
 
         // Paused, a step is one step and time moves nothing.
@@ -171,7 +171,13 @@ public sealed class ReplayRecordingTests
         Assert.Equal(file.End.Score, level.Score);
         Assert.Equal(best, GameData.Classic.HighScore);
         Assert.Equal(kept, ReplayStore.List(ReplayStore.Folder).Count);
-        GameController.Instance!.DestroyGame();
-        Assert.False(GameAdvertising.HeldForReplay);
+
+        // Back out of the viewer as a player does: the replay is torn down and ads may show again on Home.
+        t.Host.KeyDown(KeyCode.Escape);
+        t.Host.Step();
+        t.Host.KeyUp(KeyCode.Escape);
+        for (var i = 0; i < 600 && (MOSSWORK.Scenes.ScenesManager.Instance is { IsLoading: true } || SceneManager.ActiveScene.BuildIndex != GameScene.ByIndex.Home); i++) t.Host.Step();
+        Assert.Equal(GameScene.ByIndex.Home, SceneManager.ActiveScene.BuildIndex);
+        Assert.False(GameAdvertising.Held);
     }
 }

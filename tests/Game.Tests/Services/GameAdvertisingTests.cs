@@ -143,4 +143,28 @@ public sealed class GameAdvertisingTests : IDisposable
         Assert.True(GameAdvertising.TryHideBannerAd());
         Assert.Equal(0f, GameAdvertising.GetBannerHeight());
     }
+
+    [Fact]
+    public void Inside_the_day_s_puzzle_no_advertisement_shows_and_the_banner_is_taken_down_until_it_is_left()
+    {
+        Assert.True(GameAdvertising.TryShowBannerAd(GameAdvertising.BannerPosition.BottomCenter));
+        ads.Fill("test-banner", () => BannerTestView.All.Any(v => v.IsLoaded));
+        ads.Fill("test-interstitial", () => GameAdvertising.IsInterstitialAdReady);
+        S.Host.Step(2);
+        Assert.True(GameAdvertising.GetBannerHeight() > 0);
+
+        S.StartLevel<ClassicLevelController>(DailyRun.Option);
+
+        Assert.Equal(0f, GameAdvertising.GetBannerHeight());
+        Assert.DoesNotContain(BannerTestView.All, v => v.IsVisible);
+        Assert.False(GameAdvertising.TryShowBannerAd(GameAdvertising.BannerPosition.BottomCenter));
+        Assert.False(GameAdvertising.TryShowInterstitialAd(null, true));
+        Assert.Null(AdsTestControl.Showing);
+        Assert.True(ads.Logged("[GameAds] No advertisement while the daily puzzle is played"));
+
+        GameController.Instance!.DestroyGame();
+        Assert.True(GameAdvertising.TryShowBannerAd(GameAdvertising.BannerPosition.BottomCenter));
+        S.Host.Step(2);
+        Assert.True(GameAdvertising.GetBannerHeight() > 0);
+    }
 }

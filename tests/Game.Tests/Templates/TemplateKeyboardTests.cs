@@ -3,7 +3,7 @@ using Engine;
 /// <summary>
 /// Every kit template the game lists, built over the booted game in a portrait and a landscape window:
 /// the keys reach each of its buttons, switches and sliders that a pointer could press, Tab walks them in
-/// reading order and comes round again, and Enter and Space press a focused button, a switch flips and a
+/// reading order (and a scroll view's items past its window in the list's order) and comes round again, and Enter and Space press a focused button, a switch flips and a
 /// slider steps, exactly once a key.
 /// </summary>
 public sealed class TemplateKeyboardTests : IClassFixture<TemplateConformanceTests.BootedGame>
@@ -67,15 +67,34 @@ public sealed class TemplateKeyboardTests : IClassFixture<TemplateConformanceTes
         var all = Focus.Reachable();
         Focus.Set(null);
         var walked = new List<Selectable>();
-        for (var i = 0; i <= all.Count; i++)
+        // A scroll view's items beyond its window come into reach as the walk scrolls to them: one round is
+        // over when the walk comes back to where it began.
+        for (var i = 0; i < 4 * all.Count + 100; i++)
         {
             Host.PressKey(KeyCode.Tab);
-            walked.Add(Focus.Current!);
+            if (Focus.Current == null || (walked.Count > 0 && Focus.Current == walked[0])) break;
+            walked.Add(Focus.Current);
         }
-        Assert.Equal(all, walked.Take(all.Count));
-        Assert.Same(walked[0], walked[^1]); // round again
-        Assert.Equal(reached, walked.Take(all.Count).Where(s => IsUnder(s, root)));
-        _ = templateName;
+        if (all.Count == 0)
+        {
+            Assert.Null(Focus.Current);
+            return;
+        }
+        Assert.True(walked.Count > 0 && Focus.Current == walked[0], $"{templateName}: Tab never comes round to {walked.FirstOrDefault()?.Name}");
+        Assert.Equal(walked.Count, walked.Distinct().Count());
+        Assert.Equal(all, walked.Where(all.Contains));
+        foreach (var group in walked.GroupBy(s => s.SceneObject.GetComponentInParent<ScrollView>()))
+        {
+            if (group.Key is not { } scroll)
+            {
+                Assert.All(group, s => Assert.Contains(s, all));
+                continue;
+            }
+            // What scrolled into reach is walked in the list's own order.
+            var order = scroll.SceneObject.GetComponentsInChildren<Selectable>().ToList();
+            Assert.Equal(group.OrderBy(order.IndexOf), group);
+        }
+        Assert.Equal(reached, walked.Where(s => IsUnder(s, root) && all.Contains(s)));
     }
 
     private void PressesOnce(string templateName, Selectable widget)

@@ -16,6 +16,7 @@ public class ClassicGamePanel : UIFrame
     public KeyboardPlay? keyboardPlay;
     public Button? btnHint;
     public TextLabel? txtHint;
+    public TextLabel? txtDaily;
 
     /// <summary>The hint button was pressed; the level decides whether a hint may be shown.</summary>
     public event Action? onHint;
@@ -48,6 +49,14 @@ public class ClassicGamePanel : UIFrame
     {
         if (txtHint != null) txtHint.Text = $"Hint {left}";
         if (btnHint != null) btnHint.Interactable = left > 0;
+    }
+
+    /// <summary>Names the day's puzzle ("Daily", or "Practice" after the counted game, over its date); nothing in any other game.</summary>
+    public void ShowDaily(DailySeed? day, bool counted)
+    {
+        if (txtDaily == null) return;
+        txtDaily.SceneObject.SetActive(day != null);
+        if (day is { } shown) txtDaily.Text = (counted ? "Daily" : "Practice") + "\n" + shown.Text;
     }
 
     /// <summary>Opens the pause screen when the game has one.</summary>

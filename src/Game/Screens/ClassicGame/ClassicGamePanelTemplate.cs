@@ -24,6 +24,17 @@ public sealed class ClassicGamePanelTemplate : FrameTemplate<ClassicGamePanel>
             Bind = b => frame.btnHint = b,
             BindCaption = l => frame.txtHint = l,
         },
+        // The day's puzzle has no hints: its name and date stand where the hint button is.
+        new Ui.Label("", UiTheme.Caption.WithColor(UiTheme.OnDark))
+        {
+            Name = "Daily",
+            Active = false,
+            Anchor = Anchor.TopRight,
+            Offset = new Vector2(-40, 190),
+            Size = new Vector2(280, 110),
+            Align = TextAnchor.MiddleCenter,
+            Bind = l => frame.txtDaily = l,
+        },
         new Ui.Label("0", UiTheme.Display.WithSize(140).WithColor(UiTheme.OnDark))
         {
             Name = "Score",

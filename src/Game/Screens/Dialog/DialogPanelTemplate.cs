@@ -14,7 +14,7 @@ public sealed class DialogPanelTemplate : FrameTemplate<DialogPanel>
         {
             Name = "Card",
             Style = UiTheme.CardBox,
-            Size = new Vector2(860, 760),
+            Size = new Vector2(940, 760),
             BindRect = PopIn(frame),
             Children =
             {
@@ -27,13 +27,13 @@ public sealed class DialogPanelTemplate : FrameTemplate<DialogPanel>
                     {
                         new Ui.Button("Cancel", UiTheme.QuietButton)
                         {
-                            Name = "Cancel", Size = new Vector2(370, 150),
+                            Name = "Cancel", Size = new Vector2(410, 150),
                             BindCaption = l => frame.txtCancel = l,
                             Bind = b => frame.btnCancel = b,
                         },
                         new Ui.Button("OK", UiTheme.PrimaryButton)
                         {
-                            Name = "Ok", Size = new Vector2(370, 150),
+                            Name = "Ok", Size = new Vector2(410, 150),
                             BindCaption = l => frame.txtOk = l,
                             Bind = b => frame.btnOk = b,
                         },

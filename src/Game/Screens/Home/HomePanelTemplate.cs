@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using MOSSWORK.UI;
 
-/// <summary>Home: the name in blocks, the best score, the two modes, the switches and the version.</summary>
+/// <summary>Home: the name in blocks, the best score, the two modes, the row of smaller ways off it, the switches and the version.</summary>
 public sealed class HomePanelTemplate : FrameTemplate<HomePanel>
 {
     protected override IEnumerable<Ui.Element> Compose(HomePanel frame) =>
@@ -13,7 +13,7 @@ public sealed class HomePanelTemplate : FrameTemplate<HomePanel>
         {
             Name = "Best",
             Anchor = Anchor.Top,
-            Offset = new Vector2(0, 640),
+            Offset = new Vector2(0, 610),
             Size = new Vector2(520, 150),
             Style = UiTheme.PillBox,
             Raycast = false,
@@ -35,7 +35,7 @@ public sealed class HomePanelTemplate : FrameTemplate<HomePanel>
         {
             Name = "Classic",
             Anchor = Anchor.Top,
-            Offset = new Vector2(0, 900),
+            Offset = new Vector2(0, 860),
             Size = new Vector2(680, 180),
             CaptionMargin = new Margin(110, 0, 20, 12),
             Children = { ModeIcon(IconArt.Play) },
@@ -45,37 +45,17 @@ public sealed class HomePanelTemplate : FrameTemplate<HomePanel>
         {
             Name = "Adventure",
             Anchor = Anchor.Top,
-            Offset = new Vector2(0, 1130),
+            Offset = new Vector2(0, 1090),
             Size = new Vector2(680, 180),
             CaptionMargin = new Margin(110, 0, 20, 12),
             Children = { ModeIcon(IconArt.Trophy) },
             Bind = b => frame.btnAdventureMode = b,
         },
-        new Ui.Button("Replays", UiTheme.QuietButton)
-        {
-            Name = "Replays",
-            Anchor = Anchor.Top,
-            Offset = new Vector2(-232, 1330),
-            Size = new Vector2(215, 100),
-            Bind = b => frame.btnReplays = b,
-        },
-        new Ui.Button("Daily", UiTheme.QuietButton)
-        {
-            Name = "Daily",
-            Anchor = Anchor.Top,
-            Offset = new Vector2(-30, 1330),
-            Size = new Vector2(160, 100),
-            Bind = b => frame.btnDaily = b,
-        },
-        new Ui.Button("Statistics", UiTheme.QuietButton)
-        {
-            Name = "Statistics",
-            Anchor = Anchor.Top,
-            Offset = new Vector2(202, 1330),
-            Size = new Vector2(276, 100),
-            Bind = b => frame.btnStatistics = b,
-        },
-        ScreenParts.Switches(Anchor.Top, new Vector2(0, 1445)),
+        QuietRow(
+            QuietButton("Replays", b => frame.btnReplays = b),
+            QuietButton("Daily", b => frame.btnDaily = b),
+            QuietButton("Statistics", b => frame.btnStatistics = b)),
+        ScreenParts.Switches(Anchor.Top, new Vector2(0, 1465)),
         new Ui.Label("", UiTheme.Small.WithColor(UiTheme.Quiet))
         {
             Name = "Version",
@@ -85,6 +65,34 @@ public sealed class HomePanelTemplate : FrameTemplate<HomePanel>
             With = o => o.AddComponent<GameInfomation>(),
         },
     ];
+
+    /// <summary>The smaller ways off Home, under the modes: pills of one width, so the row reads as one.</summary>
+    private static Ui.Row QuietRow(params Ui.Button[] buttons)
+    {
+        var row = new Ui.Row
+        {
+            Name = "More",
+            Anchor = Anchor.Top,
+            Offset = new Vector2(0, 1320),
+            Size = new Vector2(buttons.Length * QuietWidth + (buttons.Length - 1) * QuietSpacing, QuietHeight),
+            Spacing = QuietSpacing,
+        };
+        foreach (var button in buttons) row.Children.Add(button);
+        return row;
+    }
+
+    // Wide enough for the longest caption ("Statistics") with room on either side at the body size; the
+    // row of three stays inside the portrait column with a margin of its own.
+    private const float QuietWidth = 300;
+    private const float QuietHeight = 120;
+    private const float QuietSpacing = 24;
+
+    private static Ui.Button QuietButton(string caption, Action<Button> bind) => new(caption, UiTheme.QuietButton with { Caption = UiTheme.QuietButton.Caption with { Size = UiTheme.BodySize } })
+    {
+        Name = caption,
+        Size = new Vector2(QuietWidth, QuietHeight),
+        Bind = bind,
+    };
 
     private static Ui.Picture ModeIcon(string icon) => new()
     {

@@ -13,7 +13,7 @@ public sealed class PausePanel : UIFrame
     /// <summary>How to play without a mouse: the keys first, then the controller's buttons.</summary>
     public const string KeyHints =
         "1 2 3 pick a shape, arrows move it, Enter drops it\n" +
-        "B bomb, R rotate, S switch, Esc pauses\n" +
+        "B bomb, R rotate, S switch, H hint, Esc pauses\n" +
         "Tab or arrows walk the buttons, Enter presses\n" +
         "Pad: X Y RB pick, A drops, LB LT RT boosters";
 

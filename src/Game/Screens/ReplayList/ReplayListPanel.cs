@@ -1,20 +1,23 @@
-using Engine;
 using System.Globalization;
+using System.Numerics;
+using Engine;
 using MOSSWORK.UI;
 
 /// <summary>
 /// The kept replays, the best Classic game first and then the newest: date, mode, score and length on
-/// each row, and a press watches it.
+/// each row, and a press watches it. The rows scroll (wheel, drag, and the focus the keys move), so every
+/// game the store keeps has its row.
 /// </summary>
 public sealed class ReplayListPanel : UIFrame
 {
-    public const int RowCount = 7;
+    public const int RowCount = ReplayStore.KeepLast + ReplayStore.KeepBest;
     public const string EmptyText = "No games yet: every game you finish is kept here to watch again.";
 
     public Button?[] rows = new Button?[RowCount];
     public TextLabel?[] captions = new TextLabel?[RowCount];
     public TextLabel? txtEmpty;
     public Button? btnClose;
+    public ScrollView? listView;
 
     private readonly List<ReplayFile> shown = new(RowCount);
 
@@ -35,6 +38,8 @@ public sealed class ReplayListPanel : UIFrame
     {
         base.OnShow(instant);
         Fill(ReplayStore.List(ReplayStore.Folder).Select(r => r.file).ToList());
+        // Opened again, the list starts at its top, where the best game and the newest are.
+        if (listView != null) listView.ScrollOffset = Vector2.Zero;
     }
 
     /// <summary>The best finished Classic game first, then the rest newest first.</summary>

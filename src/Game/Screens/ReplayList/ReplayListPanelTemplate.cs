@@ -2,19 +2,27 @@ using System.Numerics;
 using Engine;
 using MOSSWORK.UI;
 
-/// <summary>The replays card: a title, a row per kept game, a line for none yet, and close.</summary>
+/// <summary>The replays card: a title, a scrolling row per kept game, a line for none yet, and close.</summary>
 public sealed class ReplayListPanelTemplate : FrameTemplate<ReplayListPanel>
 {
+    private const float RowHeight = 110;
+
     protected override IEnumerable<Ui.Element> Compose(ReplayListPanel frame)
     {
-        var list = new Ui.Column { Name = "Rows", Anchor = Anchor.Top, Offset = new Vector2(0, 200), Size = new Vector2(880, 7 * 130), Spacing = 14 };
+        // Eight rows and half of a ninth show, so a longer list plainly scrolls; the padding
+        // leaves room inside the cut for a row's shadow and its growth while pressed.
+        var list = new Ui.Scroll
+        {
+            Name = "Rows", Anchor = Anchor.Top, Offset = new Vector2(0, 200), Size = new Vector2(920, 1050),
+            Spacing = 14, Padding = new Margin(0, 8, 0, 20), Bind = v => frame.listView = v,
+        };
         for (var i = 0; i < ReplayListPanel.RowCount; i++)
         {
             var row = i;
             list.Children.Add(new Ui.Button("", UiTheme.QuietButton with { Caption = UiTheme.QuietButton.Caption with { Size = UiTheme.CaptionSize } })
             {
                 Name = $"Replay {row + 1}",
-                Size = new Vector2(880, 116),
+                Size = new Vector2(880, RowHeight),
                 Bind = b => frame.rows[row] = b,
                 BindCaption = l => frame.captions[row] = l,
             });

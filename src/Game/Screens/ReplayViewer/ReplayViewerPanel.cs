@@ -58,6 +58,8 @@ public sealed class ReplayViewerPanel : UIFrame
 
     private void GoHome()
     {
+        // The replay is torn down first, so what it held (the ads, its board) is let go before Home.
+        if (GameController.HasInstance) GameController.Instance!.DestroyGame();
         Manager?.Clear(true);
         ScenesManager.Instance?.LoadSceneAsyn(GameScene.ByIndex.Home);
     }

@@ -17,7 +17,7 @@ public sealed class StatisticsPanel : UIFrame
     {
         base.OnShow(instant);
         if (!GameData.IsInitialized) return;
-        var rows = StatisticsSheet.Rows(GameData.Classic, GameData.Adventure, GameData.Statistics);
+        var rows = StatisticsSheet.Rows(GameData.Classic, GameData.Adventure, GameData.Statistics, GameData.Daily, DailyRun.PlayedDay);
         for (var i = 0; i < rows.Length; i++)
             if (values[i] is { } label) label.Text = rows[i].Text;
     }

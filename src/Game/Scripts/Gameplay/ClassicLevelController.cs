@@ -32,6 +32,8 @@ public partial class ClassicLevelController : BoardLevelController
     public ClassicShapeDifficultProvider? BoardDifficultProvider => boardDifficultProvider;
     public ClassicGamePanel? GamePanel => classicGamePanel;
     public GameInfo Info => gameInfo;
+    /// <summary>The lines, stars and best combo of the game so far, counted into the statistics when it ends.</summary>
+    public ClassicGameTally Tally => tally;
     public int CurrentTutorial => Tutorial.Current;
     public Vector2Int CurrentTutorialTarget => Tutorial.Target;
     public bool FillRandomBlockOnStart { get => fillRandomBlockOnStart; set => fillRandomBlockOnStart = value; }
@@ -64,10 +66,12 @@ public partial class ClassicLevelController : BoardLevelController
         else classicGamePanel?.HideInfo();
         Tutorial.Stop();
         Hint.Reset();
+        classicGamePanel?.ShowDaily(null, false);
         if (daily != null)
         {
             // The day's puzzle is the same for everyone: no hints, no boosters, and the Classic game in
-            // progress is left where it is stored.
+            // progress is left where it is stored. No advertisement shows inside it.
+            GameAdvertising.Hold(GameAdvertising.ForDaily);
             boosterController?.SceneObject.SetActive(false);
             classicGamePanel?.btnHint?.SceneObject.SetActive(false);
             return;
@@ -88,6 +92,7 @@ public partial class ClassicLevelController : BoardLevelController
         if (daily != null)
         {
             daily.Start();
+            classicGamePanel?.ShowDaily(daily.Day, daily.Counted);
             DealShapes(maxShapeCount);
             classicGamePanel?.ShowInfo(gameInfo, instant: true);
             return;
@@ -165,6 +170,7 @@ public partial class ClassicLevelController : BoardLevelController
         // Home or Replay during the closing fill must not let the fill touch the board torn down here.
         // A daily game never took the Classic game's place in the record, so it has nothing to remove.
         if (daily == null) SavedGame.Unhook();
+        else GameAdvertising.Release(GameAdvertising.ForDaily);
         if (classicGamePanel != null) classicGamePanel.onHint -= AskHint;
         UnwireLevel();
         Tutorial.Stop();

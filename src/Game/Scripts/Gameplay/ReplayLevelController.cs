@@ -62,7 +62,7 @@ public sealed class ReplayLevelController : BoardLevelController
     public override void Initilaze(LoadLevelOption loadLevelOption)
     {
         base.Initilaze(loadLevelOption);
-        GameAdvertising.HeldForReplay = true;
+        GameAdvertising.Hold(GameAdvertising.ForReplay);
         panel = UIManager.Instance?.Push<ReplayViewerPanel>();
         var board = WireLevel(panel?.playerInput, null);
         // Watching uses no booster: the row is not shown at all.
@@ -93,7 +93,7 @@ public sealed class ReplayLevelController : BoardLevelController
     {
         base.DestroyLevel();
         UnwireLevel();
-        GameAdvertising.HeldForReplay = false;
+        GameAdvertising.Release(GameAdvertising.ForReplay);
     }
 
     public void SetSpeed(int speed)

@@ -75,7 +75,7 @@ public sealed class GameLauncher : Launcher
         {
             // Watching a game on launch: straight into it, with no advertisement to wait for.
             GameSceneController.pendingLoadLevelOption = ReplayLevelController.OptionFor(replay);
-            GameAdvertising.HeldForReplay = true;
+            GameAdvertising.Hold(GameAdvertising.ForReplay);
         }
 
         // Another day's puzzle asked for on the command line: straight into it.
@@ -106,7 +106,7 @@ public sealed class GameLauncher : Launcher
     /// </summary>
     private bool AppOpenAdReady()
     {
-        if (GameAdvertising.HeldForReplay) return true;
+        if (GameAdvertising.Held) return true;
         if (GameData.Player.IsPremium || GameAdvertising.HasNoAdService) return true;
         return firstLaunch
             ? !GameAdvertising.IsAppOpenIntertitialAdEnable || GameAdvertising.IsAppOpenInterstitialAdReady

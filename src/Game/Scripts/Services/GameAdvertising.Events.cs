@@ -100,5 +100,6 @@ public sealed partial class GameAdvertising
         lastTimeInterstitialAdShowed = float.MinValue;
         lastTimeAppOpenAdShowed = float.MinValue;
         nativeAdViews.Clear();
+        HeldFor = null;
     }
 }

@@ -72,8 +72,34 @@ public sealed partial class GameAdvertising : Singleton<GameAdvertising>
     public static float GetBannerHeight() => IsShowingBannerAd ? AdvertisingManager.BannerHeight() : 0;
     public static float GetMRectHeight() => IsShowingMRectAd ? AdvertisingManager.MediumRectangleHeight() : 0;
 
-    /// <summary>Set while a replay is watched: no advertisement of any kind shows over it.</summary>
-    public static bool HeldForReplay { get; set; }
+    /// <summary>
+    /// What holds every advertisement back now, or null: a replay being watched ("a replay plays") or the
+    /// day's puzzle ("the daily puzzle is played"). While it is set no advertisement of any kind shows, and
+    /// the banner, rectangle or native ad that was up is taken down.
+    /// </summary>
+    public static string? HeldFor { get; private set; }
+
+    public static bool Held => HeldFor != null;
+
+    public const string ForReplay = "a replay plays";
+    public const string ForDaily = "the daily puzzle is played";
+
+    public static void Hold(string reason)
+    {
+        HeldFor = reason;
+        if (!IsInitialized()) return;
+        TryHideBannerAd();
+        TryHideMediumRectangleAd();
+        TryHideNativeAd();
+    }
+
+    /// <summary>Lets advertisements show again, if <paramref name="reason"/> is what held them.</summary>
+    public static void Release(string reason)
+    {
+        if (HeldFor == reason) HeldFor = null;
+    }
+
+    private static bool RefuseHeld() => Refuse("[GameAds] No advertisement while " + HeldFor);
 
     // ---- commands ------------------------------------------------------------------------------
 
@@ -81,7 +107,7 @@ public sealed partial class GameAdvertising : Singleton<GameAdvertising>
     {
         if (IsPremium) return false;
         LogRequest("interstitial_ad_request");
-        if (HeldForReplay) return Refuse("[GameAds] No advertisement while a replay plays");
+        if (Held) return RefuseHeld();
         if (!IsIntertitialAdEnable) return Refuse("[GameAds] Interstitial ad is disabled");
         if (IsShowingInterstitialAd || (!ignoreCooldownTime && IsInterstitialAdCooldown)) return Refuse("[GameAds] Interstitial ad is showing");
         if (!AdvertisingManager.ShowInterstitialAd(onCompleted, Placement)) return Refuse("[GameAds] Intertitial ad is not ready.");
@@ -111,7 +137,7 @@ public sealed partial class GameAdvertising : Singleton<GameAdvertising>
     {
         if (IsPremium) return false;
         LogRequest("app_open_ad_request");
-        if (HeldForReplay) return Refuse("[GameAds] No advertisement while a replay plays");
+        if (Held) return RefuseHeld();
         if (!IsAppOpenAdEnable) return Refuse("[GameAds] App open ad is disabled");
         if (IsShowingAppOpenAd) return Refuse("[GameAds] App open ad is showing");
         if (!ignoreCooldownTime && IsAppOpenAdCooldown) return Refuse("[GameAds] App open ad is cooldown");
@@ -125,7 +151,7 @@ public sealed partial class GameAdvertising : Singleton<GameAdvertising>
     {
         if (IsPremium) return false;
         LogRequest("app_open_interstitial_ad_request");
-        if (HeldForReplay) return Refuse("[GameAds] No advertisement while a replay plays");
+        if (Held) return RefuseHeld();
         if (!IsAppOpenIntertitialAdEnable) return Refuse("[GameAds] App Open Interstitial ad is disabled");
         if (IsShowingAppOpenInterstitialAd) return Refuse("[GameAds] App Open Interstitial ad is showing");
         var ad = appOpenInterstitialAd;
@@ -156,6 +182,7 @@ public sealed partial class GameAdvertising : Singleton<GameAdvertising>
     {
         if (IsPremium) return false;
         LogRequest("banner_ad_request");
+        if (Held) return RefuseHeld();
         if (!IsBannerAdEnable) return Refuse("[GameAds] Banner ad is disabled");
         if (IsShowingBannerAd) return Refuse("[GameAds] Banner Ad is showing");
         if (!AdvertisingManager.ShowBannerAd(ToFramework<BannerAdPosition>((int)position), Placement, offset)) return Refuse("[GameAds] Banner ad is not ready.");
@@ -168,6 +195,7 @@ public sealed partial class GameAdvertising : Singleton<GameAdvertising>
     {
         if (IsPremium) return false;
         LogRequest("mrect_ad_request");
+        if (Held) return RefuseHeld();
         if (!IsMRectAdEnable) return Refuse("[GameAds] MRect ad is disabled");
         if (IsShowingMRectAd) return Refuse("[GameAds] MRect Ad is showing");
         if (!AdvertisingManager.ShowMediumRectangleAd(ToFramework<MediumRectangleAdPosition>((int)position), Placement, offset))
@@ -179,6 +207,7 @@ public sealed partial class GameAdvertising : Singleton<GameAdvertising>
     {
         if (IsPremium) return false;
         LogRequest("native_ad_request");
+        if (Held) return RefuseHeld();
         if (!IsNativeAdEnable) return Refuse("[GameAds] Native ad is disabled");
         if (view == null || !AdvertisingManager.ShowNativeAd(view, Placement)) return Refuse("[GameAds] Native ad is not ready.");
         nativeAdViews[view.ViewId] = view;

@@ -80,6 +80,7 @@ public sealed class SavedClassicGame
             ["provider"] = level.BoardDifficultProvider!.ToJsonNode(),
             ["info"] = level.Info.ToJsonNode(),
             ["hintsLeft"] = level.Hint.Left,
+            ["tally"] = level.Tally.ToJsonNode(),
         };
         if (Recording() is { } replay) node["replay"] = JsonNode.Parse(ReplayJson.Write(replay));
         return node;
@@ -100,6 +101,8 @@ public sealed class SavedClassicGame
         writer.WritePropertyName("info");
         level.Info.WriteJson(writer);
         writer.WriteNumber("hintsLeft", level.Hint.Left);
+        writer.WritePropertyName("tally");
+        level.Tally.WriteJson(writer);
         if (level.Replay.IsRecording)
         {
             writer.WritePropertyName("replay");
@@ -117,6 +120,8 @@ public sealed class SavedClassicGame
         level.Info.FormJsonNode(obj["info"]);
         // A save from before hints gives the game its three.
         level.Hint.Reset(obj["hintsLeft"] is JsonValue left && left.TryGetValue<int>(out var n) ? n : ClassicHint.PerGame);
+        // The lines, stars and best combo so far, so the statistics count the whole game when it ends.
+        level.Tally.FormJsonNode(obj["tally"]);
         ResumeReplay(obj["replay"]);
     }
 
