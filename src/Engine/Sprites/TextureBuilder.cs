@@ -163,8 +163,11 @@ public sealed class TextureBuilder
         return t;
     }
 
-    /// <summary>Rows painted at a time: a band of about a quarter of a megabyte of scratch.</summary>
-    internal static int BandRows(int width) => Math.Max(1, 16_384 / width);
+    /// <summary>
+    /// Rows painted at a time: a band of 64 KB of scratch, below the size the collector keeps with the large
+    /// objects (each thread that paints keeps one, and large ones would add up to a full collection).
+    /// </summary>
+    internal static int BandRows(int width) => Math.Max(1, 4_096 / width);
 
     [ThreadStatic] private static float[]? bandScratch;
 

@@ -25,8 +25,11 @@ internal static class WindowBotRun
         host.SuppressMouse = true;
         GameBoot.Start();
         var game = new ClassicBenchGame(host);
-        var frames = new List<double>();
-        var phases = new List<FramePhases>();
+        // Room for every frame up front: lists growing mid-run are large allocations of the benchmark's own
+        // that would bring on a full collection and be counted against the game.
+        var room = (int)(minutes * 60 * 60 * 1.2) + 600;
+        var frames = new List<double>(room);
+        var phases = new List<FramePhases>(room);
         var drawn = 0;
         var drops = 0;
         var games = 1;
