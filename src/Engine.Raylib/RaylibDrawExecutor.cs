@@ -75,7 +75,6 @@ internal sealed class RaylibDrawExecutor : IDisposable
         SetScissor(ScissorBox(vp, vp, renderHeight));
         if (bars) RL.ClearBackground(background);
         var span = list.AsSpan();
-        PaintAhead(span);
         blending = true;
         largeArea = vp.width * vp.height / 8;
         for (var i = 0; i < span.Length; i++)
@@ -98,22 +97,6 @@ internal sealed class RaylibDrawExecutor : IDisposable
 
     private bool blending = true;
     private float largeArea;
-    private readonly List<ETexture> unpainted = new();
-
-    // The pictures a frame draws for the first time (a new screen's) are painted side by side on the thread
-    // pool; their uploads, which the drawing thread alone may make, then find their pixels ready.
-    private void PaintAhead(ReadOnlySpan<DrawCommand> span)
-    {
-        unpainted.Clear();
-        foreach (ref readonly var cmd in span)
-        {
-            if (cmd.Texture is not { HasPixels: false } t) continue;
-            if (textures.TryGetValue(t.Id, out var u) && u.Version == t.Version) continue;
-            if (!unpainted.Contains(t)) unpainted.Add(t);
-        }
-        if (unpainted.Count > 1) Parallel.ForEach(unpainted, static t => _ = t.Pixels);
-        unpainted.Clear();
-    }
 
     // Only a large opaque quad is worth the batch flush that turning blending off and on again costs.
     private bool DrawsOpaque(in DrawCommand cmd, byte alpha)

@@ -42,9 +42,6 @@ public sealed class Texture2D
     public string Name { get; set; }
     public int Width { get; }
     public int Height { get; }
-    /// <summary>Whether the pixels are in memory now (not waiting to be painted, or painted again).</summary>
-    internal bool HasPixels => pixels != null;
-
     /// <summary>RGBA bytes, straight alpha, row-major from the top-left pixel.</summary>
     public byte[] Pixels => pixels ?? Fill();
     public FilterMode Filter { get; set; } = FilterMode.Bilinear;
