@@ -27,10 +27,23 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public bool IsAvailable => true;
 
+    // A start given up on, which may still open the device after the game went silent.
+    private static Thread? lateStart;
+
     /// <summary>Opens the audio device, giving up after <paramref name="timeout"/>.</summary>
     public static IAudioDevice TryCreate(TimeSpan timeout)
     {
+        // One device at a time: a start still under way from before is waited for, and closes what it opens.
+        if (lateStart is { } earlier && !earlier.Join(timeout))
+        {
+            PlatformLog.Warning("[Audio] The audio device did not answer; sound is off.");
+            return new NullAudioDevice { KeepsRecord = false };
+        }
+        lateStart = null;
         var ready = false;
+        var gate = new object();
+        var givenUp = false;
+        var finished = false;
         AlsaQuiet.Install();
         var worker = new Thread(() =>
         {
@@ -43,11 +56,26 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             {
                 ready = false;
             }
+            lock (gate)
+            {
+                finished = true;
+                // Nobody plays through a device that answered too late, and left open it would keep its
+                // mixing thread and its stream to the sound server running to the end of the process.
+                if (givenUp && ready) RL.CloseAudioDevice();
+            }
         }) { IsBackground = true, Name = "Audio device start" };
         // Raylib's own complaint would be a second warning for the same fact.
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         worker.Start();
-        var answered = worker.Join(timeout);
+        worker.Join(timeout);
+        bool answered;
+        lock (gate)
+        {
+            // It may have answered between the end of the wait and here.
+            answered = finished;
+            givenUp = !finished;
+        }
+        if (!answered) lateStart = worker;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!answered)
         {
@@ -61,6 +89,9 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
         return new RaylibAudioDevice();
     }
+
+    /// <summary>Waits for a start that was given up on to end; true when there is none or it has ended.</summary>
+    internal static bool WaitForLateStart(TimeSpan timeout) => lateStart?.Join(timeout) ?? true;
 
     private static Sound SoundOf(AudioClip clip)
     {

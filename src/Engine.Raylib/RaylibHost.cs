@@ -69,8 +69,11 @@ public sealed class RaylibHost : IHost, IDisposable
         input.Attach();
         input.FullscreenToggled += window.ToggleFullscreen;
         ListenForEndSignals();
-        SceneManager.SceneRevealed += scene => sceneToReport = scene.Name;
+        // On this host's own world, where it is taken off again when the window closes.
+        core.World.SceneLoading.SceneRevealed += OnSceneRevealed;
     }
+
+    private void OnSceneRevealed(Scene scene) => sceneToReport = scene.Name;
 
     private const int WindowAttempts = 3;
 
@@ -294,9 +297,12 @@ public sealed class RaylibHost : IHost, IDisposable
             {
                 signals.Add(PosixSignalRegistration.Create(signal, context =>
                 {
-                    if (pendingSignal != 0 || Application.IsQuitRequested) return;
+                    if (Application.IsQuitRequested) return;
+                    // Each signal is handled on a thread of its own, so one that came later can be taken
+                    // first: every signal before the quit has begun belongs to the same request and is
+                    // held here, whichever of them is the one the frame loop names.
                     context.Cancel = true;
-                    pendingSignal = (int)context.Signal;
+                    if (pendingSignal == 0) pendingSignal = (int)context.Signal;
                 }));
             }
             catch (PlatformNotSupportedException)
@@ -363,6 +369,9 @@ public sealed class RaylibHost : IHost, IDisposable
         if (RunFrames > 0) PlatformLog.Info($"[RaylibHost] {RunFrames} frames run, {PresentedFrames} drawn.");
         foreach (var registration in signals) registration.Dispose();
         signals.Clear();
+        // The world can outlive its window (the tests' worlds, a window opened again): it must not keep
+        // this host and its closed window alive through its scene listeners.
+        core.World.SceneLoading.SceneRevealed -= OnSceneRevealed;
         input.Detach();
         if (stateFile != null) WindowStateStore.Save(stateFile, window.State());
         core.Dispose();

@@ -27,7 +27,7 @@ public sealed class DesktopApp
 
     private static QuitSignalGuard? quitSignals;
 
-    /// <summary>Needs no window, no content and no data folder: the file and the rules are all it reads.</summary>
+    /// <summary>Needs no window and no data folder: the file and the rules are all it reads, and for a daily game the shape catalogue that deals its day.</summary>
     private static int VerifyReplay(string path)
     {
         var (exitCode, message) = ReplayVerifier.VerifyFile(path);

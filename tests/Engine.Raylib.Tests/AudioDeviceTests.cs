@@ -37,4 +37,22 @@ public class AudioDeviceTests
         Assert.False(device.IsPlaying(voice));
         (device as IDisposable)?.Dispose();
     }
+
+    [Fact]
+    public void A_device_that_answers_after_the_game_went_silent_is_closed_and_the_next_start_still_opens_one()
+    {
+        using var log = new RecordingLogSink();
+
+        var silent = RaylibAudioDevice.TryCreate(TimeSpan.Zero);
+
+        Assert.False(silent.IsAvailable);
+        Assert.Contains(log.Entries, e => e.Text.Contains("[Audio] The audio device did not answer"));
+        Assert.True(RaylibAudioDevice.WaitForLateStart(TimeSpan.FromSeconds(20)), "the late start never ended");
+        Assert.False(Raylib_cs.Raylib.IsAudioDeviceReady(), "the device that answered late was left open");
+        // Where the machine has sound, a start with time to answer opens it as before.
+        var device = RaylibAudioDevice.TryCreate(TimeSpan.FromSeconds(3));
+        Assert.Equal(device.IsAvailable, (bool)Raylib_cs.Raylib.IsAudioDeviceReady());
+        (device as IDisposable)?.Dispose();
+        Assert.False(Raylib_cs.Raylib.IsAudioDeviceReady());
+    }
 }

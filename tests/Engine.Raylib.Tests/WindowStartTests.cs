@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Engine.Logging;
 
@@ -35,5 +36,28 @@ public class WindowStartTests
         using var again = new RaylibHost(options);
         Assert.True(Raylib_cs.Raylib.IsWindowReady());
         Assert.Equal(540, Raylib_cs.Raylib.GetRenderWidth());
+    }
+
+    [DisplayFact]
+    public void A_closed_window_is_not_kept_alive_by_the_world_it_ran()
+    {
+        var (world, closed) = OpenAndClose();
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(closed.IsAlive, "the world still holds the closed window's host");
+        GC.KeepAlive(world);
+    }
+
+    // In a method of its own, so nothing on the test's stack holds the host.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (World world, WeakReference host) OpenAndClose()
+    {
+        var host = new RaylibHost(new RaylibHostOptions { Width = 540, Height = 960, EnableAudio = false, Title = "closed" });
+        var world = host.World;
+        host.Dispose();
+        return (world, new WeakReference(host));
     }
 }

@@ -87,9 +87,14 @@ internal static class DesktopAppProcess
         driver?.Start();
         if (!p.WaitForExit(timeout))
         {
+            // Where it hangs is what the failure is about: its stacks are taken before it is killed.
+            var evidence = new FailureEvidence("did-not-quit");
+            evidence.KeepStacks(p.Id);
             p.Kill(entireProcessTree: true);
             p.WaitForExit();
-            throw new TimeoutException($"The app did not quit within {timeout.TotalSeconds} s. Output:\n{output}\n{errors}");
+            var data = psi.ArgumentList.IndexOf("--data-dir");
+            if (data >= 0 && data + 1 < psi.ArgumentList.Count) evidence.KeepLog(psi.ArgumentList[data + 1]);
+            throw new TimeoutException($"The app did not quit within {timeout.TotalSeconds} s. Output:\n{output}\n{errors}\n{evidence}");
         }
         p.WaitForExit(); // drains the output readers
         driver?.Join(timeout);

@@ -5,6 +5,8 @@ namespace Smoke.Tests;
 /// <summary>A logout, kill or Ctrl+C ends the app the way a window close does.</summary>
 public sealed class EndSignalTests() : SmokeFolder("blockwise-signal-")
 {
+    static EndSignalTests() => InterruptDisposition.RestoreDefault();
+
     [XdoToolTheory]
     [InlineData("TERM", "SIGTERM")]
     [InlineData("INT", "SIGINT")]

@@ -43,7 +43,7 @@ public sealed partial class ReleaseBuildTests : IClassFixture<ReleaseBuild>, IDi
         var cleared = Path.Combine(temp, "cleared.png");
         var tutorial = RunNative(folder, data, w =>
         {
-            Assert.True(XdoTool.WaitForPixel(w, 108, 717, Blue, TimeSpan.FromSeconds(30)).met, "the tutorial's first shape never showed in the tray");
+            Assert.True(XdoTool.WaitForPixel(w, 100, 712, TrayBlock, TimeSpan.FromSeconds(30)).met, "the tutorial's first shape never showed in the tray");
             XdoTool.Capture(w, first);
             foreach (var (x, y) in new[] { (298, 732), (297, 651), (270, 705) })
             {
@@ -125,6 +125,11 @@ public sealed partial class ReleaseBuildTests : IClassFixture<ReleaseBuild>, IDi
 
     private static bool Blue((int r, int g, int b) c) => c.b > c.r + 80 && c.b > 150;
 
+    // One dealt shape in five carries a star on a square drawn at random, tutorial shapes too: a square
+    // of the tray's first shape is blue or the star's gold. The probe looks at the square's upper left,
+    // clear of the star's pale middle.
+    private static bool TrayBlock((int r, int g, int b) c) => Blue(c) || (c.r > 200 && c.g > 150 && c.b < 160);
+
     /// <summary>
     /// Runs the package's executable from elsewhere, with no .NET on the path and the stand-ins quiet; the
     /// driver gets the window, and the app is then told to quit as a window close does (SIGTERM).
@@ -155,22 +160,48 @@ public sealed partial class ReleaseBuildTests : IClassFixture<ReleaseBuild>, IDi
         using var p = Process.Start(psi)!;
         var errors = p.StandardError.ReadToEndAsync();
         var output = p.StandardOutput.ReadToEndAsync();
+        Exception? fault = null;
+        FailureEvidence? evidence = null;
         try
         {
             if (drive != null)
             {
-                drive(XdoTool.WindowOf(p, TimeSpan.FromSeconds(20)));
+                string? window = null;
+                try
+                {
+                    window = XdoTool.WindowOf(p, TimeSpan.FromSeconds(20));
+                    drive(window);
+                }
+                catch (Exception e)
+                {
+                    // What the window shows now is what the driver saw when it gave up.
+                    fault = e;
+                    evidence = new FailureEvidence("native-package");
+                    if (window != null) evidence.CaptureWindow(window, p.Id);
+                }
                 using var end = Process.Start("kill", new[] { "-TERM", p.Id.ToString() })!;
                 end.WaitForExit();
             }
-            if (!p.WaitForExit(TimeSpan.FromSeconds(60))) Assert.Fail("The published app did not quit within 60 s.");
+            if (!p.WaitForExit(TimeSpan.FromSeconds(60)))
+            {
+                var hung = new FailureEvidence("native-did-not-quit");
+                hung.KeepStacks(p.Id);
+                hung.KeepLog(data);
+                Assert.Fail($"The published app did not quit within 60 s.\n{hung}");
+            }
         }
         finally
         {
             if (!p.HasExited) p.Kill(entireProcessTree: true);
         }
         p.WaitForExit();
-        return (p.ExitCode, $"exit {p.ExitCode}: {errors.Result}{output.Result}");
+        var said = $"exit {p.ExitCode}: {errors.Result}{output.Result}";
+        if (fault != null)
+        {
+            evidence!.KeepLog(data);
+            throw new Xunit.Sdk.XunitException($"{fault.Message}\n{said}\n{evidence}", fault);
+        }
+        return (p.ExitCode, said);
     }
 
     [Theory]

@@ -79,7 +79,9 @@ public sealed class WindowStateTests : IDisposable
             var w = XdoTool.WindowOf(p, TimeSpan.FromSeconds(20));
             Thread.Sleep(1500); // the window is placed before it shows; the gallery settles in its first second
             opened = XdoTool.GeometryOf(w);
-            icon = XdoTool.IconOf(w);
+            // The gallery shows no game art: it paints its own icon some frames in, which a busy machine takes longer to reach.
+            var iconDue = DateTime.UtcNow + TimeSpan.FromSeconds(15);
+            while ((icon = XdoTool.IconOf(w)) == null && DateTime.UtcNow < iconDue) Thread.Sleep(200);
             if (keys != null)
             {
                 XdoTool.Key(w, keys);

@@ -93,11 +93,7 @@ internal static class XdoTool
     /// <summary>The colour of window pixel (x, y) as the X server shows it now (ImageMagick's import).</summary>
     public static (int r, int g, int b) PixelAt(string window, int x, int y)
     {
-        var psi = new ProcessStartInfo("import") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-window", window, "-crop", $"1x1+{x}+{y}", "-depth", "8", "txt:-" }) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
+        var output = RunX("import", "-window", window, "-crop", $"1x1+{x}+{y}", "-depth", "8", "txt:-");
         var m = System.Text.RegularExpressions.Regex.Match(output, @"0,0: \((\d+),(\d+),(\d+)");
         return m.Success ? (int.Parse(m.Groups[1].Value), int.Parse(m.Groups[2].Value), int.Parse(m.Groups[3].Value)) : (0, 0, 0);
     }
@@ -119,20 +115,24 @@ internal static class XdoTool
     }
 
     /// <summary>Saves what the window shows now as a PNG (ImageMagick's import).</summary>
-    public static void Capture(string window, string path)
+    public static void Capture(string window, string path) => RunX("import", "-window", window, path);
+
+    /// <summary>Saves what the whole screen shows now as a PNG.</summary>
+    public static void CaptureScreen(string path) => Capture("root", path);
+
+    /// <summary>Every window of <paramref name="process"/>'s id, each with its name and whether it is visible, on one line.</summary>
+    public static string WindowsOf(int process)
     {
-        using var p = Process.Start("import", new[] { "-window", window, path })!;
-        p.WaitForExit();
+        var visible = Run("search", "--onlyvisible", "--pid", process.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var all = Run("search", "--pid", process.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (all.Length == 0) return "none";
+        return string.Join(", ", all.Select(w => $"{w} '{Run("getwindowname", w).Trim()}'{(visible.Contains(w) ? " visible" : " hidden")}"));
     }
 
     /// <summary>The size of the icon the window carries for the desktop (its _NET_WM_ICON property), or null with none.</summary>
     public static (int width, int height)? IconOf(string window)
     {
-        var psi = new ProcessStartInfo("xprop") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-id", window, "_NET_WM_ICON" }) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
+        var output = RunX("xprop", "-id", window, "_NET_WM_ICON");
         // xprop draws the icon in characters under a line that names its size: "Icon (64 x 64):"
         var m = System.Text.RegularExpressions.Regex.Match(output, @"Icon \((\d+) x (\d+)\)");
         return m.Success ? (int.Parse(m.Groups[1].Value), int.Parse(m.Groups[2].Value)) : null;
@@ -141,13 +141,28 @@ internal static class XdoTool
     /// <summary>A real key tap (press and release about 12 ms apart).</summary>
     public static void Key(string window, string key) => Run("key", "--window", window, key);
 
-    private static string Run(params string[] args)
+    private static string Run(params string[] args) => RunX("xdotool", args);
+
+    // What the tools say when the X server turned their connection away (too many clients at once, or a
+    // server too busy to take it): nothing was done, so it is done again. Anything else is the answer.
+    private static readonly string[] Refusals = ["Can't open display", "unable to open X server", "Maximum number of clients"];
+
+    /// <summary>Runs an X tool and answers its output, again while the X server refuses its connection, for up to 10 s.</summary>
+    private static string RunX(string tool, params string[] args)
     {
-        var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        return output;
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (true)
+        {
+            var psi = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in args) psi.ArgumentList.Add(a);
+            using var p = Process.Start(psi)!;
+            var errors = p.StandardError.ReadToEndAsync();
+            var output = p.StandardOutput.ReadToEnd();
+            p.WaitForExit();
+            if (p.ExitCode == 0 || !Refusals.Any(errors.Result.Contains)) return output;
+            if (DateTime.UtcNow >= until)
+                throw new InvalidOperationException($"{tool} {string.Join(' ', args)}: the X server kept refusing the connection: {errors.Result.Trim()}");
+            Thread.Sleep(200);
+        }
     }
 }

@@ -19,7 +19,7 @@ public sealed class DailyGameTests
     private static string[] TrayOf(ClassicTable t) => t.Tray.ShapeItems.Select(i => i.CurrentShape.ToJsonNode().ToJsonString()).ToArray();
 
     // Every other cell taken but two: the single square fits, and once it is down neither bar fits anywhere.
-    private static void RunOutOfRoom(ClassicTable t)
+    internal static void RunOutOfRoom(ClassicTable t)
     {
         t.Draw("#.#.#.#.", ".#.#.#.#", "#.#.#.#.", ".#.#.#.#", "#.#.#.#.", ".#.#.#.#", "#.#.#.#.", ".#.#.#.#");
         t.Board.RemoveBlock(0, 7, true);
@@ -29,7 +29,7 @@ public sealed class DailyGameTests
         t.Host.Step(240);
     }
 
-    private static void Press(ClassicTable t, Component element)
+    internal static void Press(ClassicTable t, Component element)
     {
         Canvas.ForceUpdateCanvases();
         Span<Vector3> corners = stackalloc Vector3[4];
@@ -69,6 +69,7 @@ public sealed class DailyGameTests
             var card = UIManager.Instance!.OfType<ClassicGameOverPanel>().Single(p => p.Showed);
             Assert.Equal("Daily 2027-01-02", card.txtTitle!.Text);
             Assert.True(card.btnShare!.SceneObject.ActiveSelf);
+            Assert.True(card.btnMonth!.SceneObject.ActiveSelf);
             Press(t, card.btnShare);
             t.Host.Step(5);
             Assert.Equal("Blockwise daily 2027-01-02 \u2014 41 points, 0 lines", Engine.Application.ClipboardText);

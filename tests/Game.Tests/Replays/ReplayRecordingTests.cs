@@ -30,6 +30,20 @@ public sealed class ReplayRecordingTests
     private static ReplayFile Recorded(ClassicTable table) =>
         ReplayJson.Read(ReplayJson.Write(table.Game.Replay.Snapshot(table.Board, table.Game.Info.Score)!));
 
+    /// <summary>Opens the file in the replay viewer, as the Replays card does, and steps until it plays.</summary>
+    internal static ReplayLevelController Watch(ClassicTable t, ReplayFile file)
+    {
+        ReplayLevelController.Watch(file);
+        ReplayLevelController? level = null;
+        for (var i = 0; i < 900 && level is not { CurrentState: LevelStates.Playing }; i++)
+        {
+            t.Host.Step();
+            level = GameController.HasInstance ? GameController.Instance!.LevelController as ReplayLevelController : null;
+        }
+        Assert.NotNull(level);
+        return level!;
+    }
+
     private static void AssertReplays(ReplayFile file)
     {
         var check = ReplayVerifier.Verify(file);
@@ -139,16 +153,9 @@ public sealed class ReplayRecordingTests
         var best = GameData.Classic.HighScore;
         var kept = ReplayStore.List(ReplayStore.Folder).Count;
 
-        ReplayLevelController.Watch(file);
-        ReplayLevelController? level = null;
-        for (var i = 0; i < 900 && level is not { CurrentState: LevelStates.Playing }; i++)
-        {
-            t.Host.Step();
-            level = GameController.HasInstance ? GameController.Instance!.LevelController as ReplayLevelController : null;
-        }
-        Assert.NotNull(level);
+        var level = Watch(t, file);
         Assert.True(GameAdvertising.Held);
-        Assert.False(level!.PlayerInput!.Active);
+        Assert.False(level.PlayerInput!.Active);
 
         // Paused, a step is one step and time moves nothing.
         level.TogglePause();

@@ -12,12 +12,14 @@ public class ClassicGameOverPanel : UIFrame
     public Button? btnPlay;
     public Button? btnHome;
     public Button? btnShare;
+    public Button? btnMonth;
     public TextLabel? txtTitle;
 
     public const string GameOverTitle = "Game over";
     public const string SharedText = "Copied!";
 
     private string? shareLine;
+    private DailySeed? day;
 
     private Tween? animTween;
 
@@ -27,14 +29,17 @@ public class ClassicGameOverPanel : UIFrame
         btnPlay?.OnClick.AddListener(PlayNewGame);
         btnHome?.OnClick.AddListener(GoHome);
         btnShare?.OnClick.AddListener(Share);
+        btnMonth?.OnClick.AddListener(OpenMonth);
     }
 
     /// <summary>The card after a game: a daily one names its day (or practice) and offers its share line.</summary>
     public void ShowGameInfo(ClassicLevelController.GameInfo gameInfo, DailyRun? daily = null)
     {
         shareLine = daily != null ? DailyShare.Line(daily.Day, gameInfo.Score, daily.Lines) : null;
+        day = daily?.Day;
         if (txtTitle != null) txtTitle.Text = daily == null ? GameOverTitle : daily.Counted ? $"Daily {daily.Day.Text}" : $"Practice {daily.Day.Text}";
         btnShare?.SceneObject.SetActive(daily != null);
+        btnMonth?.SceneObject.SetActive(daily != null);
         if (btnShare?.GetComponentInChildren<TextLabel>() is { } caption) caption.Text = "Share";
         ConfigDatabase.Instance?.OverGameClassic.Play();
         animTween?.Kill();
@@ -63,6 +68,12 @@ public class ClassicGameOverPanel : UIFrame
         if (shareLine == null) return;
         Application.SetClipboardText(shareLine);
         if (btnShare?.GetComponentInChildren<TextLabel>() is { } caption) caption.Text = SharedText;
+    }
+
+    /// <summary>The month of the day just played, with its score in it and the streak.</summary>
+    public void OpenMonth()
+    {
+        if (day is { } played) Manager?.Push<DailyMonthPanel>()?.Open(played);
     }
 
     public void PlayNewGame() => ClassicGameRestart.PlayNewGame();

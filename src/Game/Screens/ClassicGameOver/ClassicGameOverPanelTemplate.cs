@@ -25,11 +25,16 @@ public sealed class ClassicGameOverPanelTemplate : FrameTemplate<ClassicGameOver
                         new Ui.Label("0", UiTheme.Heading) { Name = "Value", Margin = new Margin(120, 0, 30, 0), Bind = l => frame.txtHighscore = l },
                     },
                 },
-                // The day's puzzle only: its share line goes on the clipboard.
+                // The day's puzzle only: its share line goes on the clipboard, and its month of days opens.
                 new Ui.Button("Share", UiTheme.QuietButton)
                 {
-                    Name = "Share", Anchor = Anchor.Top, Offset = new Vector2(0, 630), Size = new Vector2(460, 100),
+                    Name = "Share", Anchor = Anchor.Top, Offset = new Vector2(-200, 630), Size = new Vector2(360, 100),
                     Bind = b => frame.btnShare = b,
+                },
+                new Ui.Button("Month", UiTheme.QuietButton)
+                {
+                    Name = "Month", Anchor = Anchor.Top, Offset = new Vector2(200, 630), Size = new Vector2(360, 100),
+                    Bind = b => frame.btnMonth = b,
                 },
                 new Ui.Button("Home", UiTheme.SecondaryButton)
                 {

@@ -126,8 +126,8 @@ public abstract class BoardLevelController : LevelController
     // ---- the recording --------------------------------------------------------------------------------
 
     /// <summary>Starts recording from the board and tray as they are now; deals after this are recorded as they come.</summary>
-    protected void BeginReplay(string mode, bool scored, int score, ComboState combo, System.Text.Json.Nodes.JsonObject? generator, long? seed = null) =>
-        replay.Begin(mode, option.Level, Require(board, nameof(Board)), Require(shapeController, nameof(ShapeController)).ShapeItems, scored, score, combo, generator, seed);
+    protected void BeginReplay(string mode, bool scored, int score, ComboState combo, System.Text.Json.Nodes.JsonObject? generator, long? seed = null, DailySeed? day = null) =>
+        replay.Begin(mode, option.Level, Require(board, nameof(Board)), Require(shapeController, nameof(ShapeController)).ShapeItems, scored, score, combo, generator, seed, day);
 
     /// <summary>The game is over: its recording gets its final state and is kept with the other replays.</summary>
     protected void FinishReplay(int score)

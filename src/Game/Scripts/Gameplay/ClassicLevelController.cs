@@ -93,6 +93,8 @@ public partial class ClassicLevelController : BoardLevelController
         {
             daily.Start();
             classicGamePanel?.ShowDaily(daily.Day, daily.Counted);
+            // Recorded from the empty board, with the day whose deal the verifier rebuilds to check the file.
+            BeginReplay(ReplayFile.Daily, scored: true, gameInfo.Score, gameInfo.ComboState, generator: null, seed: daily.Deal.Seed, day: daily.Day);
             DealShapes(maxShapeCount);
             classicGamePanel?.ShowInfo(gameInfo, instant: true);
             return;
@@ -159,6 +161,7 @@ public partial class ClassicLevelController : BoardLevelController
     private void FinishDaily(DailyRun run)
     {
         run.Finish(gameInfo.Score);
+        FinishReplay(gameInfo.Score);
         StartClosingFill(() => UIManager.Instance?.Push<ClassicGameOverPanel>()?.ShowGameInfo(gameInfo, run));
     }
 

@@ -29,6 +29,7 @@ public static class GameRegistration
         .Panel<ClassicGameOverPanelTemplate>()
         .Panel<ClassicGamePanelTemplate>()
         .Panel<ClassicHighscorePanelTemplate>()
+        .Panel<DailyMonthPanelTemplate>()
         .Panel<DialogPanelTemplate>()
         .Panel<HomePanelTemplate>()
         .Panel<LoadingViewTemplate>()

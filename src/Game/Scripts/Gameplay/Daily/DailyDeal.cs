@@ -17,6 +17,9 @@ public sealed class DailyDeal
 
     public DailySeed Day { get; }
 
+    /// <summary>The day's seed as a replay file keeps it: the same 64 bits, read as a signed number.</summary>
+    public long Seed => unchecked((long)Day.Seed);
+
     public int Dealt { get; private set; }
 
     /// <summary>The index in the catalogue of the next shape, then the shape itself.</summary>
@@ -27,4 +30,7 @@ public sealed class DailyDeal
     }
 
     public Shape Next() => catalogue[NextIndex()].Clone();
+
+    /// <summary>The next shape as the catalogue holds it, to read and never to change: what the verifier compares a recorded deal with.</summary>
+    public Shape NextReadOnly() => catalogue[NextIndex()];
 }

@@ -18,6 +18,8 @@ public sealed class ReplayFile
     public string Id { get; init; } = NewId();
     public string Mode { get; init; } = Classic;
     public int Level { get; init; }
+    /// <summary>The day a daily game played (its deal is that day's); null for the other modes.</summary>
+    public DailySeed? Day { get; init; }
     /// <summary>When the game began, UTC.</summary>
     public DateTime Started { get; init; } = DateTime.UtcNow;
     /// <summary>The deal seed, for modes that deal from one (the daily puzzle); null when the deals are recorded as played.</summary>

@@ -53,6 +53,7 @@ public static class ReplayJson
         w.WriteString("id", file.Id);
         w.WriteString("mode", file.Mode);
         w.WriteNumber("level", file.Level);
+        if (file.Day is { } day) w.WriteString("day", day.Text);
         w.WriteString("started", StartedText(file.Started));
         if (file.Seed is { } seed) w.WriteNumber("seed", seed);
         else w.WriteNull("seed");
@@ -133,12 +134,14 @@ public static class ReplayJson
                 throw new ReplayFormatException($"Step {i + 1}: {e.Message}");
             }
         }
+        var mode = Text(root, "mode") ?? ReplayFile.Classic;
         var file = new ReplayFile
         {
             Version = version,
             Id = Text(root, "id") ?? "",
-            Mode = Text(root, "mode") ?? ReplayFile.Classic,
+            Mode = mode,
             Level = OptionalInt(root, "level") ?? 0,
+            Day = ReadDay(root, mode),
             Started = ReadDate(Text(root, "started")),
             Seed = root["seed"] is JsonValue seed ? Long(seed, "seed") : null,
             Generator = root["generator"] as JsonObject is { } g ? (JsonObject)g.DeepClone() : null,
@@ -217,6 +220,18 @@ public static class ReplayJson
             if (p.blockId != BlockData.Normal && p.blockId != null) text.Append(':').Append(p.blockId);
         }
         return text.ToString();
+    }
+
+    /// <summary>The same squares in the same order with the same kinds: the two write the same text, without writing it.</summary>
+    public static bool SameShape(Shape a, Shape b)
+    {
+        var pa = a.points ?? [];
+        var pb = b.points ?? [];
+        if (pa.Length != pb.Length) return false;
+        for (var i = 0; i < pa.Length; i++)
+            if (pa[i].position.x != pb[i].position.x || pa[i].position.y != pb[i].position.y
+                || (pa[i].blockId ?? BlockData.Normal) != (pb[i].blockId ?? BlockData.Normal)) return false;
+        return true;
     }
 
     private static Shape[] ReadShapes(JsonArray array)
@@ -314,6 +329,17 @@ public static class ReplayJson
     private static bool Bool(JsonNode? n, string name) => n is JsonValue v && v.GetValueKind() is JsonValueKind.True or JsonValueKind.False
         ? v.GetValue<bool>()
         : throw new ReplayFormatException($"\"{name}\" must be true or false.");
+
+    /// <summary>A daily game's day: without it the day's deal cannot be rebuilt, so the file cannot be checked. Other modes have none.</summary>
+    private static DailySeed? ReadDay(JsonObject root, string mode)
+    {
+        if (mode != ReplayFile.Daily) return null;
+        var node = root["day"];
+        if (node is JsonValue v && v.TryGetValue<string>(out var text) && DailySeed.TryParse(text, out var day)) return day;
+        throw new ReplayFormatException(node == null
+            ? "The daily game names no \"day\" (YYYY-MM-DD): its deal cannot be rebuilt."
+            : $"\"day\" must be a date as YYYY-MM-DD, not {node.ToJsonString()}.");
+    }
 
     private static DateTime ReadDate(string? text) =>
         DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var d) ? d : DateTime.MinValue;

@@ -29,12 +29,13 @@ public sealed class ReplayRecorder
     public bool IsRecording => file is { Finished: false };
     public ReplayFile? File => file;
 
-    public void Begin(string mode, int level, Board board, IReadOnlyList<ShapeItem> tray, bool scored, int score, ComboState combo, JsonObject? generator, long? seed = null)
+    public void Begin(string mode, int level, Board board, IReadOnlyList<ShapeItem> tray, bool scored, int score, ComboState combo, JsonObject? generator, long? seed = null, DailySeed? day = null)
     {
         file = new ReplayFile
         {
             Mode = mode,
             Level = level,
+            Day = day,
             Seed = seed,
             Generator = generator,
             Scored = scored,
@@ -181,6 +182,7 @@ public sealed class ReplayRecorder
         w.WriteString("id", f.Id);
         w.WriteString("mode", f.Mode);
         w.WriteNumber("level", f.Level);
+        if (f.Day is { } day) w.WriteString("day", day.Text);
         w.WriteString("started", startedText);
         if (f.Seed is { } seed) w.WriteNumber("seed", seed);
         else w.WriteNull("seed");
@@ -287,7 +289,7 @@ public sealed class ReplayRecorder
         for (var i = 0; i < mirror.Count; i++)
         {
             var (item, shape) = mirror[i];
-            if (item != null && SameSquares(item.CurrentShape, shape)) continue;
+            if (item != null && ReplayJson.SameShape(item.CurrentShape, shape)) continue;
             var changed = new Shape[mirror.Count];
             for (var j = 0; j < mirror.Count; j++)
             {
@@ -311,15 +313,5 @@ public sealed class ReplayRecorder
         var shapes = new Shape[mirror.Count];
         for (var i = 0; i < shapes.Length; i++) shapes[i] = mirror[i].shape.Clone();
         return shapes;
-    }
-
-    private static bool SameSquares(Shape a, Shape b)
-    {
-        var pa = a.points ?? [];
-        var pb = b.points ?? [];
-        if (pa.Length != pb.Length) return false;
-        for (var i = 0; i < pa.Length; i++)
-            if (pa[i].position != pb[i].position || pa[i].blockId != pb[i].blockId) return false;
-        return true;
     }
 }

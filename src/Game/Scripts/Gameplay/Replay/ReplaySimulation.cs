@@ -1,16 +1,19 @@
 /// <summary>
 /// A recorded game played step by step through the rules alone: no scene, no generator, the deals as
-/// recorded. What the verifier and the replay viewer step through.
+/// recorded. What the verifier and the replay viewer step through. Given the day's deal, a daily game's
+/// deals must be that deal's shapes in order, and nothing else may change its tray.
 /// </summary>
 public sealed class ReplaySimulation
 {
     private readonly ReplayFile file;
+    private readonly DailyDeal? deal;
     private readonly List<Shape> tray = new(4);
     private int next;
 
-    public ReplaySimulation(ReplayFile file)
+    public ReplaySimulation(ReplayFile file, DailyDeal? deal = null)
     {
         this.file = file;
+        this.deal = deal;
         Board = file.Start.Copy();
         Score = file.StartScore;
         Combo = file.StartCombo;
@@ -46,15 +49,18 @@ public sealed class ReplaySimulation
         switch (step.Kind)
         {
             case ReplayActionKind.Deal:
+                if (deal != null && DealtElsewhere(step.Shapes ?? []) is { } other) return other;
                 tray.AddRange(step.Shapes ?? []);
                 return null;
             case ReplayActionKind.Tray:
+                if (deal != null) return "the day's puzzle changes its tray only by dealing";
                 tray.Clear();
                 tray.AddRange(step.Shapes ?? []);
                 return null;
             case ReplayActionKind.Revive:
-                return null;
+                return deal != null && step.Taken ? "the day's puzzle has no revive" : null;
             case ReplayActionKind.Booster:
+                if (deal != null) return "the day's puzzle has no boosters";
                 var blast = PuzzleRules.Blast(Board.Mask, step.X, step.Y);
                 if (!blast.OnBoard) return $"the booster's target ({step.X}, {step.Y}) is off the board";
                 Stars += Board.Clear(blast.Area);
@@ -62,6 +68,18 @@ public sealed class ReplaySimulation
             default:
                 return Drop(step.Slot, step.X, step.Y);
         }
+    }
+
+    /// <summary>The first shape of a recorded deal that is not the day's next one, described; null when all are.</summary>
+    private string? DealtElsewhere(Shape[] shapes)
+    {
+        for (var i = 0; i < shapes.Length; i++)
+        {
+            var expected = deal!.NextReadOnly();
+            if (!ReplayJson.SameShape(shapes[i], expected))
+                return $"shape {i + 1} dealt is {ReplayJson.WriteShape(shapes[i])}, but the day's deal gives {ReplayJson.WriteShape(expected)}";
+        }
+        return null;
     }
 
     private string? Drop(int slot, int x, int y)
