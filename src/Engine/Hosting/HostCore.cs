@@ -21,6 +21,8 @@ public sealed class HostCore : IDisposable
     }
 
     public World World { get; }
+    public DrawList DrawList { get; }
+    public SceneRenderer Renderer { get; }
 
     /// <summary>Seconds the last frame took to draw the world into the draw list (part of <see cref="Step"/>).</summary>
     public double LastDrawListSeconds { get; private set; }
@@ -31,8 +33,6 @@ public sealed class HostCore : IDisposable
         Renderer.Render();
         LastDrawListSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
-    public DrawList DrawList { get; }
-    public SceneRenderer Renderer { get; }
 
     /// <summary>Runs one frame of <paramref name="dt"/> real seconds.</summary>
     public void Step(float dt)
