@@ -7,12 +7,18 @@ using Engine;
 using Simulate;
 
 // Plays games headless with the greedy bot over the real generators and prints one JSON object.
-// Usage: Simulate [--mode classic|adventure] [--games N] [--seed S] [--level L] [--max-placements M] [--warmup G] [--threads T] [--resources DIR] [--trace FILE] [--replays DIR]
+// Usage: Simulate [--mode classic|adventure] [--games N] [--seed S] [--level L] [--max-placements M] [--warmup G] [--threads T] [--carry-rotations] [--resources DIR] [--trace FILE] [--replays DIR]
+//        Simulate --cpu-check [--threads T]   (how many cores the machine gives right now)
 var options = Options.Parse(args);
 if (options.Error != null)
 {
     Console.Error.WriteLine(options.Error);
     return 2;
+}
+if (options.CpuCheck)
+{
+    Console.WriteLine(new JsonObject { ["mode"] = "cpu-check", ["threads"] = options.Threads, ["seconds"] = Math.Round(CpuCheck.Seconds(options.Threads), 3) }.ToJsonString());
+    return 0;
 }
 
 var faults = new List<string>();
@@ -41,11 +47,11 @@ if (options.Warmup > 0)
 using var trace = options.Trace != null ? new StreamWriter(options.Trace) : null;
 
 // The games to play, in report order: Classic games by number, or each level's tries in level order.
-var jobs = new List<(LevelData? level, int game)>();
+var jobs = new List<Batch.Job>();
 var levelIds = Array.Empty<int>();
 if (options.Mode == "classic")
 {
-    for (var g = 0; g < options.Games; g++) jobs.Add((null, g));
+    for (var g = 0; g < options.Games; g++) jobs.Add(new Batch.Job(null, g));
 }
 else
 {
@@ -57,65 +63,38 @@ else
             Console.Error.WriteLine($"Level {id} is not in the level catalogue.");
             return 1;
         }
-        for (var g = 0; g < options.Games; g++) jobs.Add((level, g));
+        for (var g = 0; g < options.Games; g++) jobs.Add(new Batch.Job(level, g));
     }
 }
 
-// Each worker plays one run of consecutive games on its own world, random source and generator
-// rotations, so its games replay exactly for a given number of threads; one thread plays them all as
-// the game would, one after another.
-var slots = new GameResult[jobs.Count];
 if (options.Replays != null) Directory.CreateDirectory(options.Replays);
 // Every game goes into the folder (no pruning), named by its place in the run: a batch is checked file by file with --verify-replay.
 void KeepReplay(GameRunner runner, int job)
 {
-    if (options.Replays == null || runner.LastReplay is not { } replay) return;
-    Engine.AtomicFile.WriteAllText(Path.Combine(options.Replays, $"{replay.Mode}-{job:D5}.json"), ReplayJson.Write(replay));
+    if (runner.LastReplay is not { } replay) return;
+    Engine.AtomicFile.WriteAllText(Path.Combine(options.Replays!, $"{replay.Mode}-{job:D5}.json"), ReplayJson.Write(replay));
 }
-var runners = new GameRunner[Math.Min(options.Threads, Math.Max(jobs.Count, 1))];
-void Work(int worker, World on)
+var batch = new Batch
 {
-    ClassicShapeDifficultProvider.ResetSharedBags();
-    AdventureShapeDifficultProvider.ResetSharedBags();
-    var runner = runners[worker] = new GameRunner(on) { MaxPlacements = options.MaxPlacements, Trace = trace, RecordReplays = options.Replays != null };
-    var from = (int)((long)jobs.Count * worker / runners.Length);
-    var to = (int)((long)jobs.Count * (worker + 1) / runners.Length);
-    for (var j = from; j < to; j++)
-    {
-        var (level, game) = jobs[j];
-        EngineRandom.Seed(GameSeed(options.Seed, level?.Id ?? 0, game));
-        slots[j] = level == null ? runner.PlayClassic() : runner.PlayAdventure(level);
-        KeepReplay(runner, j);
-    }
-}
-var watch = Stopwatch.StartNew();
-if (runners.Length == 1) Work(0, world);
-else
-{
-    var threads = new Thread[runners.Length];
-    for (var t = 0; t < threads.Length; t++)
-    {
-        var worker = t;
-        // A world of its own: the worker's flow of control sees it as the current one.
-        threads[t] = new Thread(() => Work(worker, new World())) { Name = $"Simulate {worker}", IsBackground = true };
-        threads[t].Start();
-    }
-    foreach (var thread in threads) thread.Join();
-}
-watch.Stop();
+    Threads = options.Threads,
+    Seed = options.Seed,
+    MaxPlacements = options.MaxPlacements,
+    CarryRotations = options.CarryRotations,
+    Trace = trace,
+    RecordReplays = options.Replays != null,
+    Played = options.Replays != null ? KeepReplay : null,
+};
+var cost = RunCost.Start();
+batch.Run(world, jobs);
+var spent = cost.Stop();
 
-var results = slots.ToList();
-var deals = new DealStats();
-var trayTicks = new List<long>();
-foreach (var runner in runners)
-{
-    deals.Add(runner.Deals);
-    trayTicks.AddRange(runner.TrayTicks);
-}
+var results = batch.Results.ToList();
+var deals = batch.Deals;
+var trayTicks = batch.TrayTicks;
 var levels = new JsonArray();
 for (var l = 0; l < levelIds.Length; l++)
 {
-    var level = jobs[l * options.Games].level!;
+    var level = jobs[l * options.Games].Level!;
     var tries = results.GetRange(l * options.Games, options.Games);
     var wins = tries.Where(t => t.Won).ToList();
     levels.Add(new JsonObject
@@ -139,7 +118,7 @@ var report = new JsonObject
     ["mode"] = options.Mode,
     ["seed"] = options.Seed,
     ["warmupGames"] = options.Warmup,
-    ["threads"] = runners.Length,
+    ["threads"] = batch.Workers.Length,
     ["games"] = results.Count,
     ["placements"] = placements,
     ["meanScore"] = scores.Length > 0 ? Math.Round(scores.Average(), 1) : 0,
@@ -147,8 +126,18 @@ var report = new JsonObject
     ["deals"] = new JsonObject { ["queue"] = deals.Queue, ["good"] = deals.Good, ["bad"] = deals.Bad, ["random"] = deals.Random },
     ["starShare"] = deals.Dealt > 0 ? Math.Round((double)deals.WithStar / deals.Dealt, 4) : 0,
     ["highestStep"] = results.Count > 0 ? results.Max(r => r.HighestStep) : 0,
-    ["placementsPerSecond"] = Math.Round(placements / Math.Max(watch.Elapsed.TotalSeconds, 1e-9)),
-    ["seconds"] = Math.Round(watch.Elapsed.TotalSeconds, 3),
+    ["placementsPerSecond"] = Math.Round(placements / Math.Max(spent.Seconds, 1e-9)),
+    ["seconds"] = Math.Round(spent.Seconds, 3),
+    // What bounds the threads' speed-up: cores actually kept busy, the spread of the workers' loads, the collector.
+    ["cpuSeconds"] = Math.Round(spent.CpuSeconds, 3),
+    ["workers"] = new JsonObject
+    {
+        ["fewestGames"] = batch.Workers.Min(w => w.games),
+        ["mostGames"] = batch.Workers.Max(w => w.games),
+        ["shortestSeconds"] = Math.Round(batch.Workers.Min(w => w.seconds), 3),
+        ["longestSeconds"] = Math.Round(batch.Workers.Max(w => w.seconds), 3),
+    },
+    ["gc"] = spent.Collector(results.Count),
 };
 var trays = trayTicks.Select(t => t * 1e6 / Stopwatch.Frequency).OrderBy(t => t).ToArray();
 report["trayDealMicroseconds"] = new JsonObject
@@ -161,8 +150,6 @@ report["trayDealMicroseconds"] = new JsonObject
 if (options.Mode == "adventure") report["levels"] = levels;
 Console.WriteLine(report.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
 return 0;
-
-static int GameSeed(int seed, int level, int game) => unchecked(seed * 1_000_003 + level * 7919 + game * 104_729);
 
 static double Percentile(double[] sorted, double q) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(q * sorted.Length) - 1)];
 
@@ -182,6 +169,8 @@ internal sealed class Options
     public string Resources { get; private set; } = CatalogueSet.FindResourcesFolder();
     public string? Trace { get; private set; }
     public string? Replays { get; private set; }
+    public bool CarryRotations { get; private set; }
+    public bool CpuCheck { get; private set; }
     public string? Error { get; private set; }
 
     public static Options Parse(string[] args)
@@ -202,12 +191,16 @@ internal sealed class Options
                 case "--resources" when value != null: o.Resources = value; i++; break;
                 case "--trace" when value != null: o.Trace = value; i++; break;
                 case "--replays" when value != null: o.Replays = value; i++; break;
+                case "--carry-rotations": o.CarryRotations = true; break;
+                case "--cpu-check": o.CpuCheck = true; break;
                 default: o.Error = $"Unknown or invalid argument '{args[i]}'."; return o;
             }
         }
         if (o.Level != null && o.Mode != "adventure") o.Error = "--level needs --mode adventure.";
         // One trace is one game after another: games written from several threads at once would interleave.
         if (o.Trace != null && o.Threads > 1) o.Error = "--trace needs --threads 1.";
+        // Carried over, a game's rotations come from the game before it: only one thread plays them in order.
+        if (o.CarryRotations && o.Threads > 1) o.Error = "--carry-rotations needs --threads 1.";
         return o;
     }
 

@@ -14,7 +14,9 @@ namespace Engine;
 /// </summary>
 public sealed class World
 {
-    private static readonly Dictionary<Type, (bool update, bool late)> overrideCache = new();
+    // Asked on every enable, also of pooled objects, by worlds on several threads at once (a simulator's
+    // workers): reads take no lock, so they do not queue on one another.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool update, bool late)> overrideCache = new();
     private static readonly Action<Component> RunUpdate = static c => c.Update();
     private static readonly Action<Component> RunLateUpdate = static c => c.LateUpdate();
 
@@ -305,15 +307,12 @@ public sealed class World
 
     private static (bool update, bool late) Overrides([System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicMethods | System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
     {
-        lock (overrideCache)
-        {
-            if (overrideCache.TryGetValue(type, out var v)) return v;
-            const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
-            var u = type.GetMethod("Update", flags, Type.EmptyTypes)!.DeclaringType != typeof(Component);
-            var l = type.GetMethod("LateUpdate", flags, Type.EmptyTypes)!.DeclaringType != typeof(Component);
-            overrideCache[type] = v = (u, l);
-            return v;
-        }
+        if (overrideCache.TryGetValue(type, out var v)) return v;
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+        var u = type.GetMethod("Update", flags, Type.EmptyTypes)!.DeclaringType != typeof(Component);
+        var l = type.GetMethod("LateUpdate", flags, Type.EmptyTypes)!.DeclaringType != typeof(Component);
+        // Two threads may both work it out the first time; they find the same answer.
+        return overrideCache.GetOrAdd(type, (u, l));
     }
 
     private void RunStarts()

@@ -14,6 +14,8 @@ internal sealed class FocusNavigator
     private readonly List<Component> handlers = new();
     private Selectable? focused;
     private PointerEventData? keyPointer;
+    // The sorting order of the layer the keys reach, as the last collection found it.
+    private int topLayer = int.MinValue;
 
     public FocusNavigator(World world)
     {
@@ -38,9 +40,19 @@ internal sealed class FocusNavigator
         return false;
     }
 
+    /// <summary>
+    /// A claim that lives on a layer speaks for that layer only: a card or an ad over a screen the keys play
+    /// takes the focus by itself as anywhere else. A claim that is no widget's speaks for every layer.
+    /// </summary>
     private bool FocusKeptClear()
     {
-        for (var i = 0; i < claims.Count; i++) if (claims[i].KeepsFocusClear) return true;
+        for (var i = 0; i < claims.Count; i++)
+        {
+            var claim = claims[i];
+            if (!claim.KeepsFocusClear) continue;
+            if (reachable.Count > 0 && claim is Component { IsDestroyed: false } part && LayerOf(part.SceneObject) < topLayer) continue;
+            return true;
+        }
         return false;
     }
 
@@ -217,6 +229,7 @@ internal sealed class FocusNavigator
     private void Collect()
     {
         reachable.Clear();
+        topLayer = int.MinValue;
         var events = EventSystem.CurrentIn(world);
         if (events == null) return;
         var all = world.Selectables;
@@ -238,11 +251,14 @@ internal sealed class FocusNavigator
             }
             reachable.Add(s);
         }
+        topLayer = top;
         ReadingOrder(reachable);
     }
 
     /// <summary>The sorting order of the root canvas the widget is drawn on: each frame and overlay has its own.</summary>
-    private static int Layer(Selectable s) => s.SceneObject.GetComponentInParent<Canvas>() is { } canvas ? canvas.RootCanvas.SortingOrder : 0;
+    private static int Layer(Selectable s) => LayerOf(s.SceneObject);
+
+    private static int LayerOf(SceneObject o) => o.GetComponentInParent<Canvas>() is { } canvas ? canvas.RootCanvas.SortingOrder : 0;
 
     private static bool IsWithin(SceneObject hit, SceneObject target)
     {

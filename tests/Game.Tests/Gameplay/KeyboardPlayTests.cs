@@ -208,4 +208,21 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.Equal(bombs, GameData.Inventory.GetCount(ItemID.Bomb));
         Assert.Equal(64, Enumerable.Range(0, 64).Count(i => t.Board.HasBlockAt(i % 8, i / 8)));
     }
+    [Theory]
+    // how a shape lifted by its key goes back before the booster is asked for
+    [InlineData(new[] { KeyCode.Alpha1, KeyCode.Escape })]
+    [InlineData(new[] { KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Escape })]   // another slot's key puts the first back
+    [InlineData(new[] { KeyCode.Alpha3, KeyCode.Down, KeyCode.Enter, KeyCode.Escape })] // a refused drop, then back
+    public void A_shape_put_back_from_the_keyboard_leaves_the_boosters_usable(KeyCode[] keys)
+    {
+        t.Draw("######..", "######..", "########", "########", "########", "########", "########", "########");
+        t.Deal(Single, Single, Square2);
+        foreach (var key in keys) t.Host.PressKey(key);
+        Assert.False(Keys.IsHolding);
+
+        Assert.All(t.Game.BoosterController!.Boosters, b => Assert.True(b.IsClickable, $"{b.GetType().Name} stayed off after the shape went back"));
+        t.Host.PressKey(KeyCode.B);
+        t.Host.Step();
+        Assert.True(Keys.IsHoldingBomb, "B did not bring the bomb out");
+    }
 }

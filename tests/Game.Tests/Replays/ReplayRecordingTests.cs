@@ -187,4 +187,48 @@ public sealed class ReplayRecordingTests
         Assert.Equal(GameScene.ByIndex.Home, SceneManager.ActiveScene.BuildIndex);
         Assert.False(GameAdvertising.Held);
     }
+    [Fact]
+    public void A_replay_after_a_game_played_by_keys_shows_no_key_numbers_under_its_tray()
+    {
+        EngineRandom.Seed(3);
+        using var t = new ClassicTable();
+        PlayDrops(t, 6);
+        // A shape lifted by its key and put back: from here on the game's tray shows its key numbers.
+        t.Host.PressKey(KeyCode.Alpha1);
+        t.Host.Step(2);
+        t.Host.PressKey(KeyCode.Escape);
+        t.Host.Step(2);
+        Assert.True(t.Game.GetComponent<TrayKeyHints>()!.Shown);
+
+        ReplayLevelController.Watch(Recorded(t));
+        ReplayLevelController? level = null;
+        for (var i = 0; i < 900 && level is not { CurrentState: LevelStates.Playing }; i++)
+        {
+            t.Host.Step();
+            level = GameController.HasInstance ? GameController.Instance!.LevelController as ReplayLevelController : null;
+        }
+        Assert.NotNull(level);
+        t.Host.Step(5);
+
+        // No key lifts a shape in the viewer, and the numbers would stand on its speed buttons.
+        Assert.False(level!.GetComponent<TrayKeyHints>()!.Shown);
+    }
+    [Fact]
+    public void A_game_that_began_with_the_tutorial_replays_from_the_board_each_step_laid()
+    {
+        EngineRandom.Seed(11);
+        using var t = new ClassicTable(skipTutorial: false);
+        // Every tutorial step played as shown, then some free play.
+        for (var guard = 0; guard < 10 && t.Game.CurrentTutorial > 0; guard++)
+        {
+            var target = t.Game.CurrentTutorialTarget;
+            var slot = Enumerable.Range(0, 3).First(k => t.Tray.ItemInSlot(k) is { } item && t.Board.FindPlacePositionFilled(item.CurrentShape, out var at) && at == target);
+            t.DragTo(slot, target.x, target.y);
+            t.Host.Step(2);
+        }
+        Assert.Equal(0, t.Game.CurrentTutorial);
+        PlayDrops(t, 10);
+
+        AssertReplays(Recorded(t));
+    }
 }

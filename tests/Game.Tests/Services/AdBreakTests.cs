@@ -187,6 +187,27 @@ public sealed class AdBreakTests : IDisposable
     }
 
     [Fact]
+    public void An_interstitial_over_the_game_with_the_keys_in_use_gives_its_close_the_ring_and_enter_closes_it()
+    {
+        PlayingClassic();
+        var board = Top<ClassicGamePanel>();
+        // The keys are in use (Tab brought the ring to the pause button), as after a card pressed by Enter.
+        Key(KeyCode.Tab);
+        Assert.NotNull(Focus.Current);
+        ads.Fill("test-interstitial", () => GameAdvertising.IsInterstitialAdReady);
+        Assert.True(GameAdvertising.TryShowInterstitialAd(null, false));
+        S.Host.RunFor(AdsSdk.Settings.SkippableAfterSeconds + 0.5f);
+
+        Assert.Equal("Close", Focus.Current?.Name);
+        Key(KeyCode.Enter);
+        S.Host.Step(3);
+        Assert.Null(AdsTestControl.Showing);
+        Assert.Same(board, UIManager.Instance!.Peek());
+        // Back in the game, no button holds the ring for the next Enter.
+        Assert.Null(Focus.Current);
+    }
+
+    [Fact]
     public void Adventure_pressed_with_the_back_key_hammered_during_its_ad_lands_on_the_level_road()
     {
         GoHome();

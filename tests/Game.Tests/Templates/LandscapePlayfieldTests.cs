@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using static WindowRects;
 
 /// <summary>
 /// The Classic game screen in landscape windows: the board on the left as tall as the banner's strip
@@ -14,14 +15,6 @@ public sealed class LandscapePlayfieldTests : IDisposable
 
     public void Dispose() => t.Dispose();
 
-    /// <summary>A world rectangle in window pixels (origin top-left, y down).</summary>
-    private static Rect OnWindow(Rect world)
-    {
-        var a = Camera.Main!.WorldToWindowPoint(new Vector3(world.xMin, world.yMin, 0));
-        var b = Camera.Main!.WorldToWindowPoint(new Vector3(world.xMax, world.yMax, 0));
-        return Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
-    }
-
     private static Rect Union(IEnumerable<Rect> rects)
     {
         var list = rects.ToList();
@@ -30,18 +23,6 @@ public sealed class LandscapePlayfieldTests : IDisposable
 
     private static Rect Drawn(SceneObject root) =>
         OnWindow(Union(root.GetComponentsInChildren<SpriteRenderer>(false).Where(r => r.SceneObject.ActiveInHierarchy && r.Sprite != null).Select(r => r.WorldBounds)));
-
-    /// <summary>A UI element's rectangle in window pixels.</summary>
-    private static Rect OnWindow(RectTransform rt)
-    {
-        Span<Vector3> c = stackalloc Vector3[4];
-        rt.GetWorldCorners(c);
-        var a = Screen.ScreenToWindow(new Vector2(c[0].X, c[0].Y));
-        var b = Screen.ScreenToWindow(new Vector2(c[2].X, c[2].Y));
-        return Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
-    }
-
-    private static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
 
     [Theory]
     [InlineData(1280, 720, 0.75f)]

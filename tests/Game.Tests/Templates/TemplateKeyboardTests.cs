@@ -66,7 +66,10 @@ public sealed class TemplateKeyboardTests : IClassFixture<TemplateConformanceTes
     {
         var all = Focus.Reachable();
         Focus.Set(null);
+        Host.Step();
+        // With the keys in use a card's first widget takes the ring by itself; the walk starts there.
         var walked = new List<Selectable>();
+        if (Focus.Current != null) walked.Add(Focus.Current);
         // A scroll view's items beyond its window come into reach as the walk scrolls to them: one round is
         // over when the walk comes back to where it began.
         for (var i = 0; i < 4 * all.Count + 100; i++)
@@ -82,6 +85,9 @@ public sealed class TemplateKeyboardTests : IClassFixture<TemplateConformanceTes
         }
         Assert.True(walked.Count > 0 && Focus.Current == walked[0], $"{templateName}: Tab never comes round to {walked.FirstOrDefault()?.Name}");
         Assert.Equal(walked.Count, walked.Distinct().Count());
+        // One round read from the first widget in reading order, wherever the ring came up.
+        var first = walked.IndexOf(all[0]);
+        if (first > 0) walked = walked.Skip(first).Concat(walked.Take(first)).ToList();
         Assert.Equal(all, walked.Where(all.Contains));
         foreach (var group in walked.GroupBy(s => s.SceneObject.GetComponentInParent<ScrollView>()))
         {

@@ -24,6 +24,8 @@ public abstract class BoardLevelController : LevelController
     private readonly ReplayRecorder replay = new();
 
     public Board? Board => board;
+    /// <summary>The keyboard play of this level's tray; none for a level no key plays (a replay).</summary>
+    public KeyboardPlay? KeyboardPlay => keyboard;
     public BoardCreator? BoardCreator { get => boardCreator; set => boardCreator = value; }
     public ShapeController? ShapeController { get => shapeController; set => shapeController = value; }
     public override ShapeController? ShapeCreator => shapeController;

@@ -185,6 +185,9 @@ public partial class ClassicLevelController : BoardLevelController
 
     internal void Deal(int count) => DealShapes(count);
 
+    /// <summary>Records the game afresh from the board and tray as they stand (a tutorial step laid them).</summary>
+    internal void RecordFromHere() => BeginClassicReplay();
+
     internal void SetBoosters(bool interactable) => SetBoostersInteractable(interactable);
 
     /// <summary>Input and boosters off while the level waits on an offer, on again after it.</summary>

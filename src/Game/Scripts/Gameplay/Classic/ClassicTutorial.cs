@@ -75,6 +75,8 @@ public sealed class ClassicTutorial
             foreach (var starter in starters) provider.Enqueue(starter.Shape);
             level.Deal(Math.Min(starters.Length, level.MaxShapeCount));
         }
+        // A recording has no step that lays a board: it starts again from the one this step laid.
+        level.RecordFromHere();
         foreach (var item in tray.ShapeItems)
         {
             if (!board.FindPlacePositionFilled(item.CurrentShape, out var place)) continue;

@@ -37,9 +37,10 @@ public sealed class TrayKeyHints : Component
 
     protected override void LateUpdate()
     {
-        if (keysUsedIn != SceneObject.World && level?.PlayerInput?.SceneObject.GetComponent<KeyboardPlay>() is { IsHolding: true })
-            keysUsedIn = SceneObject.World;
-        var show = keysUsedIn == SceneObject.World && tray != null;
+        // A tray no key plays (a replay's) has no numbers to show, whoever used the keys before it.
+        var keys = (level as BoardLevelController)?.KeyboardPlay;
+        if (keysUsedIn != SceneObject.World && keys is { IsHolding: true }) keysUsedIn = SceneObject.World;
+        var show = keys != null && keysUsedIn == SceneObject.World && tray != null;
         for (var i = 0; i < hints.Length; i++)
         {
             var hint = hints[i]!;

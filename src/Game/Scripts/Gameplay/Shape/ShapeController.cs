@@ -142,11 +142,22 @@ public class ShapeController : Component, IPlayerInputListener
     /// </summary>
     public void OnConnect(bool isConnect) => CancelDrag();
 
-    /// <summary>Puts the held shape back in its slot and clears the ghost and the lit lines.</summary>
+    /// <summary>
+    /// Puts the held shape back in its slot and clears the ghost and the lit lines. The drag ends as a
+    /// release would end it, so whatever the drag switched off (the boosters) comes back on.
+    /// </summary>
     public void CancelDrag()
     {
-        if (draggingShape != null && items.Contains(draggingShape)) draggingShape.EndMove(draggingShape.Transform.Position);
+        var item = draggingShape;
+        if (item == null)
+        {
+            ForgetDrag();
+            return;
+        }
+        var at = item.Transform.Position;
+        if (items.Contains(item)) item.EndMove(at);
         ForgetDrag();
+        onEndDrag?.Invoke(item, at);
     }
 
     public void OnPointerDown(Vector3 position)
