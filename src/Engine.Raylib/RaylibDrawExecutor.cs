@@ -10,15 +10,35 @@ namespace Engine.Raylib;
 /// <summary>
 /// Executes a draw list with Raylib: textures are uploaded on first use and again when their version
 /// changes; glyphs come from fonts rasterised at a ladder of sizes, the nearest larger one scaled down,
-/// so text stays crisp at any size without loading a font per pixel size.
+/// so text stays crisp at any size without loading a font per pixel size. A picture drawn at its own size
+/// or larger is sampled bilinear, one drawn smaller trilinear from its mip chain: the two look the same at
+/// full size, and the software rasteriser works out no level of detail for the first. A texture first
+/// drawn at full size gets no mip chain until it is drawn smaller.
 /// </summary>
 internal sealed class RaylibDrawExecutor : IDisposable
 {
     // Each size is an atlas rasterised and mipmapped on first use; a step of about two keeps a screen to a few
     // of them, and glyphs drawn at down to half their atlas size stay sharp through the mipmaps.
     private static readonly int[] FontSizes = { 24, 48, 96, 160, 256 };
-    private readonly Dictionary<int, (Raylib_cs.Texture2D texture, int version)> textures = new();
+    private readonly Dictionary<int, Uploaded> textures = new();
     private readonly Dictionary<(string path, int size), Raylib_cs.Font> fonts = new();
+    // The filter each font atlas is sampled with now, by its texture id.
+    private readonly Dictionary<uint, TextureFilter> atlasFilters = new();
+
+    /// <summary>A texture as the driver holds it: which version, whether with its mip chain, and its filter now.</summary>
+    private sealed class Uploaded
+    {
+        public Raylib_cs.Texture2D Texture;
+        public int Version;
+        public bool Mipmapped;
+        public TextureFilter Filter;
+    }
+
+    /// <summary>
+    /// The least on-screen pixels per texel (along either side) that counts as a picture's own size: there
+    /// trilinear sampling would take under 1.5 % of its colour from the next smaller level.
+    /// </summary>
+    internal const float OwnSize = 0.99f;
     private readonly int[] codepoints;
 
     public RaylibDrawExecutor()
@@ -122,7 +142,7 @@ internal sealed class RaylibDrawExecutor : IDisposable
 
     private void DrawQuad(in DrawCommand cmd)
     {
-        var id = cmd.Texture == null ? Rlgl.GetTextureIdDefault() : TextureOf(cmd.Texture).Id;
+        var id = cmd.Texture == null ? Rlgl.GetTextureIdDefault() : SampledFor(cmd).Id;
         var (r, g, b, a) = cmd.Color.ToBytes();
         SetBlending(!DrawsOpaque(cmd, a));
         Rlgl.CheckRenderBatchLimit(4);
@@ -142,6 +162,7 @@ internal sealed class RaylibDrawExecutor : IDisposable
     {
         var font = FontFor(cmd.Font, cmd.FontSize);
         SetBlending(true);
+        if (font.Texture.Mipmaps > 1) SampleAtlas(font.Texture, cmd.FontSize / font.BaseSize >= OwnSize);
         var (r, g, b, a) = cmd.Color.ToBytes();
         var tint = new Raylib_cs.Color(r, g, b, a);
         var bold = cmd.FakeBold ? MathF.Max(1, cmd.FontSize / 28f) : 0;
@@ -159,11 +180,73 @@ internal sealed class RaylibDrawExecutor : IDisposable
         Rlgl.PopMatrix();
     }
 
-    /// <summary>Uploads the texture now, if it is not up to date, so its first draw costs nothing extra.</summary>
-    public void Prepare(ETexture texture) => TextureOf(texture);
+    /// <summary>Uploads the texture now with its mip chain, if it is not up to date, so its first draw costs nothing extra.</summary>
+    public void Prepare(ETexture texture) => TextureOf(texture, mipmapped: true);
 
     /// <summary>Rasterises the atlas glyphs of <paramref name="px"/> pixels are drawn from, if it is not made yet.</summary>
     public void Prepare(EFont font, float px) => FontFor(font, px);
+
+    /// <summary>The filter a texture is sampled with now, and whether it has its mip chain (for tests).</summary>
+    internal (TextureFilter filter, bool mipmapped)? SamplingOf(ETexture texture) =>
+        textures.TryGetValue(texture.Id, out var u) ? (u.Filter, u.Mipmapped) : null;
+
+    /// <summary>Pixels on screen per texel of the quad, along its shorter-scaled side.</summary>
+    internal static float PixelsPerTexel(in DrawCommand cmd, int width, int height)
+    {
+        var size = new Vector2(width, height);
+        var across = ((cmd.Uv1 - cmd.Uv0) * size).Length();
+        var down = ((cmd.Uv3 - cmd.Uv0) * size).Length();
+        var x = across > 0 ? Vector2.Distance(cmd.P0, cmd.P1) / across : float.PositiveInfinity;
+        var y = down > 0 ? Vector2.Distance(cmd.P0, cmd.P3) / down : float.PositiveInfinity;
+        return MathF.Min(x, y);
+    }
+
+    // The texture of a quad, uploaded if it is not up to date, with the filter its size on screen wants.
+    private Raylib_cs.Texture2D SampledFor(in DrawCommand cmd)
+    {
+        var t = cmd.Texture!;
+        if (t.Filter == FilterMode.Point) return TextureOf(t, mipmapped: false).Texture;
+        var ownSize = PixelsPerTexel(cmd, t.Width, t.Height) >= OwnSize;
+        var u = TextureOf(t, mipmapped: !ownSize);
+        if (!ownSize && !u.Mipmapped)
+        {
+            // Drawn smaller for the first time: the chain is made now, once.
+            Rlgl.DrawRenderBatchActive();
+            u = Upload(t, mipmapped: true);
+        }
+        var filter = ownSize || !u.Mipmapped ? TextureFilter.Bilinear : TextureFilter.Trilinear;
+        if (u.Filter != filter)
+        {
+            // A filter is the texture's own state: what was queued with the old one is drawn first.
+            Rlgl.DrawRenderBatchActive();
+            SetFilter(u.Texture.Id, filter);
+            u.Filter = filter;
+        }
+        return u.Texture;
+    }
+
+    private void SampleAtlas(Raylib_cs.Texture2D atlas, bool ownSize)
+    {
+        var filter = ownSize ? TextureFilter.Bilinear : TextureFilter.Trilinear;
+        if (atlasFilters.TryGetValue(atlas.Id, out var now) && now == filter) return;
+        Rlgl.DrawRenderBatchActive();
+        SetFilter(atlas.Id, filter);
+        atlasFilters[atlas.Id] = filter;
+    }
+
+    // Raylib's own bilinear setting keeps sampling a mipmapped texture from its nearest level; bilinear here
+    // is the plain one, from the full-size level alone, with no level of detail worked out per pixel.
+    private static void SetFilter(uint id, TextureFilter filter)
+    {
+        var min = filter switch
+        {
+            TextureFilter.Trilinear => Rlgl.TEXTURE_FILTER_MIP_LINEAR,
+            TextureFilter.Point => Rlgl.TEXTURE_FILTER_NEAREST,
+            _ => Rlgl.TEXTURE_FILTER_LINEAR,
+        };
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, min);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, filter == TextureFilter.Point ? Rlgl.TEXTURE_FILTER_NEAREST : Rlgl.TEXTURE_FILTER_LINEAR);
+    }
 
     private Raylib_cs.Font FontFor(EFont? font, float px)
     {
@@ -176,35 +259,46 @@ internal sealed class RaylibDrawExecutor : IDisposable
         f = LoadMipmappedFont(font.Path, size);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         fonts[(font.Path, size)] = f;
+        atlasFilters[f.Texture.Id] = TextureFilter.Trilinear;
         return f;
     }
 
-    private unsafe Raylib_cs.Texture2D TextureOf(ETexture t)
+    private Uploaded TextureOf(ETexture t, bool mipmapped)
     {
-        if (textures.TryGetValue(t.Id, out var entry))
-        {
-            if (entry.version == t.Version) return entry.texture;
-            RL.UnloadTexture(entry.texture);
-        }
+        if (textures.TryGetValue(t.Id, out var entry) && entry.Version == t.Version) return entry;
+        return Upload(t, mipmapped && t.Filter != FilterMode.Point);
+    }
+
+    // Uploads the texture's pixels as they are now, and lets go of them where they can be made again: the
+    // driver's copy is the one drawn from.
+    private unsafe Uploaded Upload(ETexture t, bool mipmapped)
+    {
+        if (textures.TryGetValue(t.Id, out var old)) RL.UnloadTexture(old.Texture);
         Raylib_cs.Texture2D tex;
         fixed (byte* p = t.Pixels)
         {
             var img = new Raylib_cs.Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            if (t.Filter == FilterMode.Point)
-            {
-                tex = RL.LoadTextureFromImage(img);
-                RL.SetTextureFilter(tex, TextureFilter.Point);
-            }
-            else
+            if (mipmapped)
             {
                 // The mip chain is made from a copy Raylib owns, as it grows the pixel buffer to hold it.
                 var copy = RL.ImageCopy(img);
                 tex = UploadMipmapped(ref copy);
             }
+            else
+            {
+                tex = RL.LoadTextureFromImage(img);
+                RL.SetTextureFilter(tex, t.Filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+            }
         }
         RL.SetTextureWrap(tex, TextureWrap.Clamp);
-        textures[t.Id] = (tex, t.Version);
-        return tex;
+        var u = new Uploaded
+        {
+            Texture = tex, Version = t.Version, Mipmapped = mipmapped,
+            Filter = mipmapped ? TextureFilter.Trilinear : t.Filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear,
+        };
+        textures[t.Id] = u;
+        t.ReleasePixels();
+        return u;
     }
 
     /// <summary>
@@ -242,6 +336,12 @@ internal sealed class RaylibDrawExecutor : IDisposable
             if (glyphs == null) return RL.GetFontDefault();
             Raylib_cs.Rectangle* recs = null;
             var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
+            // Each glyph's own bitmap is in the atlas now; text is drawn from the atlas alone.
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                RL.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
             return new Raylib_cs.Font
             {
                 BaseSize = size,
@@ -256,9 +356,10 @@ internal sealed class RaylibDrawExecutor : IDisposable
 
     public void Dispose()
     {
-        foreach (var (tex, _) in textures.Values) RL.UnloadTexture(tex);
+        foreach (var u in textures.Values) RL.UnloadTexture(u.Texture);
         textures.Clear();
         foreach (var f in fonts.Values) RL.UnloadFont(f);
         fonts.Clear();
+        atlasFilters.Clear();
     }
 }

@@ -115,6 +115,9 @@ public sealed class RaylibHost : IHost, IDisposable
     /// </summary>
     public double LastFrameSeconds { get; private set; }
 
+    /// <summary>The filter a texture is sampled with now and whether it has its mip chain; null before its upload.</summary>
+    internal (TextureFilter filter, bool mipmapped)? SamplingOf(Engine.Texture2D texture) => executor.SamplingOf(texture);
+
     /// <summary>Whether the last frame was drawn; a frame whose picture was the one on screen is not.</summary>
     public bool LastFrameDrawn { get; private set; }
 
@@ -192,9 +195,15 @@ public sealed class RaylibHost : IHost, IDisposable
         sceneToReport = null;
     }
 
+    /// <summary>Where the last frame's time went (see <see cref="FramePhases"/>).</summary>
+    public FramePhases LastPhases { get; private set; }
+
     private void RunFrame()
     {
         var start = pacer.Now;
+        var cpuAtStart = ThreadClock.Seconds();
+        var processCpuAtStart = ThreadClock.ProcessSeconds();
+        var gcsAtStart = GC.CollectionCount(0);
         RunFrames++;
         ApplyFrameRate();
         SyncWindowSize();
@@ -206,10 +215,14 @@ public sealed class RaylibHost : IHost, IDisposable
         var dt = double.IsNaN(lastFrameStart) ? 1f / 60 : (float)Math.Min(start - lastFrameStart, 0.1);
         lastFrameStart = start;
         BeforeFrame?.Invoke(dt);
-        if (!paused || Application.RunInBackground) core.Step(dt);
+        var stepStart = pacer.Now;
+        var stepped = !paused || Application.RunInBackground;
+        if (stepped) core.Step(dt);
         cursor.Apply();
+        var compareStart = pacer.Now;
         var change = pendingScreenshot != null ? FrameChange.Other : changes.Compare(core.DrawList);
         LastFrameDrawn = pacer.ShouldDraw(change, start);
+        var drawStart = pacer.Now;
         if (LastFrameDrawn)
         {
             RL.BeginDrawing();
@@ -224,8 +237,13 @@ public sealed class RaylibHost : IHost, IDisposable
         }
         // A frame not drawn left a picture on screen that shows the same.
         if (presentedOnce || LastFrameDrawn) ReportPresented();
+        var prepareStart = pacer.Now;
         PrepareAhead(start);
-        LastFrameSeconds = pacer.Now - start;
+        var end = pacer.Now;
+        LastFrameSeconds = end - start;
+        var drawList = stepped ? core.LastDrawListSeconds : 0;
+        LastPhases = new FramePhases(stepStart - start, compareStart - stepStart - drawList, drawList, drawStart - compareStart,
+            prepareStart - drawStart, end - prepareStart, ThreadClock.Seconds() - cpuAtStart, ThreadClock.ProcessSeconds() - processCpuAtStart, GC.CollectionCount(0) - gcsAtStart);
         AfterFrame?.Invoke();
         pacer.WaitForNextFrame();
         RL.PollInputEvents();

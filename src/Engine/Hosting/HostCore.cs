@@ -17,12 +17,22 @@ public sealed class HostCore : IDisposable
         Renderer = new SceneRenderer(DrawList);
         World.InputPhase += ProcessInput;
         World.PostUpdate += UpdateAudio;
-        World.RenderPhase += Renderer.Render;
+        World.RenderPhase += Render;
     }
 
     public World World { get; }
     public DrawList DrawList { get; }
     public SceneRenderer Renderer { get; }
+
+    /// <summary>Seconds the last frame took to draw the world into the draw list (part of <see cref="Step"/>).</summary>
+    public double LastDrawListSeconds { get; private set; }
+
+    private void Render()
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        Renderer.Render();
+        LastDrawListSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+    }
 
     /// <summary>Runs one frame of <paramref name="dt"/> real seconds.</summary>
     public void Step(float dt)
@@ -51,7 +61,7 @@ public sealed class HostCore : IDisposable
         disposed = true;
         World.InputPhase -= ProcessInput;
         World.PostUpdate -= UpdateAudio;
-        World.RenderPhase -= Renderer.Render;
+        World.RenderPhase -= Render;
         // Input that arrived after the last frame is for no one.
         World.Inputs.Reset();
     }

@@ -62,7 +62,8 @@ public sealed class Texture2D
         Pixels[i] = r; Pixels[i + 1] = g; Pixels[i + 2] = b; Pixels[i + 3] = a;
     }
 
-    // Two first readers at once may both make the pixels; one result is kept, and the maker is dropped after.
+    // Two first readers at once may both make the pixels; one result is kept. The maker is kept too, so
+    // pixels let go after an upload can be made again, until the pixels are edited.
     private byte[] Fill()
     {
         var make = fill;
@@ -70,8 +71,22 @@ public sealed class Texture2D
         var made = make();
         if (made.Length != Width * Height * 4) throw new InvalidOperationException($"Texture '{Name}' was made with the wrong number of pixels.");
         Interlocked.CompareExchange(ref pixels, made, null);
-        fill = null;
         return pixels!;
+    }
+
+    /// <summary>
+    /// Lets go of the pixels when they can be made again as they are (a picture painted in code and not edited
+    /// since): a backend that holds its own copy in the driver calls it after an upload, and a later read
+    /// paints them anew. Whether the picture is opaque and where it is covered are worked out first, as
+    /// drawing asks for them each frame.
+    /// </summary>
+    internal bool ReleasePixels()
+    {
+        if (fill == null || pixels == null) return false;
+        _ = IsOpaque;
+        _ = Coverage;
+        pixels = null;
+        return true;
     }
 
     private TextureCoverage? coverage;
@@ -101,8 +116,12 @@ public sealed class Texture2D
         }
     }
 
-    /// <summary>Marks the pixels as changed so backends upload them again.</summary>
-    public void Apply() => Version++;
+    /// <summary>Marks the pixels as changed so backends upload them again; edited pixels are kept from then on.</summary>
+    public void Apply()
+    {
+        if (pixels != null) fill = null;
+        Version++;
+    }
 
     public override string ToString() => $"{Name} ({Width}x{Height})";
 

@@ -8,12 +8,14 @@ namespace Engine;
 /// origin at the top-left, y down. Layers are composited "over", in the order they are painted.
 /// Painting is recorded and done when the pixels are first needed (a texture's upload, a pixel read): the
 /// pictures a game paints at start-up then cost nothing until a scene shows them, and the first frame comes
-/// sooner.
+/// sooner. A picture is painted a band of rows at a time through one small buffer, so a large picture
+/// leaves no large scratch buffer behind for the collector.
 /// </summary>
 public sealed class TextureBuilder
 {
     private float[]? px; // premultiplied rgba of the painting done so far; none is all clear
-    private readonly List<Action<float[]>> pending = new();
+    // Each recorded step paints the rows [from, to) of the picture into a buffer that holds just those rows.
+    private readonly List<Action<float[], int, int>> pending = new();
 
     public TextureBuilder(int width, int height)
     {
@@ -28,9 +30,11 @@ public sealed class TextureBuilder
 
     public TextureBuilder Clear(Color c)
     {
-        pending.Add(buffer =>
+        var w = Width;
+        pending.Add((buffer, from, to) =>
         {
-            for (var i = 0; i < buffer.Length; i += 4)
+            var end = (to - from) * w * 4;
+            for (var i = 0; i < end; i += 4)
             {
                 buffer[i] = c.r * c.a; buffer[i + 1] = c.g * c.a; buffer[i + 2] = c.b * c.a; buffer[i + 3] = c.a;
             }
@@ -154,21 +158,54 @@ public sealed class TextureBuilder
         var ops = pending.ToArray();
         var start = px == null ? null : (float[])px.Clone();
         var (w, h) = (Width, Height);
-        var t = new Texture2D(w, h, name, () =>
-        {
-            var buffer = start ?? new float[w * h * 4];
-            foreach (var op in ops) op(buffer);
-            return ToBytes(buffer, w);
-        });
+        var t = new Texture2D(w, h, name, () => start != null ? ToBytes(Run(ops, start, h), w, h) : PaintInBands(ops, w, h));
         t.Apply();
         return t;
     }
 
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    private static byte[] ToBytes(float[] px, int w)
+    /// <summary>
+    /// Rows painted at a time: a band of 64 KB of scratch, below the size the collector keeps with the large
+    /// objects (each thread that paints keeps one, and large ones would add up to a full collection).
+    /// </summary>
+    internal static int BandRows(int width) => Math.Max(1, 4_096 / width);
+
+    [ThreadStatic] private static float[]? bandScratch;
+
+    // Painting runs on whichever thread first reads the pixels; each thread keeps its own band.
+    private static byte[] PaintInBands(Action<float[], int, int>[] ops, int w, int h)
+    {
+        var rows = Math.Min(h, BandRows(w));
+        var size = rows * w * 4;
+        var band = bandScratch is { } kept && kept.Length >= size ? kept : bandScratch = new float[size];
+        var bytes = new byte[w * h * 4];
+        for (var from = 0; from < h; from += rows)
+        {
+            var to = Math.Min(h, from + rows);
+            var used = (to - from) * w * 4;
+            Array.Clear(band, 0, used);
+            foreach (var op in ops) op(band, from, to);
+            ToBytes(band.AsSpan(0, used), bytes.AsSpan(from * w * 4, used));
+        }
+        return BleedEdges(bytes, w, h);
+    }
+
+    private static float[] Run(Action<float[], int, int>[] ops, float[] buffer, int h)
+    {
+        foreach (var op in ops) op(buffer, 0, h);
+        return buffer;
+    }
+
+    private static byte[] ToBytes(float[] px, int w, int h)
     {
         var bytes = new byte[px.Length];
-        for (var i = 0; i < px.Length; i += 4)
+        ToBytes(px, bytes);
+        return BleedEdges(bytes, w, h);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static void ToBytes(ReadOnlySpan<float> px, Span<byte> bytes)
+    {
+        for (var i = 0; i + 3 < px.Length; i += 4)
         {
             var a = px[i + 3];
             var inv = a > 0 ? 1f / a : 0;
@@ -177,7 +214,6 @@ public sealed class TextureBuilder
             bytes[i + 2] = ToByte(px[i + 2] * inv);
             bytes[i + 3] = ToByte(a);
         }
-        return BleedEdges(bytes, w, px.Length / 4 / w);
     }
 
     /// <summary>
@@ -280,24 +316,24 @@ public sealed class TextureBuilder
     private float[] Painted()
     {
         px ??= new float[Width * Height * 4];
-        foreach (var op in pending) op(px);
+        foreach (var op in pending) op(px, 0, Height);
         pending.Clear();
         return px;
     }
 
     private void Paint<TShape>(Rect box, TShape shape) where TShape : struct, IShape
     {
-        var (w, h) = (Width, Height);
-        pending.Add(buffer => Paint(buffer, w, h, box, shape));
+        var w = Width;
+        pending.Add((buffer, from, to) => Paint(buffer, w, from, to, box, shape));
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    private static void Paint<TShape>(float[] px, int width, int height, Rect box, TShape shape) where TShape : struct, IShape
+    private static void Paint<TShape>(float[] px, int width, int from, int to, Rect box, TShape shape) where TShape : struct, IShape
     {
         var x0 = Math.Max(0, (int)MathF.Floor(box.xMin) - 1);
-        var y0 = Math.Max(0, (int)MathF.Floor(box.yMin) - 1);
+        var y0 = Math.Max(from, (int)MathF.Floor(box.yMin) - 1);
         var x1 = Math.Min(width - 1, (int)MathF.Ceiling(box.xMax) + 1);
-        var y1 = Math.Min(height - 1, (int)MathF.Ceiling(box.yMax) + 1);
+        var y1 = Math.Min(to - 1, (int)MathF.Ceiling(box.yMax) + 1);
         for (var y = y0; y <= y1; y++)
             for (var x = x0; x <= x1; x++)
             {
@@ -306,7 +342,7 @@ public sealed class TextureBuilder
                 if (cover <= 0) continue;
                 var c = shape.ColorAt(p);
                 var a = c.a * cover;
-                var i = (y * width + x) * 4;
+                var i = ((y - from) * width + x) * 4;
                 var keep = 1 - a;
                 px[i] = c.r * a + px[i] * keep;
                 px[i + 1] = c.g * a + px[i + 1] * keep;

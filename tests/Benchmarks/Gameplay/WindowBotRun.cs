@@ -9,7 +9,9 @@ namespace Benchmarks.Gameplay;
 /// A bot plays Classic in the real window for some minutes through real drags (press on a tray shape,
 /// move over a few frames, release over the board), taking the placement that clears most lines, and a
 /// new game when none fits. It prints the work of every frame from input to the end of the buffer swap
-/// (first clear, first font atlas and first save included) and the garbage collections after the first drop.
+/// (first clear, first font atlas and first save included) and the garbage collections after the first drop,
+/// and for the frames over budget where their time went: each phase, and the main thread's processor time
+/// against the wall clock (a frame that had far less of a core than it took was waiting, not working).
 /// </summary>
 internal static class WindowBotRun
 {
@@ -23,7 +25,11 @@ internal static class WindowBotRun
         host.SuppressMouse = true;
         GameBoot.Start();
         var game = new ClassicBenchGame(host);
-        var frames = new List<double>();
+        // Room for every frame up front: lists growing mid-run are large allocations of the benchmark's own
+        // that would bring on a full collection and be counted against the game.
+        var room = (int)(minutes * 60 * 60 * 1.2) + 600;
+        var frames = new List<double>(room);
+        var phases = new List<FramePhases>(room);
         var drawn = 0;
         var drops = 0;
         var games = 1;
@@ -48,6 +54,7 @@ internal static class WindowBotRun
         {
             if (!booted) return;
             frames.Add(host.LastFrameSeconds * 1000);
+            phases.Add(host.LastPhases);
             if (host.LastFrameDrawn) drawn++;
         };
         Application.IsPlaying = true;
@@ -59,10 +66,36 @@ internal static class WindowBotRun
         Console.WriteLine($"window bot: {clock.Elapsed.TotalMinutes:0.0} min, {drops} drops in {games} game(s), {frames.Count} frames ({drawn} drawn)");
         Console.WriteLine($"window bot: frame work (input to end of swap) p50 {P(sorted, 0.5):0.00} ms, p99 {P(sorted, 0.99):0.00} ms, max {sorted[^1]:0.00} ms; " +
                           $"{over.Count} frame(s) over {Budget:0.0} ms");
-        foreach (var (t, i) in over.Take(8)) Console.WriteLine($"window bot:   {t:0.00} ms at frame {i} ({(i - firstDropFrame) / 60.0:0.0} s after the first drop)");
+        foreach (var (t, i) in over.Take(8))
+            Console.WriteLine($"window bot:   {t:0.00} ms at frame {i} ({(i - firstDropFrame) / 60.0:0.0} s after the first drop): {phases[i]}");
+        if (over.Count > 0) PrintSlowFrames(over.Select(f => phases[f.i]).ToList(), phases);
         Console.WriteLine($"window bot: garbage collections after the first drop: gen0 {gcs[0]}, gen1 {gcs[1]}, gen2 {gcs[2]}; " +
                           $"allocated {GC.GetTotalAllocatedBytes() / 1024 / 1024} MiB in the process");
         return 0;
+    }
+
+    // The slow frames against all: the median of each phase, and how many took no more processor time, all
+    // threads together, than a usual frame (a quarter more at most): the rest of their time they waited
+    // for cores, the rasteriser's threads among them.
+    private static void PrintSlowFrames(List<FramePhases> slow, List<FramePhases> all)
+    {
+        static double Median(IEnumerable<double> values)
+        {
+            var sorted = values.OrderBy(v => v).ToList();
+            return sorted.Count == 0 ? double.NaN : sorted[sorted.Count / 2] * 1000;
+        }
+        static string Medians(List<FramePhases> f) =>
+            $"input {Median(f.Select(p => p.Input)):0.0}, update {Median(f.Select(p => p.Update)):0.0}, draw list {Median(f.Select(p => p.DrawList)):0.0}, " +
+            $"compare {Median(f.Select(p => p.Compare)):0.0}, rasterise {Median(f.Select(p => p.Rasterise)):0.0}, prepare {Median(f.Select(p => p.Prepare)):0.0}, " +
+            $"main thread on a core {Median(f.Select(p => p.ThreadCpu)):0.0} ms, all threads {Median(f.Select(p => p.ProcessCpu)):0.0} ms";
+        var usual = Median(all.Select(p => p.ProcessCpu)) / 1000;
+        var waited = slow.Count(p => p.ProcessCpu <= usual * 1.25);
+        var collected = slow.Count(p => p.Collections > 0);
+        var overOnCore = slow.Count(p => p.ThreadCpu > Budget / 1000);
+        Console.WriteLine($"window bot: slow frames, medians: {Medians(slow)}");
+        Console.WriteLine($"window bot: all frames, medians: {Medians(all)}");
+        Console.WriteLine($"window bot: of {slow.Count} slow frames, {waited} took no more processor time than a usual frame (waiting for cores), " +
+                          $"{overOnCore} kept the main thread on a core over {Budget:0.0} ms, {collected} ran a collection");
     }
 
     private static double P(List<double> sorted, double q) => sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * q))];

@@ -191,4 +191,55 @@ public class TextureTests
         // The coverage map still sees only the square and its reach: cells 8 to 24 each way.
         Assert.Equal(0.25f, tex.Coverage.Fraction, 3);
     }
+    // A picture taller than a band is painted a band of rows at a time; every row must come out as when
+    // the whole picture is painted in one buffer (the builder's own pixel reads do that), shapes that cross
+    // a band's edge included.
+    [Fact]
+    public void A_picture_painted_in_bands_matches_the_one_painted_whole()
+    {
+        const int w = 96;
+        var rows = TextureBuilder.BandRows(w);
+        var h = rows * 3 + 7;
+        var b = new TextureBuilder(w, h)
+            .Clear(new Color(0.1f, 0.2f, 0.3f, 0.5f))
+            .LinearGradient(new Rect(0, 0, w, h), new Color(0.9f, 0.1f, 0.1f, 0.8f), new Color(0.1f, 0.1f, 0.9f, 0.8f))
+            .FillCircle(new Vector2(40, rows + 0.5f), rows * 0.75f, new Color(0, 1, 0, 0.6f))
+            .Line(new Vector2(3, 2), new Vector2(90, h - 3), 5, Color.White)
+            .FillStar(new Vector2(60, rows * 2), rows * 0.9f, rows * 0.4f, 5, new Color(1, 1, 0, 0.7f));
+        var tex = b.ToTexture("bands");
+
+        var worst = 0;
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                var (r, g, bl, a) = b.GetPixel(x, y).ToBytes();
+                var i = (y * w + x) * 4;
+                worst = Math.Max(worst, Math.Max(Math.Max(Math.Abs(tex.Pixels[i] - r), Math.Abs(tex.Pixels[i + 1] - g)),
+                    Math.Max(Math.Abs(tex.Pixels[i + 2] - bl), Math.Abs(tex.Pixels[i + 3] - a))));
+            }
+        Assert.True(worst <= 1, $"banded painting differs by up to {worst} levels");
+    }
+
+    // A backend lets go of the pixels after an upload; a picture painted in code makes them again as they
+    // were, and one whose pixels were edited keeps them (the edit could not be made again).
+    [Fact]
+    public void Released_pixels_are_painted_again_and_edited_ones_are_kept()
+    {
+        var painted = new TextureBuilder(32, 32).FillCircle(new Vector2(16, 16), 10, Color.Red).ToTexture("released");
+        var before = (byte[])painted.Pixels.Clone();
+        var coverage = painted.Coverage.Fraction;
+        Assert.True(painted.ReleasePixels());
+        Assert.False(painted.IsOpaque);
+        Assert.Equal(coverage, painted.Coverage.Fraction);
+        Assert.Equal(before, painted.Pixels);
+
+        var edited = new TextureBuilder(8, 8).FillRect(new Rect(0, 0, 8, 8), Color.Red).ToTexture("edited");
+        edited.SetPixel(1, 1, Color.Blue);
+        edited.Apply();
+        Assert.False(edited.ReleasePixels());
+        Assert.Equal(Color.Blue, edited.GetPixel(1, 1));
+
+        var given = new Texture2D(2, 2, new byte[16], "given");
+        Assert.False(given.ReleasePixels());
+    }
 }
