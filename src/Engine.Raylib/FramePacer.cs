@@ -17,7 +17,10 @@ internal sealed class FramePacer
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double interval = 1.0 / 60;
     private double nextDue;
-    private double lastDrawn = double.NegativeInfinity;
+    // When the next drift-only frame is due: on a grid a thirtieth of a second apart, so frames that come
+    // at an uneven or lower rate still show the drift at its rate (a drift frame a little late makes the
+    // next one due sooner rather than putting every other one off).
+    private double driftDue = double.NegativeInfinity;
 
     /// <summary>Seconds since the pacer was made.</summary>
     public double Now => clock.Elapsed.TotalSeconds;
@@ -28,15 +31,19 @@ internal sealed class FramePacer
     /// <summary>Whether the frame that started at <paramref name="now"/> is drawn, given how its picture changed.</summary>
     public bool ShouldDraw(FrameChange change, double now)
     {
+        const double period = 1.0 / DriftFrameRate;
         var draw = change switch
         {
             FrameChange.Other => true,
             // Half a full-rate frame of slack, so a drift frame due on this one is not put off to the next.
-            FrameChange.Drift => now - lastDrawn >= 1.0 / DriftFrameRate - Math.Min(interval, 1.0 / 60) / 2,
+            FrameChange.Drift => now >= driftDue - Math.Min(interval, 1.0 / 60) / 2,
             _ => false,
         };
-        if (draw) lastDrawn = now;
-        return draw;
+        if (!draw) return false;
+        // A drift frame keeps to the grid unless it fell a whole period behind; any other frame drawn shows
+        // the drift too and starts the grid again from itself.
+        driftDue = change == FrameChange.Drift && driftDue >= now - period ? driftDue + period : now + period;
+        return true;
     }
 
     /// <summary>
