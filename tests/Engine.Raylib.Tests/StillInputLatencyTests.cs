@@ -76,13 +76,16 @@ public class StillInputLatencyTests
                     var before = DrawnCount(drawnFrames);
                     Thread.Sleep(1000);
                     stillDrawn[step] = DrawnCount(drawnFrames) - before;
+                    // Other test runs' windows share the display and may open over this one: it is raised
+                    // first, and the button is sent to it, so the press and the motion reach this window.
+                    XdoTool.Run("windowraise", window);
                     sent[step] = host.RunFrames;
-                    if (step == 0) XdoTool.Run("mousedown", "1");
+                    if (step == 0) XdoTool.Run("mousedown", "--window", window, "1");
                     else XdoTool.Run("mousemove", "--window", window, "330", "560");
                     delivered[step] = host.RunFrames;
                     Thread.Sleep(300);
                 }
-                XdoTool.Run("mouseup", "1");
+                XdoTool.Run("mouseup", "--window", window, "1");
                 Thread.Sleep(100);
             }
             catch (Exception e)

@@ -53,9 +53,12 @@ internal static class XdoTool
     /// </summary>
     public static void Drag(string window, int x0, int y0, int x1, int y1)
     {
+        // Windows of test runs beside this one share the display and may have opened over this one: it is
+        // raised, and the button goes to it, so the drag is not pressed on another program's window.
+        Run("windowraise", window);
         Run("mousemove", "--window", window, x0.ToString(), y0.ToString());
         Thread.Sleep(100);
-        Run("mousedown", "1");
+        Run("mousedown", "--window", window, "1");
         Thread.Sleep(100);
         for (var i = 1; i <= 8; i++)
         {
@@ -63,7 +66,7 @@ internal static class XdoTool
             Thread.Sleep(50);
         }
         Thread.Sleep(200);
-        Run("mouseup", "1");
+        Run("mouseup", "--window", window, "1");
     }
 
     /// <summary>
