@@ -36,6 +36,9 @@ public class StillInputLatencyTests
     [XdoToolFact]
     public void A_press_and_a_drag_after_a_still_stretch_are_seen_and_drawn_in_the_next_frames()
     {
+        if (PrivateDisplay.WhyNot() is { } why) Assert.Fail(why);
+        // On a display of its own: the test runs beside it move the shared display's one pointer about.
+        using var display = PrivateDisplay.Start();
         using var host = new RaylibHost(new RaylibHostOptions { Width = 540, Height = 960, EnableAudio = false, Title = "still-input" });
         EventSystem.GetOrCreate();
         Probe? probe = null;
@@ -76,16 +79,13 @@ public class StillInputLatencyTests
                     var before = DrawnCount(drawnFrames);
                     Thread.Sleep(1000);
                     stillDrawn[step] = DrawnCount(drawnFrames) - before;
-                    // Other test runs' windows share the display and may open over this one: it is raised
-                    // first, and the button is sent to it, so the press and the motion reach this window.
-                    XdoTool.Run("windowraise", window);
                     sent[step] = host.RunFrames;
-                    if (step == 0) XdoTool.Run("mousedown", "--window", window, "1");
+                    if (step == 0) XdoTool.Run("mousedown", "1");
                     else XdoTool.Run("mousemove", "--window", window, "330", "560");
                     delivered[step] = host.RunFrames;
                     Thread.Sleep(300);
                 }
-                XdoTool.Run("mouseup", "--window", window, "1");
+                XdoTool.Run("mouseup", "1");
                 Thread.Sleep(100);
             }
             catch (Exception e)
