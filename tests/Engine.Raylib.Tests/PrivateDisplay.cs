@@ -33,7 +33,8 @@ internal sealed class PrivateDisplay : IDisposable
     /// <summary>Starts Xvfb on a free display number and waits until it takes connections.</summary>
     public static PrivateDisplay Start()
     {
-        for (var number = 200 + Environment.ProcessId % 300; ; number++)
+        var first = 200 + Environment.ProcessId % 300;
+        for (var number = first; number < first + 20; number++)
         {
             if (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock")) continue;
             var name = ":" + number;
@@ -51,6 +52,8 @@ internal sealed class PrivateDisplay : IDisposable
             server.WaitForExit();
             if (DateTime.UtcNow >= until) throw new TimeoutException($"Xvfb on {name} did not answer within 30 s.");
         }
+        // Twenty numbers in a row refused: Xvfb itself cannot start here, and trying on would only spin.
+        throw new InvalidOperationException($"Xvfb could not start on any display from :{first} to :{first + 19}.");
     }
 
     private static bool Answers(string name)
